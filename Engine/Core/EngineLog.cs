@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The engine log: information, warning and error channels, plus assertions and exceptions.
+/// Every message raises <see cref="MessageLogged"/> on the main thread, with its stack trace.
+/// </summary>
+public static class EngineLog
+{
+    /// <summary>Raised once per message, on the thread that logged it (the main thread).</summary>
+    public static event Action<LogEntry>? MessageLogged;
+
+    /// <summary>Whether messages carry a stack trace (on by default; benchmarks may turn it off).</summary>
+    public static bool CaptureStackTraces { get; set; } = true;
+
+    public static void Info(object? message, EngineObject? context = null) => Write(LogType.Info, message, context, null);
+
+    public static void Warning(object? message, EngineObject? context = null) => Write(LogType.Warning, message, context, null);
+
+    public static void Error(object? message, EngineObject? context = null) => Write(LogType.Error, message, context, null);
+
+    /// <summary>Logs on the assert channel when <paramref name="condition"/> is false.</summary>
+    public static void Assert(bool condition, object? message = null, EngineObject? context = null)
+    {
+        if (!condition)
+        {
+            Write(LogType.Assert, message ?? "Assertion failed", context, null);
+        }
+    }
+
+    /// <summary>Logs an exception with its own stack trace.</summary>
+    public static void Exception(Exception exception, EngineObject? context = null) =>
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception.StackTrace ?? "");
+
+    private static void Write(LogType type, object? message, EngineObject? context, string? stackTrace)
+    {
+        var handlers = MessageLogged;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        string text = message?.ToString() ?? "Null";
+        stackTrace ??= CaptureStackTraces ? new StackTrace(2, false).ToString() : "";
+        var entry = new LogEntry(type, text, stackTrace, context);
+
+        foreach (Action<LogEntry> handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                handler(entry);
+            }
+            catch (Exception failure)
+            {
+                // A broken listener must not silence the others; report it on stderr, not through the log it broke.
+                Console.Error.WriteLine($"[error] log listener failed: {failure.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,146 @@
+// Input: the keyboard and pointer state of the current frame. Hosts (the window, scripts, tests)
+// queue raw events at any time; BeginFrame turns them into this frame's "pressed", "held" and
+// "released" answers, so a press and a release queued between two frames still count as a press.
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Core;
+
+/// <summary>Keyboard and pointer state for this frame. Pointer positions are in screen pixels, y down.</summary>
+public static class Input
+{
+    private const int KeyCount = 512;
+    private const int ButtonCount = 3;
+
+    private static readonly bool[] Held = new bool[KeyCount];
+    private static readonly bool[] Pressed = new bool[KeyCount];
+    private static readonly bool[] Released = new bool[KeyCount];
+    private static readonly bool[] ButtonHeld = new bool[ButtonCount];
+    private static readonly bool[] ButtonPressed = new bool[ButtonCount];
+    private static readonly bool[] ButtonReleased = new bool[ButtonCount];
+    private static readonly List<(int Code, bool Down)> KeyQueue = new(16);
+    private static readonly List<(int Button, bool Down)> ButtonQueue = new(8);
+    private static readonly StringBuilder TextQueue = new();
+    private static Vector2 _queuedPointer;
+    private static Vector2 _queuedScroll;
+
+    /// <summary>The pointer position in screen pixels (origin top-left, y down).</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Wheel movement this frame (y: positive away from the user).</summary>
+    public static Vector2 ScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string TextEntered { get; private set; } = "";
+
+    /// <summary>True when any key went down this frame.</summary>
+    public static bool AnyKeyDown { get; private set; }
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(Key key) => Valid(key) && Held[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => Valid(key) && Pressed[(int)key];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public static bool GetKeyUp(Key key) => Valid(key) && Released[(int)key];
+
+    /// <summary>True while the pointer button (0 primary, 1 secondary, 2 middle) is held.</summary>
+    public static bool GetPointerButton(int button) => ValidButton(button) && ButtonHeld[button];
+
+    /// <summary>True in the frame the pointer button went down.</summary>
+    public static bool GetPointerButtonDown(int button) => ValidButton(button) && ButtonPressed[button];
+
+    /// <summary>True in the frame the pointer button went up.</summary>
+    public static bool GetPointerButtonUp(int button) => ValidButton(button) && ButtonReleased[button];
+
+    /// <summary>The system clipboard; the desktop host installs a real one.</summary>
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Queues a key change for the next frame.</summary>
+    public static void QueueKey(Key key, bool down)
+    {
+        if (Valid(key))
+        {
+            KeyQueue.Add(((int)key, down));
+        }
+    }
+
+    /// <summary>Queues a pointer button change for the next frame.</summary>
+    public static void QueuePointerButton(int button, bool down)
+    {
+        if (ValidButton(button))
+        {
+            ButtonQueue.Add((button, down));
+        }
+    }
+
+    /// <summary>Sets where the pointer will be in the next frame.</summary>
+    public static void QueuePointerPosition(Vector2 position) => _queuedPointer = position;
+
+    /// <summary>Adds wheel movement for the next frame.</summary>
+    public static void QueueScroll(Vector2 delta) => _queuedScroll += delta;
+
+    /// <summary>Adds typed text for the next frame.</summary>
+    public static void QueueText(string text) => TextQueue.Append(text);
+
+    internal static void BeginFrame()
+    {
+        Array.Clear(Pressed);
+        Array.Clear(Released);
+        Array.Clear(ButtonPressed);
+        Array.Clear(ButtonReleased);
+        AnyKeyDown = false;
+        foreach (var (code, down) in KeyQueue)
+        {
+            if (down)
+            {
+                Pressed[code] |= !Held[code];
+                AnyKeyDown |= !Held[code];
+                Held[code] = true;
+            }
+            else if (Held[code] || Pressed[code])
+            {
+                Released[code] = true;
+                Held[code] = false;
+            }
+        }
+
+        foreach (var (button, down) in ButtonQueue)
+        {
+            if (down)
+            {
+                ButtonPressed[button] |= !ButtonHeld[button];
+                ButtonHeld[button] = true;
+            }
+            else if (ButtonHeld[button] || ButtonPressed[button])
+            {
+                ButtonReleased[button] = true;
+                ButtonHeld[button] = false;
+            }
+        }
+
+        KeyQueue.Clear();
+        ButtonQueue.Clear();
+        PointerPosition = _queuedPointer;
+        ScrollDelta = _queuedScroll;
+        _queuedScroll = Vector2.Zero;
+        TextEntered = TextQueue.Length == 0 ? "" : TextQueue.ToString();
+        TextQueue.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Held);
+        Array.Clear(ButtonHeld);
+        KeyQueue.Clear();
+        ButtonQueue.Clear();
+        TextQueue.Clear();
+        _queuedScroll = Vector2.Zero;
+        BeginFrame();
+    }
+
+    private static bool Valid(Key key) => (int)key > 0 && (int)key < KeyCount;
+
+    private static bool ValidButton(int button) => button >= 0 && button < ButtonCount;
+}

@@ -1,0 +1,306 @@
+// SceneObject: a node of the scene tree. It owns its components; its Transform holds parent and children.
+// Activation changes are propagated by Lifecycle (see Lifecycle.cs for the callback order).
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>A node of a scene: a name, tag, layer, active flag, a transform and components.</summary>
+public sealed class SceneObject : EngineObject
+{
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private string _tag = "Untagged";
+
+    // Root objects remember their scene; children ask their root. A root with no scene is dormant:
+    // it is being built (by the serializer) and nothing in it is active in the hierarchy.
+    internal Scene? OwnScene;
+
+    /// <summary>Creates an active root object in the active scene.</summary>
+    public SceneObject(string name = "SceneObject")
+        : this(name, SceneManager.ActiveSceneForNewObjects, typeof(Transform))
+    {
+    }
+
+    /// <summary>Creates an active object under <paramref name="parent"/> (or a root of the active scene when null).</summary>
+    public SceneObject(string name, Transform? parent, bool rectTransform = false)
+        : this(name, parent is null ? SceneManager.ActiveSceneForNewObjects : null, rectTransform ? typeof(RectTransform) : typeof(Transform))
+    {
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, false);
+        }
+    }
+
+    private SceneObject(string name, Scene? scene, Type transformType)
+    {
+        Name = name;
+        var transform = (Transform)Activator.CreateInstance(transformType)!;
+        AttachComponent(transform);
+        Transform = transform;
+        if (scene is not null)
+        {
+            scene.AddRoot(this);
+            Lifecycle.OnHierarchyChanged(this);
+        }
+    }
+
+    /// <summary>Creates an object outside every scene, with nothing active, for building trees before they go live.</summary>
+    public static SceneObject CreateDormant(string name, bool rectTransform = false) =>
+        new(name, null, rectTransform ? typeof(RectTransform) : typeof(Transform));
+
+    /// <summary>The object's transform (a <see cref="RectTransform"/> for UI objects).</summary>
+    public Transform Transform { get; private set; }
+
+    /// <summary>The transform as a rectangular transform, or null for a plain one.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and all its ancestors are active and it belongs to a loaded scene.</summary>
+    public bool ActiveInHierarchy { get; internal set; }
+
+    /// <summary>A free-form tag ("Untagged" by default).</summary>
+    public string Tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+    }
+
+    /// <summary>The rendering layer index; see <see cref="Layers"/>.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The scene this object belongs to, or null while dormant.</summary>
+    public Scene? Scene => Transform.Root.SceneObject.OwnScene;
+
+    /// <summary>The components in attachment order; the transform is first.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Sets the object's own active flag and raises enable/disable callbacks in its subtree.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        Lifecycle.OnHierarchyChanged(this);
+    }
+
+    /// <summary>Adds a component of type <typeparamref name="T"/>; its creation callbacks run at once if the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    /// <summary>Adds a component of the given type (which needs a public parameterless constructor).</summary>
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        }
+
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {type.Name} to '{Name}': the object has been destroyed.");
+        }
+
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type == typeof(RectTransform) && Transform is not Engine.Core.RectTransform)
+            {
+                return ReplaceTransformWithRect();
+            }
+
+            if (Transform.GetType() == type)
+            {
+                return Transform;
+            }
+
+            throw new InvalidOperationException($"'{Name}' already has a {Transform.GetType().Name}.");
+        }
+
+        ComponentTypeInfo info = ComponentTypeInfo.Of(type);
+        foreach (var required in info.Required)
+        {
+            if (GetComponent(required) is null)
+            {
+                AddComponent(required);
+            }
+        }
+
+        if (info.DisallowMultiple && FindOwnComponent(info.DisallowMultipleRoot) is { } existing)
+        {
+            throw new InvalidOperationException(
+                $"'{Name}' already has a {existing.GetType().Name}; a scene object can carry at most one {info.DisallowMultipleRoot.Name}.");
+        }
+
+        var component = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(component);
+        Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object (derived types count), or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component assignable to <paramref name="type"/> on this object, or null.</summary>
+    public Component? GetComponent(Type type) => FindOwnComponent(type);
+
+    /// <summary>True and the component when one of type <typeparamref name="T"/> is on this object.</summary>
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>All components of type <typeparamref name="T"/> on this object, in attachment order.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Depth-first search of this object and its descendants (own object first, then children in order).
+    /// Inactive objects are skipped unless <paramref name="includeInactive"/> is set.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        (T?)(object?)FindInChildren(this, typeof(T), includeInactive);
+
+    /// <summary>The same depth-first search, for a runtime type.</summary>
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false) => FindInChildren(this, type, includeInactive);
+
+    /// <summary>All matching components of this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(this, result, includeInactive);
+        return result;
+    }
+
+    /// <summary>The first matching component on this object or its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            var owner = t.SceneObject;
+            if (!includeInactive && !owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (owner.GetComponent<T>() is { } match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Position of a component in this object's component list.</summary>
+    public int IndexOfComponent(Component component) => _components.IndexOf(component);
+
+    /// <summary>The component at a position of this object's component list.</summary>
+    public Component ComponentAt(int index) => _components[index];
+
+    internal void AttachComponent(Component component)
+    {
+        component.SceneObject = this;
+        _components.Add(component);
+    }
+
+    internal void DetachComponent(Component component) => _components.Remove(component);
+
+    private Component? FindOwnComponent(Type type)
+    {
+        foreach (var component in _components)
+        {
+            if (type.IsInstanceOfType(component) && !component.IsDestroyed)
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
+
+    private static Component? FindInChildren(SceneObject node, Type type, bool includeInactive)
+    {
+        if (!includeInactive && !node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.FindOwnComponent(type) is { } own)
+        {
+            return own;
+        }
+
+        var transform = node.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            if (FindInChildren(transform.GetChild(i).SceneObject, type, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectInChildren<T>(SceneObject node, List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in node._components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        var transform = node.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            CollectInChildren(transform.GetChild(i).SceneObject, result, includeInactive);
+        }
+    }
+
+    private RectTransform ReplaceTransformWithRect()
+    {
+        var old = Transform;
+        var rect = new RectTransform();
+        rect.SceneObject = this;
+        rect.CopyPlacementFrom(old);
+        old.MoveChildrenAndParentTo(rect);
+        _components[0] = rect;
+        Transform = rect;
+        old.IsDestroyed = true;
+        return rect;
+    }
+}

@@ -1,0 +1,293 @@
+// Transform: placement (local position, rotation, scale) and the parent/children links of the scene tree.
+// Matrices use System.Numerics' row-vector convention: world = local * parent.world.
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>A scene object's placement and its place in the tree.</summary>
+public class Transform : Component
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Increases on every placement or tree change anywhere; layout and drawing caches compare it.</summary>
+    public static long GlobalVersion { get; private set; }
+
+    /// <summary>The parent transform, or null for a root.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The topmost ancestor (this transform for a root).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
+            return t;
+        }
+    }
+
+    public int ChildCount => _children.Count;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(_localRotation);
+        set => LocalRotation = EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>The local placement as a matrix.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Local to world.</summary>
+    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+
+    /// <summary>World to local.</summary>
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 WorldEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The scale of the world matrix along each local axis (no skew handling).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The children in sibling order (a live view: do not change the tree while walking it).</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Finds a descendant by a path of names ("Panel/Skip"); null when any step is missing.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0)
+            {
+                continue;
+            }
+
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (string.Equals(child.SceneObject.Name, part, StringComparison.Ordinal))
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>The path of names from the root to this transform ("Canvas/COMMON/UIMain").</summary>
+    public string GetPath() => Parent is null ? SceneObject.Name : Parent.GetPath() + "/" + SceneObject.Name;
+
+    /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (null: a root of its scene), as the last child.
+    /// With <paramref name="worldPositionStays"/> the world placement is kept; otherwise the local one.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot make '{SceneObject.Name}' a child of its own descendant '{parent.SceneObject.Name}'.");
+        }
+
+        Matrix4x4 world = LocalToWorldMatrix;
+        var scene = SceneObject.Scene;
+        DetachFromTree();
+        if (parent is null)
+        {
+            var targetScene = scene ?? SceneManager.ActiveSceneForNewObjects;
+            targetScene.AddRoot(SceneObject);
+        }
+        else
+        {
+            parent._children.Add(this);
+            Parent = parent;
+        }
+
+        if (worldPositionStays)
+        {
+            var local = parent is null ? world : world * parent.WorldToLocalMatrix;
+            if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var translation))
+            {
+                _localScale = scale;
+                _localRotation = rotation;
+                LocalPosition = translation;
+            }
+        }
+
+        Touch();
+        Lifecycle.OnHierarchyChanged(SceneObject);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (Parent is not null)
+        {
+            return Parent._children.IndexOf(this);
+        }
+
+        return SceneObject.OwnScene?.IndexOfRoot(SceneObject) ?? 0;
+    }
+
+    /// <summary>Moves this transform to a position among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not null)
+        {
+            var siblings = Parent._children;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        }
+        else
+        {
+            SceneObject.OwnScene?.MoveRoot(SceneObject, index);
+        }
+
+        Touch();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    internal void DetachFromTree()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            SceneObject.OwnScene?.RemoveRoot(SceneObject);
+        }
+
+        Touch();
+    }
+
+    // Used when a new child is attached directly by the serializer on dormant trees.
+    internal void AddChildDirect(Transform child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+        Touch();
+    }
+
+    internal void CopyPlacementFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+
+    internal void MoveChildrenAndParentTo(Transform replacement)
+    {
+        replacement.Parent = Parent;
+        if (Parent is not null)
+        {
+            int index = Parent._children.IndexOf(this);
+            Parent._children[index] = replacement;
+        }
+
+        foreach (var child in _children)
+        {
+            child.Parent = replacement;
+            replacement._children.Add(child);
+        }
+
+        _children.Clear();
+        Parent = null;
+        Touch();
+    }
+
+    /// <summary>Marks placement as changed.</summary>
+    protected static void Touch() => GlobalVersion++;
+}

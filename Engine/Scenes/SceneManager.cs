@@ -1,0 +1,232 @@
+// SceneManager: the build list, loading (replacing or additive, also asynchronous), unloading,
+// and the persistent scene of objects kept across loads.
+// A load requested inside a frame happens at the end of that frame, after destruction; a load
+// requested outside a frame (host start-up, tests) happens at once.
+using Engine.Core;
+
+namespace Engine.Scenes;
+
+/// <summary>Loads and unloads scenes and knows which are loaded.</summary>
+public static class SceneManager
+{
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<PendingLoad> Pending = new();
+    private static readonly List<string> Build = new();
+    private static Scene? _persistent;
+    private static Scene? _active;
+
+    /// <summary>Reads scene files; installed by the serialization module or the host.</summary>
+    public static ISceneLoader? Loader { get; set; }
+
+    /// <summary>The scene files by build number.</summary>
+    public static IReadOnlyList<string> BuildList => Build;
+
+    /// <summary>The loaded scenes (without the persistent one), in load order.</summary>
+    public static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
+    /// <summary>The scene new objects go into and whose roots a replacing load clears.</summary>
+    public static Scene? ActiveScene => _active;
+
+    /// <summary>The scene holding objects kept across loads; it always exists once asked for.</summary>
+    public static Scene PersistentScene => _persistent ??= new Scene("DontDestroyOnLoad", -1, null);
+
+    /// <summary>Raised after a scene has been loaded and its objects are live.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Raised after a scene has been unloaded.</summary>
+    public static event Action<Scene>? SceneUnloaded;
+
+    internal static Scene ActiveSceneForNewObjects
+    {
+        get
+        {
+            if (_active is null)
+            {
+                _active = new Scene("Untitled", -1, null);
+                Loaded.Add(_active);
+            }
+
+            return _active;
+        }
+    }
+
+    /// <summary>Sets the build list: entry N is the file of scene N.</summary>
+    public static void SetBuildList(IEnumerable<string> sceneFiles)
+    {
+        Build.Clear();
+        Build.AddRange(sceneFiles);
+    }
+
+    /// <summary>Loads scene <paramref name="buildIndex"/>, replacing the loaded scenes unless additive.</summary>
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var path = PathOf(buildIndex);
+        if (EngineLoop.InFrame)
+        {
+            Pending.Add(new PendingLoad(buildIndex, path, mode, null));
+            return;
+        }
+
+        LoadNow(buildIndex, path, mode);
+    }
+
+    /// <summary>Loads a scene over the next frames; progress and completion are on the returned operation.</summary>
+    public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var path = PathOf(buildIndex);
+        var operation = new AsyncOperation();
+        Pending.Add(new PendingLoad(buildIndex, path, mode, operation));
+        return operation;
+    }
+
+    /// <summary>Unloads a loaded scene, destroying its objects (at the end of the frame when inside one).</summary>
+    public static bool UnloadScene(Scene scene)
+    {
+        if (!Loaded.Contains(scene))
+        {
+            return false;
+        }
+
+        if (EngineLoop.InFrame)
+        {
+            Pending.Add(new PendingLoad(-1, null, LoadSceneMode.Additive, null) { Unload = scene });
+            return true;
+        }
+
+        UnloadNow(scene);
+        return true;
+    }
+
+    /// <summary>The loaded scene with this build number, if any.</summary>
+    public static Scene? GetSceneByBuildIndex(int buildIndex) => Loaded.Find(s => s.BuildIndex == buildIndex);
+
+    /// <summary>Makes a loaded scene the one new objects go into.</summary>
+    public static void SetActiveScene(Scene scene)
+    {
+        if (Loaded.Contains(scene))
+        {
+            _active = scene;
+        }
+    }
+
+    /// <summary>Keeps the object's root, with all its children, across scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject sceneObject)
+    {
+        var root = sceneObject.Transform.Root.SceneObject;
+        if (root.OwnScene == PersistentScene)
+        {
+            return;
+        }
+
+        root.OwnScene?.RemoveRoot(root);
+        PersistentScene.AddRoot(root);
+        Lifecycle.OnHierarchyChanged(root);
+    }
+
+    internal static void RunEndOfFrame()
+    {
+        if (Pending.Count == 0)
+        {
+            return;
+        }
+
+        var batch = Pending.ToArray();
+        Pending.Clear();
+        foreach (var load in batch)
+        {
+            if (load.Unload is { } scene)
+            {
+                UnloadNow(scene);
+            }
+            else if (load.Operation is { Progress: < 0.9f } operation)
+            {
+                // First frame of an asynchronous load: report progress, activate on the next frame.
+                operation.Progress = 0.9f;
+                Pending.Add(load);
+            }
+            else
+            {
+                LoadNow(load.BuildIndex, load.Path!, load.Mode);
+                load.Operation?.Finish();
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        Loaded.Clear();
+        Pending.Clear();
+        _persistent = null;
+        _active = null;
+        SceneLoaded = null;
+        SceneUnloaded = null;
+    }
+
+    private static string PathOf(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Build.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex} in the build list ({Build.Count} scenes).");
+        }
+
+        return Build[buildIndex];
+    }
+
+    private static void LoadNow(int buildIndex, string path, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var old in Loaded.ToArray())
+            {
+                UnloadNow(old);
+            }
+        }
+
+        var scene = new Scene(System.IO.Path.GetFileNameWithoutExtension(path), buildIndex, path);
+        Loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || _active is null)
+        {
+            _active = scene;
+        }
+
+        IReadOnlyList<SceneObject> roots = Array.Empty<SceneObject>();
+        if (Loader is null)
+        {
+            EngineLog.Error($"Cannot load scene '{path}': no scene loader is installed.");
+        }
+        else
+        {
+            roots = Loader.Load(path);
+        }
+
+        foreach (var root in roots)
+        {
+            scene.AddRoot(root);
+        }
+
+        Lifecycle.ActivateTrees(roots);
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    private static void UnloadNow(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            Destroyer.DestroyNow(root);
+        }
+
+        scene.IsLoaded = false;
+        Loaded.Remove(scene);
+        if (_active == scene)
+        {
+            _active = Loaded.Count > 0 ? Loaded[^1] : null;
+        }
+
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private sealed record PendingLoad(int BuildIndex, string? Path, LoadSceneMode Mode, AsyncOperation? Operation)
+    {
+        public Scene? Unload { get; init; }
+    }
+}

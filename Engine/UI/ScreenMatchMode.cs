@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>How a screen-size scaler fits the reference resolution.</summary>
+public enum ScreenMatchMode
+{
+    MatchWidthOrHeight,
+    Expand,
+    Shrink,
+}

@@ -1,0 +1,11 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>The base of UI controls and graphics: a behaviour that lives on a rectangular transform.</summary>
+[RequireComponent(typeof(RectTransform))]
+public abstract class UIBehaviour : Behaviour
+{
+    /// <summary>The control's rectangular transform.</summary>
+    public RectTransform RectTransform => (RectTransform)Transform;
+}

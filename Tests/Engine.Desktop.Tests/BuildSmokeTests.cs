@@ -1,0 +1,7 @@
+namespace Engine.Desktop.Tests;
+
+public sealed class BuildSmokeTests
+{
+    [Fact]
+    public void TheProjectBuildsAndRuns() => Assert.True(true);
+}

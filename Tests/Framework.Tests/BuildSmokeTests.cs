@@ -1,0 +1,7 @@
+namespace Framework.Tests;
+
+public sealed class BuildSmokeTests
+{
+    [Fact]
+    public void TheProjectBuildsAndRuns() => Assert.True(true);
+}

@@ -1,0 +1,7 @@
+namespace Pell.Tests;
+
+public sealed class BuildSmokeTests
+{
+    [Fact]
+    public void TheProjectBuildsAndRuns() => Assert.True(true);
+}
