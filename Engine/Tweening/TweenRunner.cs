@@ -75,6 +75,12 @@ internal sealed class TweenRunner : IEngineSystem
 
     public void Reset()
     {
+        // Tweens dropped by a reset report that they no longer play.
+        foreach (var tween in _tweens)
+        {
+            tween.Abort();
+        }
+
         _tweens.Clear();
         _registered = false;
     }
