@@ -3,9 +3,11 @@
 // Timing: a tween counts scaled game time from the frame it was created in. It waits its delay, captures
 // the start value on its first update after the delay, and from then on sets the eased value once per
 // frame (in the LateUpdate phase, see TweenRunner) until the duration has passed; the last update sets
-// the end value exactly and raises the completion callback. A tween made during a frame gets its first
-// update in that frame's LateUpdate phase (at no elapsed time), one made between frames in the next frame;
-// so a tween with duration and delay 0 completes at the library's next update.
+// the end value exactly and raises the completion callback. Elapsed time is game time since the frame the
+// tween was made in, so a tween made in OnUpdate or a routine gets its first update in that frame's
+// LateUpdate phase at no elapsed time, and one made between frames or after the tween pass (in a completion
+// callback, say) gets it in the next frame. A tween with duration and delay 0 thus completes at the
+// library's next update.
 using Engine.Core;
 
 namespace Engine.Tweening;
