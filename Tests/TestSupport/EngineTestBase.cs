@@ -16,6 +16,7 @@ public abstract class EngineTestBase : IDisposable
     protected EngineTestBase()
     {
         EngineLoop.Reset();
+        Engine.EngineSetup.Initialize();
         EngineLog.MessageLogged += _log.Add;
     }
 
