@@ -118,7 +118,7 @@ public static class ComponentTypes
             return false;
         }
 
-        var all = BySimpleName.Keys.Concat(ByFullName.Keys);
+        var all = BySimpleName.SelectMany(pair => pair.Value.Count == 1 ? new[] { pair.Key } : pair.Value.Select(t => t.FullName!));
         problem = $"there is no component type named '{name}'.{NameSuggestions.Hint(name, all)}";
         type = null;
         return false;

@@ -9,6 +9,11 @@ internal static class DataNodeParser
 
     public static DataNode Parse(DataSource source)
     {
+        if (source.Utf8.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
+        {
+            throw new DataFileException(source.Name, 1, 1, "the file is empty; it should hold one JSON object.");
+        }
+
         var reader = new Utf8JsonReader(source.Utf8, new JsonReaderOptions
         {
             CommentHandling = JsonCommentHandling.Skip,
@@ -17,11 +22,7 @@ internal static class DataNodeParser
         });
         try
         {
-            if (!reader.Read())
-            {
-                throw new DataFileException(source.Name, 1, 1, "the file is empty; it should hold one JSON object.");
-            }
-
+            reader.Read();
             var root = ReadValue(ref reader);
             if (reader.Read())
             {
