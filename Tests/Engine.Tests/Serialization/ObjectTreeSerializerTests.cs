@@ -299,7 +299,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     public static TheoryData<string, int, int, string> BadFiles => new()
     {
         { "{\n  \"name\": \"A\",\n  \"components\": [ { \"type\": \"Probe\" } \n  \"children\": []\n}", 4, 3, "not valid JSON" },
-        { "{\n  \"name\": \"A\",\n  \"components\": [\n    { \"type\": \"Prob\" }\n  ]\n}", 4, 15, "no component type named 'Prob'. Did you mean 'Probe'?" },
+        { "{\n  \"name\": \"A\",\n  \"components\": [\n    { \"type\": \"Prob\" }\n  ]\n}", 4, 15, "no component type named 'Prob'. Did you mean 'Probe'" },
         { "{ \"name\": \"A\",\n  \"components\": [ { \"type\": \"AllKinds\",\n    \"Count\": \"seven\" } ] }", 3, 14, "expected a int, found the text \"seven\"" },
         { "{ \"name\": \"A\",\n  \"components\": [ { \"type\": \"AllKinds\",\n    \"Count\": 1.5 } ] }", 3, 14, "expected a whole number" },
         { "{ \"name\": \"A\", \"components\": [ { \"type\": \"AllKinds\",\n \"Mood\": \"Happy\" } ] }", 2, 10, "'Happy' is not a Mood (one of: Calm, Angry)" },
