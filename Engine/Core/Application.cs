@@ -27,6 +27,9 @@ public static class Application
         set => _persistentDataPath = Path.GetFullPath(value);
     }
 
+    // The same folder without creating it: stores compare it on every call to notice a change.
+    internal static string ConfiguredPersistentDataPath => _persistentDataPath ??= DefaultDataFolder();
+
     /// <summary>The program's name, used for the data folder and the window title.</summary>
     public static string ProductName { get; set; } = "Pell";
 
