@@ -77,7 +77,9 @@ public static class Application
             return false;
         }
 
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+        // The scheme must be written out: on its own, Uri also reads "/etc/x" and "\\host\x" as file addresses.
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            || !address.TrimStart().StartsWith(parsed.Scheme + ":", StringComparison.OrdinalIgnoreCase))
         {
             reason = "it is not an absolute address.";
             return false;
