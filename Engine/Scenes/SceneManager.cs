@@ -196,7 +196,15 @@ public static class SceneManager
         }
         else
         {
-            roots = Loader.Load(path);
+            try
+            {
+                roots = Loader.Load(path);
+            }
+            catch (Exception exception)
+            {
+                // Loaders report bad files themselves; anything escaping is a fault, but the game goes on.
+                EngineLog.Exception(exception);
+            }
         }
 
         foreach (var root in roots)
@@ -205,7 +213,7 @@ public static class SceneManager
         }
 
         Lifecycle.ActivateTrees(roots);
-        SceneLoaded?.Invoke(scene, mode);
+        InvokeEach(SceneLoaded, handler => handler(scene, mode));
     }
 
     private static void UnloadNow(Scene scene)
@@ -222,7 +230,28 @@ public static class SceneManager
             _active = Loaded.Count > 0 ? Loaded[^1] : null;
         }
 
-        SceneUnloaded?.Invoke(scene);
+        InvokeEach(SceneUnloaded, handler => handler(scene));
+    }
+
+    /// <summary>Calls every handler of an event; one that throws is logged and the others still run.</summary>
+    internal static void InvokeEach<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                call((T)handler);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
     }
 
     private sealed record PendingLoad(int BuildIndex, string? Path, LoadSceneMode Mode, AsyncOperation? Operation)
