@@ -218,9 +218,19 @@ public static class SceneManager
 
     private static void UnloadNow(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray())
+        // OnDestroy callbacks may create objects, which land in this scene while it is still the
+        // active one; they go down with it instead of living on in a scene nobody lists.
+        for (int pass = 0; scene.RootCount > 0 && pass < 16; pass++)
         {
-            Destroyer.DestroyNow(root);
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                Destroyer.DestroyNow(root);
+            }
+        }
+
+        if (scene.RootCount > 0)
+        {
+            EngineLog.Error($"Scene '{scene.Name}' kept {scene.RootCount} objects while unloading: their OnDestroy keeps creating new ones.");
         }
 
         scene.IsLoaded = false;

@@ -107,6 +107,29 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
+    public void Moving_a_rect_between_parents_can_keep_its_place_on_screen()
+    {
+        var canvas = Canvas();
+        var panel = ChildOf(canvas);
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.SizeDelta = new Vector2(200, 100);
+        panel.AnchoredPosition = new Vector2(150, 80);
+        var item = ChildOf(canvas);
+        item.SizeDelta = new Vector2(20, 10);
+        item.AnchoredPosition = new Vector2(30, 40);
+        var before = Corners(item);
+
+        item.SetParent(panel, worldPositionStays: true);
+
+        Near(before.LowerLeft, Corners(item).LowerLeft);
+        Near(before.UpperRight, Corners(item).UpperRight);
+        var anchored = item.AnchoredPosition;
+        item.SetParent(canvas, worldPositionStays: false);
+        Near(anchored, item.AnchoredPosition);
+        Near(new Vector3(anchored.X - 10, anchored.Y - 5, 0), Corners(item).LowerLeft);
+    }
+
+    [Fact]
     public void Adding_a_rect_transform_replaces_the_plain_one_in_place()
     {
         var parent = new SceneObject("P");

@@ -91,6 +91,23 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
+    public void Objects_made_while_a_scene_unloads_go_down_with_it()
+    {
+        SceneManager.LoadScene(0);
+        var old = SceneManager.ActiveScene!;
+        Probe? spawned = null;
+        Probe.Hooks["0_Open/Other:Destroy"] = _ => spawned = ProbeOn("Spawned");
+
+        SceneManager.LoadScene(1);
+        Frames(1);
+
+        Assert.NotNull(spawned);
+        Assert.False(spawned.SceneObject.IsAlive());
+        Assert.Equal(0, old.RootCount);
+        Assert.Equal(0, spawned.Updates);
+    }
+
+    [Fact]
     public void A_load_asked_for_inside_a_frame_happens_at_its_end_after_destruction()
     {
         SceneManager.LoadScene(0);
