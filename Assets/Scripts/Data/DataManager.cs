@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Pell.Event;
 using Pell.SaveData;
 
 namespace Pell.Data;
@@ -233,5 +234,7 @@ public sealed class DataManager
     /// <summary>The progress handlers on the event bus, after the view orchestration's.</summary>
     private void Subscribe()
     {
+        GameServices.Subscribe<DeadData>(EventName.DEAD_DONE, OnDeadDone);
+        GameServices.Subscribe(EventName.StoryDone, OnStoryDone);
     }
 }

@@ -265,6 +265,24 @@ public sealed class DataManagerTests : DataTestBase
     }
 
     [Fact]
+    public void AfterStartUpTheManagerAnswersEndingsAndFinishedStoriesOnTheBus()
+    {
+        WriteGlobal(Level(1, locked: false), Level(2));
+        var data = Started();
+        RunToEnd(data.LoadStoryData(1));
+        var bus = Zarn.Framework.Main.Events!;
+
+        bus.Publish((int)Pell.Event.EventName.StoryDone);
+        bus.Publish((int)Pell.Event.EventName.DEAD_DONE, new DeadData { deadId = 4, IsTrueEnding = true });
+        bus.Publish((int)Pell.Event.EventName.DEAD_DONE, "not an ending record"); // wrong argument: no handler runs
+
+        var saved = JsonSerializer.Deserialize<GameData>(File.ReadAllText(SaveFile), Fields)!;
+        Assert.Equal(1, saved.deadCount);
+        Assert.True(saved.allLevels[0].isFinished);
+        Assert.False(saved.allLevels[1].isLocked);
+    }
+
+    [Fact]
     public void EveryAcknowledgedEndingIsCountedAndSaved()
     {
         WriteGlobal(Level(1, locked: false));

@@ -16,6 +16,7 @@ public abstract class DataTestBase : EngineTestBase
         Application.ContentRoot = Path.Combine(_root, "content");
         Application.PersistentDataPath = Path.Combine(_root, "data");
         Directory.CreateDirectory(Path.Combine(ResourcesDir, "Story"));
+        FrameworkRoot.WithEvents();
     }
 
     protected string ResourcesDir => Path.Combine(_root, "content", "Resources");
