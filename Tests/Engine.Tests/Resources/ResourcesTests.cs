@@ -26,7 +26,7 @@ public sealed class ResourcesTests : ContentFolder
         public int Size { get; }
     }
 
-    public ResourcesTests() => Probe.Calls.Clear();
+    public ResourcesTests() => Tracker.Calls.Clear();
 
     [Fact]
     public void A_data_asset_is_read_afresh_on_every_load_with_defaults_for_left_out_fields()
@@ -48,7 +48,7 @@ public sealed class ResourcesTests : ContentFolder
 
         Assert.Null(R.Load<Story>("Story/404"));
         Assert.Null(R.Load<Texture2D>("Story/1"));
-        Assert.Null(R.Load<Probe>("Story/404"));
+        Assert.Null(R.Load<Tracker>("Story/404"));
         Assert.Null(R.Load<string>("Story/1"));
         Assert.Empty(Log);
     }
@@ -132,8 +132,8 @@ public sealed class ResourcesTests : ContentFolder
     {
         Write("Resources/Views/Tip.json", """
             { "name": "Tip", "scale": [0.5, 0.5, 1],
-              "components": [ { "type": "Probe", "Peer": { "ref": "Label" } } ],
-              "children": [ { "name": "Label", "components": [ { "type": "Probe" } ] } ] }
+              "components": [ { "type": "Tracker", "Peer": { "ref": "Label" } } ],
+              "children": [ { "name": "Label", "components": [ { "type": "Tracker" } ] } ] }
             """);
         var parent = new SceneObject("View");
 
@@ -141,14 +141,14 @@ public sealed class ResourcesTests : ContentFolder
         var copy = EngineObject.Instantiate(template, parent.Transform);
 
         Assert.Same(template, R.Load<SceneObject>("Views/Tip"));
-        Assert.Same(template.GetComponent<Probe>(), R.Load<Probe>("Views/Tip"));
+        Assert.Same(template.GetComponent<Tracker>(), R.Load<Tracker>("Views/Tip"));
         Assert.Null(template.Scene);
         Assert.False(template.ActiveInHierarchy);
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.True(copy.ActiveInHierarchy);
         Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1), copy.Transform.LocalScale);
-        Assert.Same(copy.Transform.Find("Label")!.SceneObject.GetComponent<Probe>(), copy.GetComponent<Probe>()!.Peer);
-        Assert.Equal(new[] { "Tip.OnCreate", "Label.OnCreate", "Tip.OnEnable", "Label.OnEnable" }, Probe.Calls);
+        Assert.Same(copy.Transform.Find("Label")!.SceneObject.GetComponent<Tracker>(), copy.GetComponent<Tracker>()!.Peer);
+        Assert.Equal(new[] { "Tip.OnCreate", "Label.OnCreate", "Tip.OnEnable", "Label.OnEnable" }, Tracker.Calls);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Engine.Tests.Resources;
 
 public sealed class SceneFileTests : ContentFolder
 {
-    public SceneFileTests() => Probe.Calls.Clear();
+    public SceneFileTests() => Tracker.Calls.Clear();
 
     [Fact]
     public void The_build_list_comes_from_the_scene_folder_in_order_of_number()
@@ -30,9 +30,9 @@ public sealed class SceneFileTests : ContentFolder
         Write("Scenes/1_Main.json", """
             { "roots": [
                 { "name": "Canvas", "layer": "UI", "rectTransform": {},
-                  "children": [ { "name": "Skip", "rectTransform": { "sizeDelta": [80, 30] }, "components": [ { "type": "Probe" } ] } ] },
-                { "name": "Logic", "components": [ { "type": "Probe", "Peer": { "ref": "Canvas/Skip" } } ] },
-                { "name": "Off", "active": false, "components": [ { "type": "Probe" } ] } ] }
+                  "children": [ { "name": "Skip", "rectTransform": { "sizeDelta": [80, 30] }, "components": [ { "type": "Tracker" } ] } ] },
+                { "name": "Logic", "components": [ { "type": "Tracker", "Peer": { "ref": "Canvas/Skip" } } ] },
+                { "name": "Off", "active": false, "components": [ { "type": "Tracker" } ] } ] }
             """);
         EngineSetup.DiscoverBuildList();
 
@@ -41,24 +41,24 @@ public sealed class SceneFileTests : ContentFolder
         var scene = SceneManager.ActiveScene!;
         Assert.Equal(("1_Main", 1), (scene.Name, scene.BuildIndex));
         Assert.Equal(new[] { "Canvas", "Logic", "Off" }, scene.RootObjects.Select(r => r.Name));
-        var logic = scene.RootObjects[1].GetComponent<Probe>()!;
+        var logic = scene.RootObjects[1].GetComponent<Tracker>()!;
         Assert.True(logic.IsActiveAndEnabled);
         Assert.Same(scene, logic.Peer!.Scene);
         Assert.True(logic.Peer.IsActiveAndEnabled);
-        Assert.Equal(new[] { "Skip.OnCreate", "Logic.OnCreate", "Skip.OnEnable", "Logic.OnEnable" }, Probe.Calls);
+        Assert.Equal(new[] { "Skip.OnCreate", "Logic.OnCreate", "Skip.OnEnable", "Logic.OnEnable" }, Tracker.Calls);
         Assert.Empty(LogOf(LogType.Warning).Concat(LogOf(LogType.Error)));
     }
 
     [Fact]
     public void A_broken_scene_file_is_reported_and_loads_empty()
     {
-        string file = Write("Scenes/0_Broken.json", "{ \"roots\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Probe\", \"Peer\": 3 } ] } ] }");
+        string file = Write("Scenes/0_Broken.json", "{ \"roots\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Tracker\", \"Peer\": 3 } ] } ] }");
         EngineSetup.DiscoverBuildList();
 
         SceneManager.LoadScene(0);
 
         Assert.Empty(SceneManager.ActiveScene!.RootObjects);
         Assert.Contains(file + " (line 1", Assert.Single(LogOf(LogType.Error)));
-        Assert.Empty(Probe.Calls);
+        Assert.Empty(Tracker.Calls);
     }
 }

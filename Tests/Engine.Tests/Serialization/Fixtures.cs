@@ -49,9 +49,9 @@ public sealed class AllKinds : Behaviour
     public Settings Nested = new();
     public Pair Pair;
     public SceneObject? Target;
-    public Probe? Other;
+    public Tracker? Other;
     public Transform? Where;
-    public List<Probe> Probes = new();
+    public List<Tracker> Trackers = new();
     public Texture2D? Texture;
     public Sprite? Icon;
     public TextAsset? Notes;
@@ -79,11 +79,11 @@ public sealed class AllKinds : Behaviour
 }
 
 /// <summary>Records its callbacks in <see cref="Calls"/> as "Name.Callback".</summary>
-public sealed class Probe : Behaviour
+public sealed class Tracker : Behaviour
 {
     public static readonly List<string> Calls = new();
 
-    public Probe? Peer;
+    public Tracker? Peer;
     public SceneObject? Outside;
     public List<SceneObject> Targets = new();
 
@@ -94,8 +94,8 @@ public sealed class Probe : Behaviour
     protected internal override void OnDisable() => Calls.Add(Name + ".OnDisable");
 }
 
-[RequireComponent(typeof(Probe))]
-public sealed class NeedsProbe : Behaviour
+[RequireComponent(typeof(Tracker))]
+public sealed class NeedsTracker : Behaviour
 {
     public int Level;
 }

@@ -8,7 +8,7 @@ namespace Engine.Tests.Serialization;
 
 public sealed class ObjectTreeSerializerTests : ContentFolder
 {
-    public ObjectTreeSerializerTests() => Probe.Calls.Clear();
+    public ObjectTreeSerializerTests() => Tracker.Calls.Clear();
 
     [Fact]
     public void A_tree_of_nested_objects_survives_writing_and_reading()
@@ -63,8 +63,8 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         var root = SceneObject.CreateDormant("Root");
         var child = SceneObject.CreateDormant("Child");
         root.Transform.AddChildDirect(child.Transform);
-        var probe = child.AddComponent<Probe>();
-        var second = child.AddComponent<Probe>();
+        var probe = child.AddComponent<Tracker>();
+        var second = child.AddComponent<Tracker>();
         var all = root.AddComponent<AllKinds>();
         all.Flag = true;
         all.Count = -7;
@@ -88,7 +88,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         all.Target = child;
         all.Other = second;
         all.Where = child.Transform;
-        all.Probes = new List<Probe> { probe, second };
+        all.Trackers = new List<Tracker> { probe, second };
         all.Texture = Engine.Resources.Resources.Load<Texture2D>("UI/Dot");
         all.Icon = Engine.Resources.Resources.Load<Sprite>("UI/Dot");
         all.Notes = Engine.Resources.Resources.Load<TextAsset>("Text/Notes");
@@ -115,11 +115,11 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         Assert.Equal(new[] { 1, 2 }, read.Nested.Steps);
         Assert.Equal((9, "nine"), (read.Pair.A, read.Pair.B));
         var readChild = read.SceneObject.Transform.GetChild(0).SceneObject;
-        var readProbes = readChild.GetComponents<Probe>();
+        var readProbes = readChild.GetComponents<Tracker>();
         Assert.Same(readChild, read.Target);
         Assert.Same(readProbes[1], read.Other);
         Assert.Same(readChild.Transform, read.Where);
-        Assert.Equal(readProbes, read.Probes);
+        Assert.Equal(readProbes, read.Trackers);
         Assert.Same(all.Texture, read.Texture);
         Assert.Same(all.Icon, read.Icon);
         Assert.Same(all.Notes, read.Notes);
@@ -148,12 +148,12 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
               "scale": 0.5,
               "components": [
                 { "type": "Engine.Tests.Serialization.AllKinds", "Tint": "#FF0000", "V3": { "x": 1, "z": 3 },
-                  "Mood": "Angry", "Other": { "ref": "Body/Label", "type": "Probe" }, "Target": { "ref": "." },
+                  "Mood": "Angry", "Other": { "ref": "Body/Label", "type": "Tracker" }, "Target": { "ref": "." },
                   "Area": [1, 2, 3, 4], "Q": [0, 0, 0, 1], },
               ],
               "children": [
                 { "name": "Body", "active": false, "rotation": [0, 90, 0],
-                  "children": [ { "name": "Label", "components": [ { "type": "Probe" } ] } ] },
+                  "children": [ { "name": "Label", "components": [ { "type": "Tracker" } ] } ] },
               ],
             }
             """;
@@ -166,7 +166,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         Assert.Equal(Color.Red, all.Tint);
         Assert.Equal(new Vector3(1, 0, 3), all.V3);
         Assert.Same(tip, all.Target);
-        Assert.Same(tip.Transform.Find("Body/Label")!.SceneObject.GetComponent<Probe>(), all.Other);
+        Assert.Same(tip.Transform.Find("Body/Label")!.SceneObject.GetComponent<Tracker>(), all.Other);
         Assert.False(tip.Transform.Find("Body")!.SceneObject.ActiveSelf);
         Assert.Equal(90f, tip.Transform.Find("Body")!.LocalEulerAngles.Y, 3);
     }
@@ -175,19 +175,19 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     public void Reading_builds_a_dormant_tree_that_goes_live_in_one_batch()
     {
         const string json = """
-            { "name": "A", "components": [ { "type": "Probe", "Peer": { "ref": "B" } } ],
-              "children": [ { "name": "B", "components": [ { "type": "Probe" } ] } ] }
+            { "name": "A", "components": [ { "type": "Tracker", "Peer": { "ref": "B" } } ],
+              "children": [ { "name": "B", "components": [ { "type": "Tracker" } ] } ] }
             """;
         var tree = ObjectTreeSerializer.Deserialize(json, "tree.json");
 
-        Assert.Empty(Probe.Calls);
+        Assert.Empty(Tracker.Calls);
         Assert.False(tree.ActiveInHierarchy);
-        Assert.NotNull(tree.GetComponent<Probe>()!.Peer);
+        Assert.NotNull(tree.GetComponent<Tracker>()!.Peer);
 
         var host = new SceneObject("Host");
         tree.Transform.SetParent(host.Transform, false);
 
-        Assert.Equal(new[] { "A.OnCreate", "B.OnCreate", "A.OnEnable", "B.OnEnable" }, Probe.Calls);
+        Assert.Equal(new[] { "A.OnCreate", "B.OnCreate", "A.OnEnable", "B.OnEnable" }, Tracker.Calls);
     }
 
     [Fact]
@@ -196,8 +196,8 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source");
         var child = new SceneObject("Child", source.Transform);
-        var rootProbe = source.AddComponent<Probe>();
-        var childProbe = child.AddComponent<Probe>();
+        var rootProbe = source.AddComponent<Tracker>();
+        var childProbe = child.AddComponent<Tracker>();
         rootProbe.Peer = childProbe;
         rootProbe.Outside = outside;
         rootProbe.Targets = new List<SceneObject> { child, outside, source };
@@ -209,9 +209,9 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
         var copy = EngineObject.Instantiate(source);
 
         var copyChild = copy.Transform.GetChild(0).SceneObject;
-        var copyProbe = copy.GetComponent<Probe>()!;
+        var copyProbe = copy.GetComponent<Tracker>()!;
         Assert.NotSame(source, copy);
-        Assert.Same(copyChild.GetComponent<Probe>(), copyProbe.Peer);
+        Assert.Same(copyChild.GetComponent<Tracker>(), copyProbe.Peer);
         Assert.Same(copyProbe, copyProbe.Peer!.Peer);
         Assert.Same(outside, copyProbe.Outside);
         Assert.Equal(new[] { copyChild, outside, copy }, copyProbe.Targets);
@@ -229,41 +229,41 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     public void A_clone_of_a_component_gives_the_matching_component_of_the_copy()
     {
         var source = new SceneObject("Source");
-        source.AddComponent<Probe>();
-        var second = source.AddComponent<Probe>();
+        source.AddComponent<Tracker>();
+        var second = source.AddComponent<Tracker>();
 
         var copy = EngineObject.Instantiate(second);
 
         Assert.NotSame(second, copy);
-        Assert.Same(copy.SceneObject.GetComponents<Probe>()[1], copy);
+        Assert.Same(copy.SceneObject.GetComponents<Tracker>()[1], copy);
     }
 
     [Fact]
     public void A_clone_keeps_active_states_and_creates_everything_before_enabling_anything()
     {
         var source = SceneObject.CreateDormant("S");
-        source.AddComponent<Probe>();
+        source.AddComponent<Tracker>();
         var a = SceneObject.CreateDormant("A");
         source.Transform.AddChildDirect(a.Transform);
-        a.AddComponent<Probe>();
+        a.AddComponent<Tracker>();
         var off = SceneObject.CreateDormant("Off");
         off.SetActive(false);
         a.Transform.AddChildDirect(off.Transform);
-        off.AddComponent<Probe>();
+        off.AddComponent<Tracker>();
         var parent = new SceneObject("Parent");
 
         var copy = EngineObject.Instantiate(source, parent.Transform);
 
         Assert.Same(parent.Transform, copy.Transform.Parent);
-        Assert.Equal(new[] { "S.OnCreate", "A.OnCreate", "S.OnEnable", "A.OnEnable" }, Probe.Calls);
+        Assert.Equal(new[] { "S.OnCreate", "A.OnCreate", "S.OnEnable", "A.OnEnable" }, Tracker.Calls);
         Assert.False(copy.Transform.Find("A/Off")!.SceneObject.ActiveSelf);
 
-        Probe.Calls.Clear();
+        Tracker.Calls.Clear();
         source.SetActive(false);
         var inactiveCopy = EngineObject.Instantiate(source, parent.Transform);
         Assert.False(inactiveCopy.ActiveSelf);
         Assert.False(inactiveCopy.ActiveInHierarchy);
-        Assert.Empty(Probe.Calls);
+        Assert.Empty(Tracker.Calls);
     }
 
     [Fact]
@@ -287,23 +287,23 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     public void A_component_added_because_another_requires_it_is_taken_by_its_own_entry()
     {
         const string json = """
-            { "name": "X", "components": [ { "type": "NeedsProbe", "Level": 2 }, { "type": "Probe", "Targets": [ { "ref": "." } ] } ] }
+            { "name": "X", "components": [ { "type": "NeedsTracker", "Level": 2 }, { "type": "Tracker", "Targets": [ { "ref": "." } ] } ] }
             """;
         var x = ObjectTreeSerializer.Deserialize(json, "x.json");
 
-        var probe = Assert.Single(x.GetComponents<Probe>());
+        var probe = Assert.Single(x.GetComponents<Tracker>());
         Assert.Equal(new[] { x }, probe.Targets);
-        Assert.Equal(2, x.GetComponent<NeedsProbe>()!.Level);
+        Assert.Equal(2, x.GetComponent<NeedsTracker>()!.Level);
     }
 
     public static TheoryData<string, int, int, string> BadFiles => new()
     {
-        { "{\n  \"name\": \"A\",\n  \"components\": [ { \"type\": \"Probe\" } \n  \"children\": []\n}", 4, 3, "not valid JSON" },
-        { "{\n  \"name\": \"A\",\n  \"components\": [\n    { \"type\": \"Prob\" }\n  ]\n}", 4, 15, "no component type named 'Prob'. Did you mean 'Probe'" },
+        { "{\n  \"name\": \"A\",\n  \"components\": [ { \"type\": \"Tracker\" } \n  \"children\": []\n}", 4, 3, "not valid JSON" },
+        { "{\n  \"name\": \"A\",\n  \"components\": [\n    { \"type\": \"Track\" }\n  ]\n}", 4, 15, "no component type named 'Track'. Did you mean 'Tracker'" },
         { "{ \"name\": \"A\",\n  \"components\": [ { \"type\": \"AllKinds\",\n    \"Count\": \"seven\" } ] }", 3, 14, "expected a int, found the text \"seven\"" },
         { "{ \"name\": \"A\",\n  \"components\": [ { \"type\": \"AllKinds\",\n    \"Count\": 1.5 } ] }", 3, 14, "expected a whole number" },
         { "{ \"name\": \"A\", \"components\": [ { \"type\": \"AllKinds\",\n \"Mood\": \"Happy\" } ] }", 2, 10, "'Happy' is not a Mood (one of: Calm, Angry)" },
-        { "{ \"name\": \"A\", \"components\": [ { \"type\": \"Probe\",\n \"Peer\": { \"ref\": \"Missing\" } } ] }", 2, 19, "there is no object 'Missing' under '.'" },
+        { "{ \"name\": \"A\", \"components\": [ { \"type\": \"Tracker\",\n \"Peer\": { \"ref\": \"Missing\" } } ] }", 2, 19, "there is no object 'Missing' under '.'" },
         { "{ \"name\": \"A\", \"components\": [ { \"type\": \"AllKinds\",\n \"V3\": [1, 2] } ] }", 2, 8, "expected a Vector3 such as [x, y, z], found a list of 2 numbers" },
         { "{ \"name\": \"A\", \"components\": [ { \"type\": \"OnlyOne\" }, \n { \"type\": \"OnlyOne\" } ] }", 2, 12, "cannot add OnlyOne to 'A'" },
         { "", 1, 1, "empty" },
@@ -340,13 +340,13 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     {
         const string json = """
             { "roots": [
-                { "name": "Canvas", "children": [ { "name": "Skip", "components": [ { "type": "Probe" } ] } ] },
-                { "name": "Logic", "components": [ { "type": "Probe", "Peer": { "ref": "Canvas/Skip" } } ] } ] }
+                { "name": "Canvas", "children": [ { "name": "Skip", "components": [ { "type": "Tracker" } ] } ] },
+                { "name": "Logic", "components": [ { "type": "Tracker", "Peer": { "ref": "Canvas/Skip" } } ] } ] }
             """;
         var roots = ObjectTreeSerializer.DeserializeScene(json, "0_Main.json");
 
         Assert.Equal(new[] { "Canvas", "Logic" }, roots.Select(r => r.Name));
-        Assert.Same(roots[0].Transform.Find("Skip")!.SceneObject.GetComponent<Probe>(), roots[1].GetComponent<Probe>()!.Peer);
+        Assert.Same(roots[0].Transform.Find("Skip")!.SceneObject.GetComponent<Tracker>(), roots[1].GetComponent<Tracker>()!.Peer);
         Assert.Equal(json.Length > 0, ObjectTreeSerializer.SerializeScene(roots).Contains("\"ref\": \"Canvas/Skip\""));
     }
 }
