@@ -17,6 +17,9 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <summary>The bundled font, relative to the content root.</summary>
     public const string FontPath = "Resources/Fonts/DroidSansFallbackFull.ttf";
 
+    /// <summary>The font for characters the bundled one lacks (Latin letters).</summary>
+    public const string LatinFontPath = "Resources/Fonts/DejaVuSans.ttf";
+
     private readonly DesktopPlatform _platform = new();
     private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -140,17 +143,23 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private static FontAtlas LoadFont()
     {
         string path = Path.Combine(Application.ContentRoot, FontPath);
-        byte[]? data = null;
+        var atlas = FontAtlas.Load(ReadFont(path), path);
+        string latin = Path.Combine(Application.ContentRoot, LatinFontPath);
+        atlas.AddFallbackFont(ReadFont(latin), latin);
+        return atlas;
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
         try
         {
-            data = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Cannot read the font {path}: {failure.Message}");
+            return null;
         }
-
-        return FontAtlas.Load(data, path);
     }
 
     private void Capture(string path)

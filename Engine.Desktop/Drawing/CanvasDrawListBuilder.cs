@@ -188,7 +188,9 @@ internal sealed class CanvasDrawListBuilder
             }
 
             float advance = _font.Advance(codepoint, pixelSize) + (previous != 0 ? _font.Kerning(previous, codepoint, pixelSize) : 0);
-            if (penX > 0 && penX + advance > width + 0.5f && ShouldWrapBefore(content, i, codepoint))
+            bool wordStart = codepoint != ' ' && !IsCjk(codepoint) && (i == 0 || content[i - 1] == ' ' || IsCjk(content[i - 1]));
+            float needed = wordStart ? WordWidth(content, i, pixelSize) : advance;
+            if (penX > 0 && penX + needed > width + 0.5f && (wordStart || ShouldWrapBefore(content, i, codepoint)))
             {
                 penX = 0;
                 baseline += lineHeight;
@@ -215,6 +217,24 @@ internal sealed class CanvasDrawListBuilder
             previous = codepoint;
             visible++;
         }
+    }
+
+    // The width of the Latin word starting at index (up to a space, a CJK character, a tag or a line end).
+    private float WordWidth(string content, int index, int pixelSize)
+    {
+        float width = 0;
+        for (int i = index; i < content.Length; i++)
+        {
+            char c = content[i];
+            if (c is ' ' or '\n' or '<' || IsCjk(c))
+            {
+                break;
+            }
+
+            width += _font.Advance(c, pixelSize);
+        }
+
+        return width;
     }
 
     // Latin text breaks at spaces; a CJK character may start a new line anywhere.

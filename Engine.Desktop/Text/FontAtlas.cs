@@ -16,6 +16,7 @@ internal sealed unsafe class FontAtlas
 
     private readonly StbTrueType.stbtt_fontinfo? _font;
     private readonly FontFileCheck? _check;
+    private readonly List<(StbTrueType.stbtt_fontinfo Font, FontFileCheck Check, float UnitsScale)> _fallbacks = new();
     private readonly Dictionary<(int Codepoint, int Size), GlyphInfo> _glyphs = new();
     private readonly int _ascent;
     private readonly int _descent;
@@ -82,6 +83,29 @@ internal sealed unsafe class FontAtlas
         }
     }
 
+    /// <summary>
+    /// Adds a font for characters the first one lacks (Latin letters for a CJK font). A bad file is
+    /// logged and skipped.
+    /// </summary>
+    public void AddFallbackFont(byte[]? data, string name)
+    {
+        if (_font is null || data is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var check = FontFileCheck.Check(data);
+            var font = StbTrueType.CreateFont(data, 0) ?? throw new FormatException("the rasteriser refused it");
+            _fallbacks.Add((font, check, StbTrueType.stbtt_ScaleForPixelHeight(font, 1f)));
+        }
+        catch (Exception failure) when (failure is FormatException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        {
+            EngineLog.Error($"The font {name} is not a usable TrueType font: {failure.Message}; leaving it out.");
+        }
+    }
+
     /// <summary>The built-in fallback: every visible character is a hollow box.</summary>
     public static FontAtlas Fallback(string name = "fallback", int initialSize = 256) => new(name, null, null, initialSize);
 
@@ -104,17 +128,47 @@ internal sealed unsafe class FontAtlas
 
         int advance;
         int bearing;
-        int glyph = StbTrueType.stbtt_FindGlyphIndex(_font, codepoint);
-        StbTrueType.stbtt_GetGlyphHMetrics(_font, glyph, &advance, &bearing);
-        return advance * _unitsScale * size;
+        var (font, _, unitsScale, glyph) = Face(codepoint);
+        StbTrueType.stbtt_GetGlyphHMetrics(font, glyph, &advance, &bearing);
+        return advance * unitsScale * size;
     }
 
     /// <summary>Extra advance between two characters (kerning), in pixels.</summary>
-    public float Kerning(int left, int right, float size) =>
-        _font is null ? 0f : StbTrueType.stbtt_GetCodepointKernAdvance(_font, left, right) * _unitsScale * size;
+    public float Kerning(int left, int right, float size)
+    {
+        if (_font is null)
+        {
+            return 0f;
+        }
 
-    /// <summary>Whether the font has a glyph for the character (the fallback has "all" of them).</summary>
-    public bool HasGlyph(int codepoint) => _font is null || StbTrueType.stbtt_FindGlyphIndex(_font, codepoint) != 0;
+        var a = Face(left);
+        var b = Face(right);
+        return ReferenceEquals(a.Font, b.Font) ? StbTrueType.stbtt_GetGlyphKernAdvance(a.Font, a.Glyph, b.Glyph) * a.UnitsScale * size : 0f;
+    }
+
+    /// <summary>Whether a font has a glyph for the character (the box fallback has "all" of them).</summary>
+    public bool HasGlyph(int codepoint) => _font is null || Face(codepoint).Glyph != 0;
+
+    // The first font that has the character; the primary one (glyph 0, "missing") when none has it.
+    private (StbTrueType.stbtt_fontinfo Font, FontFileCheck? Check, float UnitsScale, int Glyph) Face(int codepoint)
+    {
+        int glyph = StbTrueType.stbtt_FindGlyphIndex(_font!, codepoint);
+        if (glyph != 0)
+        {
+            return (_font!, _check, _unitsScale, glyph);
+        }
+
+        foreach (var (font, check, scale) in _fallbacks)
+        {
+            int other = StbTrueType.stbtt_FindGlyphIndex(font, codepoint);
+            if (other != 0)
+            {
+                return (font, check, scale, other);
+            }
+        }
+
+        return (_font!, _check, _unitsScale, 0);
+    }
 
     /// <summary>The glyph at a pixel size, rasterised into the atlas on first use.</summary>
     public GlyphInfo GetGlyph(int codepoint, int size)
@@ -143,19 +197,20 @@ internal sealed unsafe class FontAtlas
             return RasteriseBox(size, advance);
         }
 
-        int glyph = StbTrueType.stbtt_FindGlyphIndex(_font, codepoint);
-        if (glyph == 0 || _check is not null && !_check.IsGlyphSafe(glyph))
+        var (font, check, unitsScale, glyph) = Face(codepoint);
+        if (glyph == 0 || check is not null && !check.IsGlyphSafe(glyph))
         {
             // Missing or damaged: a box keeps the text's shape readable.
             return RasteriseBox(size, advance > 0 ? advance : size * 0.6f);
         }
 
-        float scale = StbTrueType.stbtt_ScaleForPixelHeight(_font, size);
+        // Each face is scaled so its ascent-to-descent span is the pixel size, as in Advance.
+        float scale = unitsScale * size;
         int x0;
         int y0;
         int x1;
         int y1;
-        StbTrueType.stbtt_GetGlyphBitmapBox(_font, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        StbTrueType.stbtt_GetGlyphBitmapBox(font, glyph, scale, scale, &x0, &y0, &x1, &y1);
         int width = Math.Clamp(x1 - x0, 0, 1024);
         int height = Math.Clamp(y1 - y0, 0, 1024);
         if (width == 0 || height == 0)
@@ -166,7 +221,7 @@ internal sealed unsafe class FontAtlas
         var coverage = new byte[width * height];
         fixed (byte* output = coverage)
         {
-            StbTrueType.stbtt_MakeGlyphBitmap(_font, output, width, height, width, scale, scale, glyph);
+            StbTrueType.stbtt_MakeGlyphBitmap(font, output, width, height, width, scale, scale, glyph);
         }
 
         var (x, y) = Place(width, height);
