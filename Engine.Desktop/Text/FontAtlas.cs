@@ -41,7 +41,7 @@ internal sealed unsafe class FontAtlas
             _ascent = ascent;
             _descent = descent;
             _lineGap = lineGap;
-            _unitsScale = StbTrueType.stbtt_ScaleForPixelHeight(font, 1f);
+            _unitsScale = StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f);
         }
     }
 
@@ -98,7 +98,7 @@ internal sealed unsafe class FontAtlas
         {
             var check = FontFileCheck.Check(data);
             var font = StbTrueType.CreateFont(data, 0) ?? throw new FormatException("the rasteriser refused it");
-            _fallbacks.Add((font, check, StbTrueType.stbtt_ScaleForPixelHeight(font, 1f)));
+            _fallbacks.Add((font, check, StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f)));
         }
         catch (Exception failure) when (failure is FormatException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
         {
@@ -204,7 +204,7 @@ internal sealed unsafe class FontAtlas
             return RasteriseBox(size, advance > 0 ? advance : size * 0.6f);
         }
 
-        // Each face is scaled so its ascent-to-descent span is the pixel size, as in Advance.
+        // The size is the em size, for every face alike (as in Advance).
         float scale = unitsScale * size;
         int x0;
         int y0;
