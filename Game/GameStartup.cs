@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Pell.Launcher;
+
+/// <summary>Start-up steps shared by the window and the headless run.</summary>
+internal static class GameStartup
+{
+    /// <summary>Puts --stories folders in front of the built-in resources.</summary>
+    public static void AddStoryFolders(IReadOnlyList<string> folders)
+    {
+        foreach (string folder in folders)
+        {
+            Engine.Resources.Resources.AddSearchRoot(folder);
+            EngineLog.Info($"Reading resources from {folder} before the built-in ones.");
+        }
+    }
+
+    /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
+    public static void LoadFirstScene()
+    {
+        Engine.EngineSetup.Initialize();
+        var files = Engine.EngineSetup.DiscoverBuildList();
+        if (files.Count > 0)
+        {
+            SceneManager.LoadScene(0);
+            return;
+        }
+
+        EngineLog.Info("No scenes in the build list: showing the demo scene.");
+        DemoScene.Build();
+    }
+}
