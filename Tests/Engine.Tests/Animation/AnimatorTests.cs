@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
+using Engine.Serialization;
 using TestSupport;
 
 namespace Engine.Tests.Animation;
@@ -80,6 +81,26 @@ public sealed class AnimatorTests : EngineTestBase
         Assert.Equal(2, _animator.States.Count);
         Assert.Equal(0.6f, _animator.GetCurrentStateLength(0));
         Assert.Equal(0.3f, _animator.GetCurrentStateLength(1));
+    }
+
+    [Fact]
+    public void States_read_from_a_template()
+    {
+        const string json = """
+            {
+              "name": "Door",
+              "components": [
+                { "type": "Engine.Animation.Animator",
+                  "States": [ { "Name": "Idle", "Length": 1.25 }, { "Name": "Glow", "Length": 0.5, "Layer": 1 } ] },
+              ],
+            }
+            """;
+
+        var door = ObjectTreeSerializer.Deserialize(json, "Door.json");
+        var animator = door.GetComponent<Animator>()!;
+
+        Assert.Equal(1.25f, animator.GetCurrentStateLength(0));
+        Assert.True(animator.HasState("Glow", 1));
     }
 
     [Theory]
