@@ -138,6 +138,9 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Stored for the backend.</summary>
     public bool AlignByGeometry { get; set; }
 
+    // The input field that shows its text in this label (it draws its caret and selection here).
+    internal InputField? InputOwner { get; set; }
+
     /// <summary>The text laid out in the current rectangle (recomputed only after a change).</summary>
     public TextLayout Layout
     {
