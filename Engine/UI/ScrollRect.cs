@@ -108,7 +108,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
 
         UpdateBounds();
-        _pointerStart = ViewportPoint(eventData.Position);
+        // From the press, so that the content stays under the finger across the drag threshold.
+        _pointerStart = ViewportPoint(eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
