@@ -31,8 +31,10 @@ public sealed class Text : Graphic, ILayoutElement
     private Rect _layoutRect;
     private int _layoutFonts = -1;
     private int _preferredVersion = -1;
+    private int _preferredFonts = -1;
     private float _preferredWidth;
     private int _heightVersion = -1;
+    private int _heightFonts = -1;
     private float _heightWidth;
     private float _preferredHeight;
 
@@ -164,12 +166,13 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            if (_preferredVersion != _version + Fonts.Version * 7919)
+            if (_preferredVersion != _version || _preferredFonts != Fonts.Version)
             {
                 var measure = _measure ??= new TextLayout();
                 measure.Build(_content, Settings(new Rect(0, 0, 0, 0), HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow), Fonts.Get(_font), false, 0, 0);
                 _preferredWidth = measure.Width;
-                _preferredVersion = _version + Fonts.Version * 7919;
+                _preferredVersion = _version;
+                _preferredFonts = Fonts.Version;
             }
 
             return _preferredWidth;
@@ -182,12 +185,13 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             float width = RectTransform.Rect.Width;
-            if (_heightVersion != _version + Fonts.Version * 7919 || _heightWidth != width)
+            if (_heightVersion != _version || _heightFonts != Fonts.Version || _heightWidth != width)
             {
                 var measure = _measure ??= new TextLayout();
                 measure.Build(_content, Settings(new Rect(0, 0, width, 0), _horizontalOverflow, VerticalWrapMode.Overflow), Fonts.Get(_font), false, 0, 0);
                 _preferredHeight = measure.Height;
-                _heightVersion = _version + Fonts.Version * 7919;
+                _heightVersion = _version;
+                _heightFonts = Fonts.Version;
                 _heightWidth = width;
             }
 

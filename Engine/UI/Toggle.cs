@@ -7,12 +7,21 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes.</summary>
     public EngineEvent<bool> OnValueChanged = new();
 
     /// <summary>The check mark, shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     /// <summary>The group that keeps one toggle on, if any.</summary>
     public ToggleGroup? Group

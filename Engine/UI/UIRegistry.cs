@@ -167,5 +167,6 @@ internal static class UIRegistry
         _lastTransformVersion = -1;
         _lastVersion = -1;
         Version++;
+        EventSystem.Current.Reset();
     }
 }
