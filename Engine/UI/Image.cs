@@ -25,6 +25,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>A sprite shown instead of <see cref="Sprite"/> (a control's sprite-swap transition sets it).</summary>
+    [NotSerialized]
     public Sprite? OverrideSprite { get; set; }
 
     /// <summary>The sprite drawn: the override when set, else <see cref="Sprite"/>.</summary>

@@ -21,7 +21,7 @@ public class InputField : Selectable, IPointerClickHandler
     private ContentType _contentType;
     private LineType _lineType;
 
-    /// <summary>Raised with the new text after every change.</summary>
+    /// <summary>Raised with the new text after every change (not while a data file is still filling a component that is not yet live).</summary>
     public EngineEvent<string> OnValueChanged = new();
 
     /// <summary>Raised with the text when an edit ends (focus lost, Enter on a one-line field, Escape).</summary>
@@ -114,6 +114,7 @@ public class InputField : Selectable, IPointerClickHandler
     public bool IsFocused { get; private set; }
 
     /// <summary>The caret's position in <see cref="Text"/> (0 to its length); setting it clears the selection.</summary>
+    [NotSerialized]
     public int CaretPosition
     {
         get => _caret;
@@ -126,6 +127,7 @@ public class InputField : Selectable, IPointerClickHandler
     }
 
     /// <summary>Where the selection began; the selection runs between it and the caret.</summary>
+    [NotSerialized]
     public int SelectionAnchorPosition
     {
         get => _anchor;
@@ -467,7 +469,7 @@ public class InputField : Selectable, IPointerClickHandler
 
         _blinkStart = Time.UnscaledTime;
         Refresh();
-        if (notify)
+        if (notify && Created)
         {
             OnValueChanged.Invoke(_text);
         }

@@ -70,9 +70,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     }
 
     /// <summary>Content speed in viewport units per second.</summary>
+    [NotSerialized]
     public Vector2 Velocity { get; set; }
 
     /// <summary>Where the view is over the content: (0, 0) bottom-left, (1, 1) top-right.</summary>
+    [NotSerialized]
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
@@ -83,12 +85,14 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
+    [NotSerialized]
     public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(0, value);
     }
 
+    [NotSerialized]
     public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);

@@ -101,7 +101,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
 
         _value = value;
         UpdateHandle();
-        if (notify)
+        if (notify && Created)
         {
             OnValueChanged.Invoke(value);
         }

@@ -87,7 +87,7 @@ public class Toggle : Selectable, IPointerClickHandler
         }
 
         ShowGraphic();
-        if (notify)
+        if (notify && Created)
         {
             OnValueChanged.Invoke(value);
         }
