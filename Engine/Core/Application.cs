@@ -27,6 +27,9 @@ public static class Application
         set => _persistentDataPath = Path.GetFullPath(value);
     }
 
+    // The same folder without creating it: stores compare it on every call to notice a change.
+    internal static string ConfiguredPersistentDataPath => _persistentDataPath ??= DefaultDataFolder();
+
     /// <summary>The program's name, used for the data folder and the window title.</summary>
     public static string ProductName { get; set; } = "Pell";
 
@@ -74,7 +77,9 @@ public static class Application
             return false;
         }
 
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+        // The scheme must be written out: on its own, Uri also reads "/etc/x" and "\\host\x" as file addresses.
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            || !address.TrimStart().StartsWith(parsed.Scheme + ":", StringComparison.OrdinalIgnoreCase))
         {
             reason = "it is not an absolute address.";
             return false;

@@ -8,6 +8,9 @@ public static class EulerAngles
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
+    // Within about 0.08 degrees of x = +-90 the rotation is treated as lying on the pole.
+    private const float PoleSine = 0.999999f;
+
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
@@ -16,9 +19,22 @@ public static class EulerAngles
     {
         q = Quaternion.Normalize(q);
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x = MathF.Abs(sinX) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinX) : MathF.Asin(sinX);
-        float y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-        float z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        float x, y, z;
+        if (MathF.Abs(sinX) >= PoleSine)
+        {
+            // At x = +-90 degrees only y - z (or y + z) is defined, and the general formulas divide
+            // noise by noise; put the whole turn into y.
+            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            y = MathF.Atan2(MathF.Sign(sinX) * 2f * (q.X * q.Y - q.W * q.Z), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            z = 0f;
+        }
+        else
+        {
+            x = MathF.Asin(sinX);
+            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+
         return new Vector3(Wrap(x * Deg), Wrap(y * Deg), Wrap(z * Deg));
     }
 

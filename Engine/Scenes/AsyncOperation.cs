@@ -34,6 +34,6 @@ public sealed class AsyncOperation
         IsDone = true;
         var handlers = _completed;
         _completed = null;
-        handlers?.Invoke(this);
+        SceneManager.InvokeEach(handlers, handler => handler(this));
     }
 }

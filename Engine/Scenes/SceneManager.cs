@@ -196,7 +196,15 @@ public static class SceneManager
         }
         else
         {
-            roots = Loader.Load(path);
+            try
+            {
+                roots = Loader.Load(path);
+            }
+            catch (Exception exception)
+            {
+                // Loaders report bad files themselves; anything escaping is a fault, but the game goes on.
+                EngineLog.Exception(exception);
+            }
         }
 
         foreach (var root in roots)
@@ -205,14 +213,24 @@ public static class SceneManager
         }
 
         Lifecycle.ActivateTrees(roots);
-        SceneLoaded?.Invoke(scene, mode);
+        InvokeEach(SceneLoaded, handler => handler(scene, mode));
     }
 
     private static void UnloadNow(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray())
+        // OnDestroy callbacks may create objects, which land in this scene while it is still the
+        // active one; they go down with it instead of living on in a scene nobody lists.
+        for (int pass = 0; scene.RootCount > 0 && pass < 16; pass++)
         {
-            Destroyer.DestroyNow(root);
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                Destroyer.DestroyNow(root);
+            }
+        }
+
+        if (scene.RootCount > 0)
+        {
+            EngineLog.Error($"Scene '{scene.Name}' kept {scene.RootCount} objects while unloading: their OnDestroy keeps creating new ones.");
         }
 
         scene.IsLoaded = false;
@@ -222,7 +240,28 @@ public static class SceneManager
             _active = Loaded.Count > 0 ? Loaded[^1] : null;
         }
 
-        SceneUnloaded?.Invoke(scene);
+        InvokeEach(SceneUnloaded, handler => handler(scene));
+    }
+
+    /// <summary>Calls every handler of an event; one that throws is logged and the others still run.</summary>
+    internal static void InvokeEach<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                call((T)handler);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
     }
 
     private sealed record PendingLoad(int BuildIndex, string? Path, LoadSceneMode Mode, AsyncOperation? Operation)

@@ -15,9 +15,16 @@ public abstract class EngineTestBase : IDisposable
 
     protected EngineTestBase()
     {
+        // Each test gets its own data folder, so no test reads or writes a player's real files.
+        DataFolder = Directory.CreateTempSubdirectory("pell-test-").FullName;
+        Application.PersistentDataPath = DataFolder;
         EngineLoop.Reset();
+        Engine.EngineSetup.Initialize();
         EngineLog.MessageLogged += _log.Add;
     }
+
+    /// <summary>The test's own persistent data folder (deleted afterwards).</summary>
+    protected string DataFolder { get; }
 
     /// <summary>Every engine log message since the test began.</summary>
     protected IReadOnlyList<LogEntry> Log => _log;
@@ -45,6 +52,15 @@ public abstract class EngineTestBase : IDisposable
     {
         EngineLog.MessageLogged -= _log.Add;
         EngineLoop.Reset();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open elsewhere only leaves a stray temp folder behind.
+        }
+
         GC.SuppressFinalize(this);
     }
 }

@@ -1,0 +1,16 @@
+namespace Pell.Data.Converter;
+
+/// <summary>Field converter of the record reader: splits a field at each tilde.</summary>
+public sealed class StringToStringList
+{
+    /// <summary>The list returned by the last conversion.</summary>
+    public List<string> temp_List = new();
+
+    /// <summary>Splits <paramref name="from"/> at every "~": pieces are not trimmed and empty pieces are kept.</summary>
+    public List<string> StringToField(string from)
+    {
+        temp_List = new List<string>();
+        temp_List.AddRange((from ?? "").Split('~'));
+        return temp_List;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using Engine.Core;
+using Pell.Event;
+using Pell.SaveData;
+
+namespace Pell.Data;
+
+/// <summary>
+/// Holds the player's progress and the story being played: builds the progress from the built-in
+/// "Story/GlobalData", replaces it by the saved "GameData" when there is one, saves after every
+/// acknowledged ending and finished story, and loads the passages of the story the player picked.
+/// </summary>
+public sealed class DataManager
+{
+    /// <summary>Declared for the talk record files; never filled.</summary>
+    public List<TalkData> AllTalks = new();
+
+    /// <summary>Declared for the event record files; never filled.</summary>
+    public List<EventData> AllEvents = new();
+
+    /// <summary>Declared for the choice files; never filled.</summary>
+    public List<ChoiceData> AllChoices = new();
+
+    /// <summary>The built-in initial progress, or null when it is missing or unreadable.</summary>
+    public GlobalData? globalData;
+
+    /// <summary>The live progress record.</summary>
+    public GameData? gameData;
+
+    /// <summary>The id of the story whose passages were last requested; -1 before the first.</summary>
+    public int currentStoryIndex;
+
+    /// <summary>Set when a saved record was found at start-up.</summary>
+    public bool IsGameDataExist;
+
+    /// <summary>The save store key of the progress record.</summary>
+    public string saveKey;
+
+    /// <summary>Declared; never set.</summary>
+    public List<Sentence>? sentences;
+
+    /// <summary>The loaded story, or null.</summary>
+    public AllSentence? storyAsset;
+
+    public DataManager()
+    {
+        currentStoryIndex = -1;
+        saveKey = "GameData";
+    }
+
+    /// <summary>Routine: reads the built-in and the saved progress, then subscribes the progress handlers.</summary>
+    public IEnumerator Init()
+    {
+        yield return ReadGlobalData();
+        yield return ReadGameData();
+        Subscribe();
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Routine: loads "Story/GlobalData" and builds a fresh progress record from it.</summary>
+    public IEnumerator ReadGlobalData()
+    {
+        globalData = GameAssets.Load<GlobalData>("Story/GlobalData");
+        if (globalData is not null)
+        {
+            globalData.levelData ??= new List<LevelData>();
+            globalData.levelData.RemoveAll(level => level is null);
+        }
+
+        // The built-in list itself, not a copy: the run changes it in memory, never the shipped file.
+        // Without an asset the list is empty, which the main menu reports.
+        gameData = new GameData { deadCount = 0, allLevels = globalData?.levelData ?? new List<LevelData>() };
+        if (globalData is not null && globalData.levelData.Count > 0)
+        {
+            yield return Wait.Frame;
+            yield break;
+        }
+
+        EngineLog.Error("读取数据失败");
+    }
+
+    /// <summary>Routine: replaces the progress record by the saved one, brought to the built-in list's length.</summary>
+    public IEnumerator ReadGameData()
+    {
+        if (!ProgressStore.Exists(saveKey))
+        {
+            yield return Wait.Frame;
+            yield break;
+        }
+
+        IsGameDataExist = true;
+        var saved = ProgressStore.Load<GameData>(saveKey);
+        if (saved is not null && !HasProgressShape(saved))
+        {
+            EngineLog.Error($"saved progress \"{saveKey}\" has the wrong shape (\"allLevels\" must be a list of records); starting from the built-in progress");
+            saved = null;
+        }
+
+        if (saved is null)
+        {
+            // An unreadable save must not lock the player out: keep the progress built from the built-in asset.
+            EngineLog.Error("gameData is null");
+            yield return Wait.Frame;
+            yield break;
+        }
+
+        gameData = saved;
+        if (globalData is not null)
+        {
+            Reconcile(gameData.allLevels, globalData.levelData);
+        }
+
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Routine: loads the passages of a story ("Story/" + its id); a missing story logs the path.</summary>
+    public IEnumerator LoadStoryData(int storyId)
+    {
+        string path = Extension.StoryPath(storyId);
+        storyAsset = GameAssets.Load<AllSentence>(path);
+        storyAsset?.FillDefaults();
+        if (storyAsset is null)
+        {
+            EngineLog.Error("找不到故事数据：" + path);
+            yield return Wait.Frame;
+        }
+
+        currentStoryIndex = storyId;
+        yield return Wait.Frame;
+    }
+
+    /// <summary>The loaded story's passages (the story's own list), or null with an error when none is loaded.</summary>
+    public List<Sentence>? GetSentences()
+    {
+        if (storyAsset is null)
+        {
+            EngineLog.Error("没有加载故事数据");
+            return null;
+        }
+
+        return storyAsset.sentences;
+    }
+
+    /// <summary>The name of the current story, or the empty text.</summary>
+    public string GetLevelName() => FindLevel(currentStoryIndex)?.levelName ?? "";
+
+    /// <summary>The built-in initial progress.</summary>
+    public GlobalData? GetGlobalData() => globalData;
+
+    /// <summary>Writes the progress record under <see cref="saveKey"/>.</summary>
+    public void Save()
+    {
+        if (gameData is not null)
+        {
+            ProgressStore.Save(saveKey, gameData);
+        }
+    }
+
+    /// <summary>Removes the saved progress.</summary>
+    public void Delete() => ProgressStore.Delete(saveKey);
+
+    /// <summary>On <c>StoryDone</c>: marks the current story finished, unlocks the story with the next id, saves.</summary>
+    public void OnStoryDone()
+    {
+        var level = FindLevel(currentStoryIndex);
+        if (level is null)
+        {
+            EngineLog.Error("level is null");
+            return;
+        }
+
+        level.isFinished = true;
+        var next = FindLevel(currentStoryIndex + 1);
+        if (next is not null)
+        {
+            next.isLocked = false;
+        }
+
+        Save();
+    }
+
+    /// <summary>On <c>DEAD_DONE</c>: counts one more acknowledged ending and saves.</summary>
+    public void OnDeadDone(DeadData? data)
+    {
+        _ = data;
+        if (gameData is null)
+        {
+            return;
+        }
+
+        gameData.deadCount++;
+        Save();
+    }
+
+    /// <summary>
+    /// Brings a saved list to the built-in list's length: one missing record is taken from the end of the
+    /// built-in list (only one, however many are missing); extra saved records are dropped.
+    /// </summary>
+    internal static void Reconcile(List<LevelData> saved, List<LevelData> builtIn)
+    {
+        int s = saved.Count;
+        int g = builtIn.Count;
+        if (s < g)
+        {
+            saved.Add(builtIn[g - 1]);
+        }
+        else if (s > g)
+        {
+            saved.RemoveRange(g, s - g);
+        }
+    }
+
+    private LevelData? FindLevel(int levelId)
+    {
+        if (gameData?.allLevels is not { } levels)
+        {
+            return null;
+        }
+
+        foreach (var level in levels)
+        {
+            if (level.levelId == levelId)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool HasProgressShape(GameData data) =>
+        data.allLevels is not null && !data.allLevels.Contains(null!);
+
+    /// <summary>The progress handlers on the event bus, after the view orchestration's.</summary>
+    private void Subscribe()
+    {
+        GameServices.Subscribe<DeadData>(EventName.DEAD_DONE, OnDeadDone);
+        GameServices.Subscribe(EventName.StoryDone, OnStoryDone);
+    }
+}

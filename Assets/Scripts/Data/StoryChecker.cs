@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Core;
+
+namespace Pell.Data;
+
+/// <summary>
+/// The story check behind <c>pell --check-stories [DIR]</c>: reads every story file and reports, per file,
+/// JSON errors with line and column and every passage the story player would trip over.
+/// </summary>
+public static partial class StoryChecker
+{
+    /// <summary>
+    /// Checks the built-in stories (<paramref name="dir"/> null) or those in <paramref name="dir"/>
+    /// (every "Story/N.json" or "N.json" in it) and writes the findings to <paramref name="output"/>.
+    /// Returns the process exit code: 0 when no file has an error, 1 otherwise.
+    /// </summary>
+    public static int Run(string? dir, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        string root = dir ?? Path.Combine(Application.ContentRoot, "Resources");
+        if (!Directory.Exists(root))
+        {
+            output.WriteLine($"{root}: error: no such folder");
+            return 1;
+        }
+
+        var files = FindStories(root);
+        if (files.Count == 0)
+        {
+            output.WriteLine($"{root}: error: no story files found (expected Story/1.json, Story/2.json ... or 1.json, 2.json ...)");
+            return 1;
+        }
+
+        int errors = 0;
+        int warnings = 0;
+        foreach (string path in files)
+        {
+            string shown = Path.GetRelativePath(root, path);
+            foreach (var finding in CheckFile(path, shown))
+            {
+                output.WriteLine(finding.Text);
+                errors += finding.Kind == FindingKind.Error ? 1 : 0;
+                warnings += finding.Kind == FindingKind.Warning ? 1 : 0;
+            }
+        }
+
+        output.WriteLine($"checked {files.Count} {(files.Count == 1 ? "story" : "stories")}: {errors} {(errors == 1 ? "error" : "errors")}, {warnings} {(warnings == 1 ? "warning" : "warnings")}");
+        return errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>Checks one story given as text; the findings, each an error or a warning, as printed.</summary>
+    internal static List<Finding> CheckText(string json, string shown)
+    {
+        var lines = new List<Finding>();
+        if (!StoryFile.TryParseStory(json, shown, out var story, out var error))
+        {
+            lines.Add(new Finding(FindingKind.Error, $"{Where(error)}: error[json]: {error.Reason}"));
+            return lines;
+        }
+
+        var issues = StoryGraph.Check(story);
+        foreach (var issue in issues)
+        {
+            lines.Add(new Finding(
+                issue.IsError ? FindingKind.Error : FindingKind.Warning,
+                $"{shown}: {(issue.IsError ? "error" : "warning")}[{issue.Kind}]: {issue.Message}"));
+        }
+
+        if (!issues.Any(i => i.IsError))
+        {
+            int endings = story.sentences.Count(s => s.IsEnding());
+            lines.Add(new Finding(FindingKind.Summary, $"{shown}: ok ({story.sentences.Count} passages, {endings} endings)"));
+        }
+
+        return lines;
+    }
+
+    private static List<Finding> CheckFile(string path, string shown)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return [new Finding(FindingKind.Error, $"{shown}: error[io]: cannot read the file: {exception.Message}")];
+        }
+
+        return CheckText(json, shown);
+    }
+
+    internal enum FindingKind
+    {
+        Summary,
+        Warning,
+        Error,
+    }
+
+    /// <summary>One printed line of the check.</summary>
+    internal readonly record struct Finding(FindingKind Kind, string Text);
+
+    private static string Where(DataFileError error) =>
+        error.Line > 0 ? $"{error.File}:{error.Line}:{error.Column}" : error.File;
+
+    /// <summary>Story files of a folder in story-id order: "Story/N.json" and "N.json".</summary>
+    private static List<string> FindStories(string root)
+    {
+        var found = new List<(int Id, string Path)>();
+        foreach (string folder in new[] { Path.Combine(root, "Story"), root })
+        {
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+
+            foreach (string file in Directory.EnumerateFiles(folder, "*.json"))
+            {
+                var match = StoryFileName().Match(Path.GetFileName(file));
+                if (match.Success && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+                {
+                    found.Add((id, file));
+                }
+            }
+        }
+
+        return found.OrderBy(f => f.Id).ThenBy(f => f.Path, StringComparer.Ordinal).Select(f => f.Path).ToList();
+    }
+
+    // The game looks stories up as "Story/" + the id in decimal, so "01.json" would never be played.
+    [GeneratedRegex(@"^(0|[1-9][0-9]{0,8})\.json$")]
+    private static partial Regex StoryFileName();
+}

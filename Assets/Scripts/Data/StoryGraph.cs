@@ -1,0 +1,200 @@
+namespace Pell.Data;
+
+/// <summary>
+/// Checks a story's passage graph against what the story player relies on: every passage either ends,
+/// moves on by id, or offers choices; every id leads somewhere; everything is reachable and can reach an ending.
+/// </summary>
+internal static class StoryGraph
+{
+    /// <summary>Choice slots of the story view: later choices are never offered.</summary>
+    public const int ChoiceSlots = 4;
+
+    public static List<StoryIssue> Check(AllSentence story)
+    {
+        var issues = new List<StoryIssue>();
+        var passages = story.sentences;
+        if (passages.Count == 0)
+        {
+            issues.Add(Error("empty-story", "the story has no passages (\"sentences\" is empty)"));
+            return issues;
+        }
+
+        // Lookups take the first passage with an id, as the player does.
+        var firstById = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < passages.Count; i++)
+        {
+            string id = passages[i].Id;
+            if (id.Length == 0)
+            {
+                issues.Add(Error("empty-id", $"{Name(passages, i)} has an empty \"Id\"; no move can reach it"));
+            }
+            else if (!firstById.TryAdd(id, i))
+            {
+                issues.Add(Error("duplicate-id", $"{Name(passages, i)} has the same id as passage #{firstById[id] + 1}; every move to \"{id}\" goes to the earlier one. Give it a new id"));
+            }
+        }
+
+        var edges = new List<int>[passages.Count];
+        for (int i = 0; i < passages.Count; i++)
+        {
+            edges[i] = CheckPassage(passages, i, firstById, issues);
+        }
+
+        CheckReachability(passages, edges, issues);
+
+        if (!passages.Any(p => p.IsEnding() && p.Dead.IsTrueEnding))
+        {
+            issues.Add(Error("no-true-ending", "the story has no true ending (an ending passage with \"IsTrueEnding\": true), so it can never be finished and the next story never unlocks"));
+        }
+
+        return issues;
+    }
+
+    private static List<int> CheckPassage(List<Sentence> passages, int index, Dictionary<string, int> firstById, List<StoryIssue> issues)
+    {
+        var edges = new List<int>();
+        Sentence passage = passages[index];
+        string name = Name(passages, index);
+
+        if (passage.IsEnding())
+        {
+            if (passage.NextId.Length > 0 || passage.choices.Count > 0)
+            {
+                issues.Add(Warning("ending-moves-on", $"{name} is an ending (\"deadId\" {passage.Dead.deadId}); its \"NextId\" and choices are never used"));
+            }
+
+            if (passage.Dead.deadName.Length == 0)
+            {
+                issues.Add(Warning("unnamed-ending", $"{name} is an ending without a \"deadName\"; the ending view shows an empty name"));
+            }
+
+            return edges;
+        }
+
+        bool hasNext = passage.NextId.Length > 0;
+        if (hasNext && passage.choices.Count > 0)
+        {
+            issues.Add(Error("next-and-choices", $"{name} has both a \"NextId\" and choices; the player refuses to show it. Keep one of them"));
+        }
+        else if (!hasNext && passage.choices.Count == 0)
+        {
+            issues.Add(Error("dead-end", $"{name} is no ending but has neither a \"NextId\" nor choices; the player is stuck there. Add one, or make it an ending (\"deadId\" not 0)"));
+        }
+
+        if (hasNext)
+        {
+            AddTarget(passage.NextId, $"{name}: \"NextId\"", firstById, edges, issues);
+        }
+
+        int offered = 0;
+        for (int c = 0; c < passage.choices.Count; c++)
+        {
+            ChoiceData choice = passage.choices[c];
+            string where = $"{name}: choice {c + 1}";
+            if (choice.nextId.Length == 0 || choice.content.Length == 0)
+            {
+                string missing = choice.nextId.Length == 0 ? "an empty \"nextId\"" : "an empty \"content\"";
+                issues.Add(Error("empty-choice", $"{where} has {missing}; the player does not offer it"));
+                continue;
+            }
+
+            if (++offered > ChoiceSlots)
+            {
+                issues.Add(Warning("too-many-choices", $"{where} is beyond the story view's {ChoiceSlots} choice slots and is never offered"));
+                continue;
+            }
+
+            AddTarget(choice.nextId, where, firstById, edges, issues);
+        }
+
+        return edges;
+    }
+
+    private static void AddTarget(string id, string where, Dictionary<string, int> firstById, List<int> edges, List<StoryIssue> issues)
+    {
+        if (firstById.TryGetValue(id, out int target))
+        {
+            edges.Add(target);
+        }
+        else
+        {
+            issues.Add(Error("missing-target", $"{where} leads to \"{id}\", which matches no passage (ids are case-sensitive)"));
+        }
+    }
+
+    private static void CheckReachability(List<Sentence> passages, List<int>[] edges, List<StoryIssue> issues)
+    {
+        // Forward from the first passage.
+        var reached = new bool[passages.Count];
+        var queue = new Queue<int>();
+        reached[0] = true;
+        queue.Enqueue(0);
+        while (queue.Count > 0)
+        {
+            foreach (int next in edges[queue.Dequeue()])
+            {
+                if (!reached[next])
+                {
+                    reached[next] = true;
+                    queue.Enqueue(next);
+                }
+            }
+        }
+
+        // Backward from the endings.
+        var incoming = new List<int>[passages.Count];
+        for (int i = 0; i < passages.Count; i++)
+        {
+            incoming[i] = new List<int>();
+        }
+
+        for (int i = 0; i < passages.Count; i++)
+        {
+            foreach (int next in edges[i])
+            {
+                incoming[next].Add(i);
+            }
+        }
+
+        var canEnd = new bool[passages.Count];
+        for (int i = 0; i < passages.Count; i++)
+        {
+            if (passages[i].IsEnding())
+            {
+                canEnd[i] = true;
+                queue.Enqueue(i);
+            }
+        }
+
+        while (queue.Count > 0)
+        {
+            foreach (int previous in incoming[queue.Dequeue()])
+            {
+                if (!canEnd[previous])
+                {
+                    canEnd[previous] = true;
+                    queue.Enqueue(previous);
+                }
+            }
+        }
+
+        for (int i = 0; i < passages.Count; i++)
+        {
+            if (!reached[i])
+            {
+                issues.Add(Error("unreachable", $"{Name(passages, i)} cannot be reached from the first passage"));
+            }
+            else if (!canEnd[i])
+            {
+                issues.Add(Error("no-ending-reachable", $"{Name(passages, i)} leads to no ending; a player there can never finish"));
+            }
+        }
+    }
+
+    private static string Name(List<Sentence> passages, int index) =>
+        passages[index].Id.Length > 0 ? $"passage \"{passages[index].Id}\" (#{index + 1})" : $"passage #{index + 1}";
+
+    private static StoryIssue Error(string kind, string message) => new(true, kind, message);
+
+    private static StoryIssue Warning(string kind, string message) => new(false, kind, message);
+}

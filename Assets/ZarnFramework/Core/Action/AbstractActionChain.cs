@@ -1,0 +1,139 @@
+// AbstractActionChain: the state every chain shares (host, actions, stop condition, pause, loops).
+// A step never allocates: the pending list is edited in place and refilled from the cache for a new pass.
+using Engine.Core;
+
+namespace Zarn.Framework.Actions;
+
+/// <summary>The base of the sequence, concurrent and timeline chains.</summary>
+public abstract class AbstractActionChain : AbstractAction, IActionChain
+{
+    private readonly Behaviour? _executer;
+    private readonly List<IAction> _cacheList = new();
+    private readonly List<IAction> _invokeList = new();
+    private Func<bool>? _stopWhen;
+    private int _loops = 1;
+    private int _loopsSet = 1;
+
+    /// <summary>A chain hosted on <c>Main.Actions</c>.</summary>
+    protected AbstractActionChain()
+        : this(Main.Actions)
+    {
+    }
+
+    /// <summary>A chain hosted on <paramref name="executer"/>: its routine runs there and ends with it.</summary>
+    protected AbstractActionChain(Behaviour? executer) => _executer = executer;
+
+    /// <summary>The component whose routine steps the chain.</summary>
+    public Behaviour? Executer => _executer;
+
+    /// <inheritdoc/>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Passes still to run, counting the current one.</summary>
+    public int Loops => _loops;
+
+    /// <summary>Every action appended, in order.</summary>
+    protected List<IAction> CacheList => _cacheList;
+
+    /// <summary>The actions still pending in the current pass.</summary>
+    protected List<IAction> InvokeList => _invokeList;
+
+    /// <summary>The stop condition, if any.</summary>
+    protected Func<bool>? StopCondition => _stopWhen;
+
+    /// <inheritdoc/>
+    public IActionChain Append(IAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _cacheList.Add(action);
+        _invokeList.Add(action);
+        return this;
+    }
+
+    /// <inheritdoc/>
+    public IActionChain Begin()
+    {
+        var executer = _executer ?? throw new InvalidOperationException(
+            "This chain has no host: create it through an ActionsComponent, or pass a host component when no framework root registered one.");
+        if (Main.Actions is { } actions && actions.IsAlive())
+        {
+            actions.Execute(this, executer);
+        }
+        else
+        {
+            ActionsComponent.Run(this, executer);
+        }
+
+        return this;
+    }
+
+    /// <inheritdoc/>
+    public void Stop() => IsCompleted = true;
+
+    /// <inheritdoc/>
+    public void Pause() => IsPaused = true;
+
+    /// <inheritdoc/>
+    public void Resume() => IsPaused = false;
+
+    /// <inheritdoc/>
+    public IActionChain StopWhen(Func<bool> predicate)
+    {
+        _stopWhen = predicate;
+        return this;
+    }
+
+    /// <inheritdoc/>
+    public IActionChain OnStop(Action action)
+    {
+        OnCompleted = action;
+        return this;
+    }
+
+    /// <inheritdoc/>
+    public IActionChain SetLoops(int loops)
+    {
+        _loops = loops;
+        _loopsSet = loops;
+        return this;
+    }
+
+    /// <summary>True when there is a stop condition and it holds now.</summary>
+    protected bool ShouldStop() => _stopWhen is not null && _stopWhen();
+
+    /// <summary>Ends the current pass: the chain completes after its last pass, otherwise a new pass starts.</summary>
+    protected void EndPass()
+    {
+        if (_loops > 0)
+        {
+            _loops--;
+            if (_loops == 0)
+            {
+                IsCompleted = true;
+                return;
+            }
+        }
+
+        IsCompleted = false;
+        BeginPass();
+    }
+
+    // A reset chain runs its passes again: a chain nested in a looping chain runs its own count every time.
+    protected override void OnReset()
+    {
+        _loops = _loopsSet;
+        BeginPass();
+    }
+
+    /// <summary>Prepares a new pass: unpauses, resets every action and makes all of them pending again.</summary>
+    protected virtual void BeginPass()
+    {
+        IsPaused = false;
+        _invokeList.Clear();
+        for (int i = 0; i < _cacheList.Count; i++)
+        {
+            _cacheList[i].Reset();
+            _invokeList.Add(_cacheList[i]);
+        }
+    }
+}

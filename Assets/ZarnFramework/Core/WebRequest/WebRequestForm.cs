@@ -1,0 +1,22 @@
+namespace Zarn.Framework.Networking;
+
+/// <summary>Named fields for a form post, in the order they were added.</summary>
+public sealed class WebRequestForm
+{
+    private readonly List<KeyValuePair<string, string>> _fields = new();
+
+    /// <summary>The fields in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Fields => _fields;
+
+    /// <summary>Adds a field; a name may repeat.</summary>
+    public WebRequestForm AddField(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _fields.Add(new KeyValuePair<string, string>(name, value ?? ""));
+        return this;
+    }
+
+    /// <summary>The fields as an application/x-www-form-urlencoded body.</summary>
+    public string ToUrlEncoded() =>
+        string.Join("&", _fields.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value)));
+}

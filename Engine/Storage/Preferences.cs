@@ -1,0 +1,229 @@
+// Preferences: small settings by key (integers, floats, texts) in PersistentDataPath/preferences.json.
+//
+// The file is read on first use, and again after an engine reset or when the persistent data folder
+// changes. Every Set/Delete writes through to disk at once (crash-safe, see AtomicFile), so nothing
+// waits for a Save that a crash would skip. A write that fails is logged and kept in memory; the
+// next change or Save() tries again.
+//
+// File layout, readable and editable by a person:
+//   { "int": { "keyPrivacy": 1 }, "float": { "volume": 0.5 }, "string": { "name": "Ann" } }
+// A key holds one value: setting it with another kind replaces the old value, and reading it as a
+// kind it does not hold gives the default.
+using System.Text.Json;
+using Engine.Core;
+
+namespace Engine.Storage;
+
+/// <summary>The preferences store: integers, floats and texts by key, saved on every change.</summary>
+public static class Preferences
+{
+    /// <summary>The file's name inside <see cref="Application.PersistentDataPath"/>.</summary>
+    public const string FileName = "preferences.json";
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    private static string? _loadedPath;
+    private static bool _unsaved;
+
+    static Preferences() => EngineLoop.AfterReset += () => _loadedPath = null;
+
+    /// <summary>The file the store reads and writes.</summary>
+    public static string FilePath => Path.Combine(Application.ConfiguredPersistentDataPath, FileName);
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    public static bool HasKey(string key)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        return Values.ContainsKey(key);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    /// <summary>Stores an integer and writes the file.</summary>
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    /// <summary>Stores a finite float and writes the file.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Preferences hold finite numbers only.");
+        }
+
+        Set(key, value);
+    }
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    public static string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    /// <summary>Stores a text and writes the file.</summary>
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    /// <summary>Removes one key and writes the file.</summary>
+    public static void DeleteKey(string key)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        if (Values.Remove(key))
+        {
+            Persist();
+        }
+    }
+
+    /// <summary>Removes every key and writes the (now empty) file; the previous one stays as the backup.</summary>
+    public static void DeleteAll()
+    {
+        EnsureLoaded();
+        Values.Clear();
+        Persist();
+    }
+
+    /// <summary>Writes any change a failed write left unsaved. True when the file holds every value.</summary>
+    public static bool Save()
+    {
+        EnsureLoaded();
+        if (_unsaved)
+        {
+            Persist();
+        }
+
+        return !_unsaved;
+    }
+
+    private static T Get<T>(string key, T defaultValue)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        return Values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+    }
+
+    private static void Set(string key, object value)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        if (Values.TryGetValue(key, out var old) && old.Equals(value) && !_unsaved)
+        {
+            return;
+        }
+
+        Values[key] = value;
+        Persist();
+    }
+
+    private static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0)
+        {
+            throw new ArgumentException("A preferences key must not be empty.", nameof(key));
+        }
+    }
+
+    private static void EnsureLoaded()
+    {
+        string path = FilePath;
+        if (path == _loadedPath)
+        {
+            return;
+        }
+
+        if (_unsaved && _loadedPath is not null)
+        {
+            EngineLog.Warning($"Preferences not saved to '{_loadedPath}' are dropped: the data folder changed.");
+        }
+
+        Values.Clear();
+        _unsaved = false;
+        _loadedPath = path;
+        if (AtomicFile.TryRead(path, Parse, out var loaded) && loaded is not null)
+        {
+            foreach (var (key, value) in loaded)
+            {
+                Values[key] = value;
+            }
+        }
+    }
+
+    private static void Persist()
+    {
+        _unsaved = !AtomicFile.Write(_loadedPath!, Serialize(), static bytes => Parse(bytes) is not null);
+    }
+
+    private static byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            WriteSection<int>(writer, IntSection, static (w, v) => w.WriteNumberValue(v));
+            WriteSection<float>(writer, FloatSection, static (w, v) => w.WriteNumberValue(v));
+            WriteSection<string>(writer, StringSection, static (w, v) => w.WriteStringValue(v));
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static void WriteSection<T>(Utf8JsonWriter writer, string name, Action<Utf8JsonWriter, T> write)
+    {
+        writer.WriteStartObject(name);
+        foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+        {
+            if (Values[key] is T value)
+            {
+                writer.WritePropertyName(key);
+                write(writer, value);
+            }
+        }
+
+        writer.WriteEndObject();
+    }
+
+    // Strict: anything that is not the layout above makes the file unreadable (it is then set aside).
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file does not hold a JSON object.");
+        }
+
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"section \"{section.Name}\" is not an object.");
+            }
+
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                result[entry.Name] = section.Name switch
+                {
+                    IntSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) => i,
+                    FloatSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) => f,
+                    StringSection when entry.Value.ValueKind == JsonValueKind.String => entry.Value.GetString()!,
+                    IntSection or FloatSection or StringSection =>
+                        throw new InvalidDataException($"\"{entry.Name}\" in section \"{section.Name}\" is not a {section.Name} ({entry.Value.ValueKind})."),
+                    _ => throw new InvalidDataException($"unknown section \"{section.Name}\" (expected \"int\", \"float\" or \"string\")."),
+                };
+            }
+        }
+
+        return result;
+    }
+}

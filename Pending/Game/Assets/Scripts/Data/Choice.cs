@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+using Pell.Event;
+
+namespace Pell.Data;
+
+/// <summary>One choice slot of the story view: shows a choice's label and sends the passage it leads to when tapped.</summary>
+public sealed class Choice : Behaviour
+{
+    /// <summary>The choice's label.</summary>
+    public Text? content;
+
+    /// <summary>The slot's button.</summary>
+    public Button? BtnClick;
+
+    [NotSerialized]
+    public Action<string>? action;
+
+    /// <summary>The passage the choice leads to.</summary>
+    [NotSerialized]
+    public string nextId = "";
+
+    /// <summary>The slot holds a choice to offer.</summary>
+    [NotSerialized]
+    public bool canShow;
+
+    /// <summary>The slot's group (alpha, interactable).</summary>
+    public CanvasGroup? canvasGroup;
+
+    public void Init()
+    {
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Alpha = 0f;
+        }
+
+        if (content is not null)
+        {
+            content.Content = "";
+        }
+
+        canShow = false;
+        if (BtnClick is not null)
+        {
+            BtnClick.OnClick.RemoveAllListeners();
+            BtnClick.OnClick.AddListener(OnTap);
+        }
+    }
+
+    /// <summary>Takes a choice; one with an empty target or label is not offered.</summary>
+    public void Set(string id, string text)
+    {
+        if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(text))
+        {
+            canShow = false;
+            return;
+        }
+
+        nextId = id;
+        if (content is not null)
+        {
+            content.Content = text.Replace("\\n", "\n", StringComparison.Ordinal);
+        }
+
+        canShow = true;
+    }
+
+    /// <summary>Fades an offered choice in; hides and disables a slot without one.</summary>
+    public void Show()
+    {
+        if (canvasGroup is null)
+        {
+            return;
+        }
+
+        if (canShow)
+        {
+            canvasGroup.Interactable = true;
+            canvasGroup.StopTweens();
+            canvasGroup.Alpha = 0f;
+            canvasGroup.TweenAlpha(1f, 0.3f);
+        }
+        else
+        {
+            canvasGroup.Alpha = 0f;
+            canvasGroup.Interactable = false;
+        }
+    }
+
+    /// <summary>Whether a tap would send this slot's choice (offered and visible).</summary>
+    internal bool IsOffered => canShow && canvasGroup is not { Interactable: false } && IsActiveAndEnabled;
+
+    /// <summary>The slot's tap: the "Click" sound, then the chosen passage id.</summary>
+    internal void OnTap()
+    {
+        AudioManager.instance?.Play("Click");
+        GameServices.Publish(EventName.SEND_CHOICE, nextId);
+    }
+
+    protected override void OnDisable()
+    {
+        if (content is not null)
+        {
+            content.Content = "";
+        }
+
+        canShow = false;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Engine.Core;
+using Pell.Data;
+using Pell.Event;
+using Pell.SaveData;
+using Pell.UI;
+using Engine.Storage;
+
+namespace Pell;
+
+/// <summary>
+/// Starts the game in the main scene and loads stories: creates the data manager and the view
+/// orchestration, waits for the progress to load, opens the main menu, and runs the story-loading routine.
+/// Reached everywhere through <see cref="instance"/>.
+/// </summary>
+[ComponentMenu("Pell/GameManager")]
+public sealed class GameManager : Behaviour
+{
+    /// <summary>The single game manager.</summary>
+    public static GameManager? instance;
+
+    /// <summary>Test mode: start-up plays story 1 from <see cref="TestIndex"/> instead of opening the main menu.</summary>
+    public bool IsTesting;
+
+    /// <summary>Delete the saved progress when the component is created.</summary>
+    public bool IsDeleted;
+
+    /// <summary>In test mode, where the story player starts.</summary>
+    public int TestIndex;
+
+    /// <summary>The data manager; set by the start-up routine.</summary>
+    [NotSerialized]
+    public DataManager data = null!;
+
+    /// <summary>The view orchestration; set by the start-up routine.</summary>
+    [NotSerialized]
+    public UIManager ui = null!;
+
+    /// <summary>The id of the story being loaded; -1 before the first.</summary>
+    [NotSerialized]
+    public int curStoryId = -1;
+
+    static GameManager() => EngineLoop.AfterReset += () => instance = null;
+
+    protected override void OnCreate()
+    {
+        if (instance is null || !instance.IsAlive())
+        {
+            instance = this;
+        }
+        else
+        {
+            Destroy(SceneObject);
+        }
+
+        if (IsDeleted)
+        {
+            data = new DataManager();
+            SaveStore.Delete(data.saveKey);
+        }
+    }
+
+    protected override void OnStart() => StartRoutine(Init());
+
+    protected override void OnUpdate()
+    {
+        // Developer shortcut: finish "story 0", which unlocks story 1.
+        if (Input.GetKeyDown(Key.F1) && data is not null)
+        {
+            data.currentStoryIndex = 0;
+            GameServices.Publish(EventName.StoryDone);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Routine: creates the data manager and the orchestration, reads the progress, opens the menu.</summary>
+    public IEnumerator Init()
+    {
+        data = new DataManager();
+        ui = new UIManager();
+        yield return data.Init();
+        if (IsTesting)
+        {
+            yield return TestStory(1);
+            yield break;
+        }
+
+        ui.LoadMain(data.gameData);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Routine: loads a story's passages, opens the story view, then closes the loading overlay (which starts the story).</summary>
+    public IEnumerator LoadStory(int storyId)
+    {
+        curStoryId = storyId;
+        yield return data.LoadStoryData(storyId);
+        yield return ui.OpenStory();
+        GameServices.Publish(EventName.CLOSE_LOADING);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Routine: like <see cref="LoadStory"/>, but starts the story at <see cref="TestIndex"/>.</summary>
+    public IEnumerator TestStory(int storyId)
+    {
+        curStoryId = storyId;
+        yield return data.LoadStoryData(storyId);
+        yield return ui.OpenStory();
+        GameServices.Publish(EventName.TESTING);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Asks for a rewarded video; once watched to its end the story returns to its last point.</summary>
+    public void LoadLast()
+    {
+        ui.ShowTip("正在加载广告...");
+        AdBridge.LoadMediationRewardAd();
+    }
+
+    public void LoadMain() => ui.LoadMainUI();
+
+    public void ReStartStory() => ui.ReStartStory();
+
+    public void ShowTip(string tipsText) => ui.ShowTip(tipsText);
+
+    /// <summary>Marks a story finished and unlocks the next one; nothing calls it (the data manager handles <c>StoryDone</c>).</summary>
+    public void OnStoryDone(OneGameData _data)
+    {
+        ArgumentNullException.ThrowIfNull(_data);
+        var levels = data.gameData?.allLevels;
+        var level = levels?.FirstOrDefault(l => l.levelId == _data.storyIndex);
+        if (level is null)
+        {
+            EngineLog.Error("level is null");
+            return;
+        }
+
+        level.isFinished = true;
+        var next = levels!.FirstOrDefault(l => l.levelId == _data.storyIndex + 1);
+        if (next is not null)
+        {
+            next.isLocked = false;
+        }
+
+        data.Save();
+    }
+
+    /// <summary>Kept empty: the data manager subscribes the progress handlers itself.</summary>
+    public void BindEvent()
+    {
+    }
+
+    /// <summary>Developer action: forget the saved progress.</summary>
+    public void DeleteInfo()
+    {
+        data = new DataManager();
+        SaveStore.Delete(data.saveKey);
+    }
+
+    public GameData? GetGlobalData() => data.gameData;
+
+    public List<Sentence>? GetSentenceData() => data.GetSentences();
+
+    public string GetLevelName() => data.GetLevelName();
+
+    public List<TalkData> GetTalkData() => data.AllTalks;
+
+    public List<ChoiceData> GetChoiceData() => data.AllChoices;
+}

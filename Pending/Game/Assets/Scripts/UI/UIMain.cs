@@ -1,0 +1,162 @@
+using Engine.Core;
+using Engine.UI;
+using Pell.Event;
+using Pell.SaveData;
+using Zarn.Framework.UI;
+
+namespace Pell.UI;
+
+/// <summary>The main menu: one button per story, the finished-stories and death counters, the music.</summary>
+public sealed class UIMain : UIView
+{
+    /// <summary>The death count shown.</summary>
+    [NotSerialized]
+    public int deadCount;
+
+    /// <summary>The buttons have been created.</summary>
+    [NotSerialized]
+    public bool isInit;
+
+    [NotSerialized]
+    public string str1 = "故事达成：{0}";
+
+    [NotSerialized]
+    public string str2 = "死亡总次数：{0}";
+
+    /// <summary>The progress record last shown.</summary>
+    [NotSerialized]
+    public GameData? global;
+
+    public Text? moneyText;
+
+    public Text? deadText;
+
+    public Transform? levelContainer;
+
+    public Button? AdTest1;
+
+    /// <summary>The story button template: a <see cref="UIStoryButton"/>, a button and a child "DoneObject".</summary>
+    public SceneObject? Level;
+
+    public SceneObject? SettingPanel;
+
+    [NotSerialized]
+    public List<UIStoryButton> storyButton = new();
+
+    public override void OnOpen(bool instant, object? data)
+    {
+        if (isInit)
+        {
+            UpdateUIMain();
+        }
+        else
+        {
+            InitUIMain();
+        }
+
+        SettingPanel?.SetActive(false);
+        base.OnOpen(instant, data);
+    }
+
+    public void InitUIMain()
+    {
+        storyButton = new List<UIStoryButton>();
+        global = GameManager.instance?.data?.gameData;
+        if (global is null)
+        {
+            EngineLog.Error("GlobalData is null");
+            return;
+        }
+
+        deadCount = global.deadCount;
+        if (global.allLevels is null || global.allLevels.Count == 0)
+        {
+            EngineLog.Error("levelData is null or empty");
+            return;
+        }
+
+        CreateLevel(global.allLevels);
+        UpdateLevelInfo(global.allLevels);
+        AdTest1?.OnClick.AddListener(OnClickAd);
+        AudioManager.instance?.Play("BGMusic");
+        isInit = true;
+    }
+
+    public void UpdateUIMain()
+    {
+        if (storyButton is null || storyButton.Count == 0)
+        {
+            EngineLog.Error("storyButton is null or empty");
+            return;
+        }
+
+        global = GameManager.instance?.data?.gameData;
+        if (global is null)
+        {
+            return;
+        }
+
+        // The counter follows the live record, so an ending just acknowledged is counted on return.
+        deadCount = global.deadCount;
+        UpdateLevelInfo(global.allLevels);
+    }
+
+    public void UpdateLevelInfo(List<LevelData> level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        int finished = level.Count(l => l.isFinished);
+        if (moneyText is not null)
+        {
+            moneyText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, str1, $"{finished}/{level.Count}");
+        }
+
+        if (deadText is not null)
+        {
+            deadText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, str2, deadCount);
+        }
+
+        for (int i = 0; i < level.Count && i < storyButton.Count; i++)
+        {
+            storyButton[i].Init(level[i]);
+        }
+    }
+
+    public void CreateLevel(List<LevelData> level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (Level is null)
+        {
+            EngineLog.Error("UIMain has no story button template");
+            return;
+        }
+
+        foreach (var record in level)
+        {
+            var copy = Instantiate(Level, levelContainer ?? Transform);
+            copy.SetActive(true);
+            var button = copy.GetComponent<UIStoryButton>();
+            if (button is null)
+            {
+                EngineLog.Error("the story button template has no UIStoryButton");
+                Destroy(copy);
+                continue;
+            }
+
+            button.Init(record);
+            button.action += OpenStory;
+            storyButton.Add(button);
+        }
+    }
+
+    /// <summary>Opens the loading overlay and loads the story on this view (it keeps running while the menu is transparent).</summary>
+    public void OpenStory(int storyId)
+    {
+        GameServices.Publish(EventName.OPEN_LOADING);
+        if (GameManager.instance is { } manager)
+        {
+            StartRoutine(manager.LoadStory(storyId));
+        }
+    }
+
+    public void OnClickAd() => AdBridge.LoadRewardAd();
+}

@@ -1,0 +1,89 @@
+using Engine.Core;
+using Engine.UI;
+using Pell.Event;
+using Pell.SaveData;
+
+namespace Pell.UI;
+
+/// <summary>One story on the main menu: shows its name; a tap opens it, or says that it is still locked.</summary>
+public sealed class UIStoryButton : Behaviour
+{
+    /// <summary>The story id; -1 until a record is shown.</summary>
+    [NotSerialized]
+    public int storyId = -1;
+
+    [NotSerialized]
+    public bool IsDone;
+
+    [NotSerialized]
+    public bool IsFinished;
+
+    /// <summary>The story cannot be opened.</summary>
+    [NotSerialized]
+    public bool IsLocked = true;
+
+    /// <summary>The story's name.</summary>
+    public Text? title;
+
+    /// <summary>Called with <see cref="storyId"/> when an unlocked story is tapped.</summary>
+    [NotSerialized]
+    public Action<int>? action;
+
+    /// <summary>The child named "DoneObject" (the finished mark).</summary>
+    [NotSerialized]
+    public SceneObject? DoneObject;
+
+    /// <summary>The button on the same scene object.</summary>
+    [NotSerialized]
+    public Button? button;
+
+    /// <summary>The record shown.</summary>
+    [NotSerialized]
+    public LevelData? levelData;
+
+    protected override void OnCreate()
+    {
+        DoneObject = Transform.Find("DoneObject")?.SceneObject;
+        button = SceneObject.GetComponent<Button>();
+        button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>Shows a progress record.</summary>
+    public void Init(LevelData levelData)
+    {
+        ArgumentNullException.ThrowIfNull(levelData);
+        this.levelData = levelData;
+        if (title is not null)
+        {
+            title.Content = levelData.levelName;
+        }
+
+        storyId = levelData.levelId;
+        IsLocked = levelData.isLocked;
+        // The finished and locked marks are the only way the menu shows a story's state.
+        DoneObject?.SetActive(levelData.isFinished);
+        Transform.Find("LockedObject")?.SceneObject.SetActive(levelData.isLocked);
+    }
+
+    public void OnClick()
+    {
+        AudioManager.instance?.Play("Click");
+        if (storyId == -1)
+        {
+            EngineLog.Error("未设置故事ID");
+            return;
+        }
+
+        if (IsLocked)
+        {
+            GameServices.Publish(EventName.Notify_LockedEvent);
+            return;
+        }
+
+        action?.Invoke(storyId);
+    }
+
+    public void showMoreDetail()
+    {
+    }
+}

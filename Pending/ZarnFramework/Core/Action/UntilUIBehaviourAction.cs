@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Zarn.Framework.Actions;
+
+/// <summary>
+/// Completes once the pointer has entered, clicked or left a control. The pointer event is latched from
+/// construction on, through an entry on the control's pointer-event relay; the entry (and the relay, when it
+/// was the last entry) is removed when the action completes.
+/// </summary>
+public class UntilUIBehaviourAction : AbstractAction
+{
+    private bool _trigger;
+
+    public UntilUIBehaviourAction(UIBehaviour uiBehaviour, Mode mode, Action? action = null)
+    {
+        ArgumentNullException.ThrowIfNull(uiBehaviour);
+        var relay = uiBehaviour.GetComponent<EventTrigger>() ?? uiBehaviour.SceneObject.AddComponent<EventTrigger>();
+        var entry = new EventTrigger.Entry { EventId = ToEventType(mode) };
+        entry.Callback.AddListener(_ => _trigger = true);
+        relay.Triggers.Add(entry);
+        OnCompleted = () =>
+        {
+            if (relay.IsAlive())
+            {
+                relay.Triggers.Remove(entry);
+                if (relay.Triggers.Count == 0)
+                {
+                    EngineObject.Destroy(relay);
+                }
+            }
+
+            action?.Invoke();
+        };
+    }
+
+    /// <summary>The pointer event waited for.</summary>
+    public enum Mode
+    {
+        Enter = 0,
+        Click = 1,
+        Exit = 2,
+    }
+
+    protected override void OnInvoke() => IsCompleted = _trigger;
+
+    protected override void OnReset() => _trigger = false;
+
+    private static EventTriggerType ToEventType(Mode mode) => mode switch
+    {
+        Mode.Enter => EventTriggerType.PointerEnter,
+        Mode.Click => EventTriggerType.PointerClick,
+        Mode.Exit => EventTriggerType.PointerExit,
+        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Unknown pointer mode."),
+    };
+}

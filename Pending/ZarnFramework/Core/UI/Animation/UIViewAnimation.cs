@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.UI;
+using Zarn.Framework.Actions;
+
+namespace Zarn.Framework.UI;
+
+/// <summary>A view's close animation: move, rotate, scale and fade, each switched on separately, played together.</summary>
+public class UIViewAnimation
+{
+    public MoveAnimation move = new();
+
+    public RotateAnimation rotate = new();
+
+    public ScaleAnimation scale = new();
+
+    public FadeAnimation fade = new();
+
+    /// <summary>Any kind is enabled.</summary>
+    public bool IsAny => move.toggle || rotate.toggle || scale.toggle || fade.toggle;
+
+    /// <summary>The longest length among the four kinds, enabled or not.</summary>
+    public float Duration => TweenChains.Duration(move, rotate, scale, fade);
+
+    /// <summary>
+    /// Starts the enabled tweens together on the view and calls <paramref name="callback"/> one step after the
+    /// last has stopped (with none enabled, on the next frame). The chain runs on the view: deactivating or
+    /// destroying the view ends it without the call.
+    /// </summary>
+    public IActionChain Play(UIView view, bool instant = false, Action? callback = null)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var rect = view.SceneObject.RectTransform
+            ?? throw new InvalidOperationException($"View '{view.Name}' needs a rectangular transform.");
+        var group = view.CanvasGroup ?? view.GetComponent<CanvasGroup>();
+        return TweenChains.Build(view, rect, move, rotate, scale, fade,
+                group is null ? null : i => fade.Play(group, i), instant, callback)
+            .Begin();
+    }
+}

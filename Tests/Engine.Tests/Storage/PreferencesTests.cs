@@ -1,0 +1,166 @@
+using Engine.Core;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesTests : StorageTestBase
+{
+    private string PreferencesFile => Path.Combine(DataFolder, Preferences.FileName);
+
+    /// <summary>Forgets what the store holds in memory, as a new run of the game would.</summary>
+    private static void Restart() => EngineLoop.Reset();
+
+    [Fact]
+    public void Values_of_every_kind_survive_a_restart_in_a_readable_file()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Preferences.SetFloat("volume", 0.25f);
+        Preferences.SetString("name", "小明 \"Ann\"");
+        Restart();
+
+        Assert.Equal(1, Preferences.GetInt("keyPrivacy"));
+        Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+        Assert.Equal("小明 \"Ann\"", Preferences.GetString("name"));
+        string text = File.ReadAllText(PreferencesFile);
+        Assert.Contains("\"keyPrivacy\": 1", text);
+        Assert.Contains("\"volume\": 0.25", text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_change_is_on_disk_at_once()
+    {
+        Preferences.SetInt("a", 1);
+        Assert.Contains("\"a\": 1", File.ReadAllText(PreferencesFile));
+        Preferences.SetInt("a", 2);
+        Assert.Contains("\"a\": 2", File.ReadAllText(PreferencesFile));
+        Preferences.DeleteKey("a");
+        Assert.DoesNotContain("\"a\"", File.ReadAllText(PreferencesFile));
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_kind_give_the_default()
+    {
+        Preferences.SetString("text", "x");
+        Preferences.SetFloat("number", 1.5f);
+
+        Assert.False(Preferences.HasKey("missing"));
+        Assert.Equal(0, Preferences.GetInt("missing"));
+        Assert.Equal(-1, Preferences.GetInt("missing", -1));
+        Assert.Equal(2.5f, Preferences.GetFloat("missing", 2.5f));
+        Assert.Equal("", Preferences.GetString("missing"));
+        Assert.Equal(7, Preferences.GetInt("text", 7));
+        Assert.Equal(7, Preferences.GetInt("number", 7));
+        Assert.Equal("d", Preferences.GetString("number", "d"));
+    }
+
+    [Fact]
+    public void Setting_a_key_with_another_kind_replaces_its_value()
+    {
+        Preferences.SetInt("k", 3);
+        Preferences.SetString("k", "three");
+        Restart();
+
+        Assert.Equal("three", Preferences.GetString("k"));
+        Assert.Equal(0, Preferences.GetInt("k"));
+        Assert.DoesNotContain("3", File.ReadAllText(PreferencesFile));
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_last_across_a_restart()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.SetInt("b", 2);
+        Preferences.SetString("c", "3");
+        Preferences.DeleteKey("a");
+        Restart();
+        Assert.False(Preferences.HasKey("a"));
+        Assert.True(Preferences.HasKey("b"));
+
+        Preferences.DeleteAll();
+        Restart();
+
+        Assert.False(Preferences.HasKey("b"));
+        Assert.False(Preferences.HasKey("c"));
+        Assert.Contains("\"b\": 2", File.ReadAllText(PreferencesFile + ".bak"));
+    }
+
+    [Fact]
+    public void A_new_data_folder_is_a_new_store()
+    {
+        Preferences.SetInt("a", 1);
+        string other = Path.Combine(DataFolder, "other");
+        Application.PersistentDataPath = other;
+
+        Assert.False(Preferences.HasKey("a"));
+        Preferences.SetInt("a", 2);
+        Application.PersistentDataPath = DataFolder;
+
+        Assert.Equal(1, Preferences.GetInt("a"));
+        Assert.True(File.Exists(Path.Combine(other, Preferences.FileName)));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_value_and_save_retries_it()
+    {
+        Preferences.SetInt("a", 1);
+        AtomicFile.Layer = new FaultyFileLayer(FaultPoint.BeforeMove, crash: false);
+        Preferences.SetInt("a", 2);
+
+        Assert.Contains(Errors, e => e.Contains(PreferencesFile));
+        Assert.Equal(2, Preferences.GetInt("a"));
+        Assert.Contains("\"a\": 1", File.ReadAllText(PreferencesFile));
+
+        AtomicFile.Layer = RealFileLayer.Instance;
+        Assert.True(Preferences.Save());
+        Restart();
+        Assert.Equal(2, Preferences.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"a\": 1 ")]
+    [InlineData("{ \"int\": { \"a\": \"one\" } }")]
+    [InlineData("{ \"int\": { \"a\": 1.5 } }")]
+    [InlineData("{ \"ints\": { \"a\": 1 } }")]
+    [InlineData("[]")]
+    [InlineData("")]
+    public void A_broken_file_is_set_aside_and_the_backup_used(string broken)
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.SetInt("a", 2);
+        File.WriteAllText(PreferencesFile, broken);
+        Restart();
+
+        Assert.Equal(1, Preferences.GetInt("a"));
+        string aside = Assert.Single(FilesIn(DataFolder), f => f.StartsWith(Preferences.FileName + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(broken, File.ReadAllText(Path.Combine(DataFolder, aside)));
+        Assert.Contains(LogOf(LogType.Warning), w => w.Contains(PreferencesFile + ".bak"));
+    }
+
+    [Fact]
+    public void A_file_edited_by_hand_is_read()
+    {
+        File.WriteAllText(PreferencesFile, """
+            {
+              // written by a person
+              "int": { "keyPrivacy": 1, },
+              "float": { "volume": 1 },
+              "string": { }
+            }
+            """);
+
+        Assert.Equal(1, Preferences.GetInt("keyPrivacy"));
+        Assert.Equal(1f, Preferences.GetFloat("volume"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Bad_arguments_fail_loudly()
+    {
+        Assert.Throws<ArgumentNullException>(() => Preferences.GetInt(null!));
+        Assert.Throws<ArgumentException>(() => Preferences.SetInt("", 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Preferences.SetFloat("f", float.NaN));
+        Assert.Throws<ArgumentNullException>(() => Preferences.SetString("s", null!));
+        Assert.False(File.Exists(PreferencesFile));
+    }
+}

@@ -1,0 +1,140 @@
+using Pell.Data;
+using static Pell.Tests.Data.StoryJson;
+
+namespace Pell.Tests.Data;
+
+public sealed class StoryCheckerTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pell-stories-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheShippedStoriesPass()
+    {
+        var output = new StringWriter();
+
+        int code = StoryChecker.Run(null, output);
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Contains("checked 3 stories: 0 errors", output.ToString());
+        foreach (string id in new[] { "1", "2", "3" })
+        {
+            Assert.Contains(Path.Combine("Story", id + ".json") + ": ok", output.ToString());
+        }
+    }
+
+    [Fact]
+    public void AValidStoryPassesWithItsSummary()
+    {
+        var (code, text) = RunOn(("1.json", Valid()));
+
+        Assert.Equal(0, code);
+        Assert.Contains("1.json: ok (5 passages, 2 endings)", text);
+    }
+
+    public static TheoryData<string, string, string> BrokenStories => new()
+    {
+        { "next-and-choices", Story(P("a", "", ("b", "go")), P("b", "c", ("c", "x")), End("c", true)), "passage \"b\" (#2) has both a \"NextId\" and choices" },
+        { "missing-target", Story(P("a", next: "B"), End("b", true)), "\"NextId\" leads to \"B\", which matches no passage" },
+        { "missing-target", Story(P("a", "", ("zz", "go"), ("b", "stay")), End("b", true)), "choice 1 leads to \"zz\"" },
+        { "duplicate-id", Story(P("a", next: "b"), End("b", true), End("b")), "passage \"b\" (#3) has the same id as passage #2" },
+        { "empty-choice", Story(P("a", "", ("", "go"), ("b", "stay")), End("b", true)), "choice 1 has an empty \"nextId\"" },
+        { "empty-choice", Story(P("a", "", ("b", ""), ("b", "stay")), End("b", true)), "choice 1 has an empty \"content\"" },
+        { "dead-end", Story(P("a", "", ("b", "go"), ("c", "stop")), End("b", true), P("c")), "passage \"c\" (#3) is no ending but has neither" },
+        { "unreachable", Story(P("a", next: "b"), End("b", true), End("lost")), "passage \"lost\" (#3) cannot be reached" },
+        { "no-ending-reachable", Story(P("a", "", ("b", "loop"), ("e", "end")), P("b", next: "c"), P("c", next: "b"), End("e", true)), "passage \"b\" (#2) leads to no ending" },
+        { "no-true-ending", Story(P("a", next: "b"), End("b")), "the story has no true ending" },
+        { "empty-story", Story(), "the story has no passages" },
+        { "json", "{\"sentences\": [ {\"Id\": \"a\" \"NextId\": \"b\"} ]}", "1.json:1:28: error[json]" },
+        { "json", "{\"sentences\": 5}", "wrong kind of value at $.sentences: expected a list" },
+        { "json", "{\"sentences\": [{\"Id\": 7}]}", "wrong kind of value at $.sentences[0].Id: expected a text" },
+        { "json", "{\"sentences\": [{\"Dead\": {\"deadId\": \"one\"}}]}", "expected a whole number" },
+        { "json", "[1, 2]", "wrong kind of value at the file: expected an object" },
+        { "json", "null", "the file holds null" },
+        { "json", "", "1.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenStories))]
+    public void EachKindOfErrorIsReportedAndFails(string kind, string json, string expected)
+    {
+        var (code, text) = RunOn(("1.json", json));
+
+        Assert.Equal(1, code);
+        Assert.Contains($"error[{kind}]", text);
+        Assert.Contains(expected, text);
+    }
+
+    [Fact]
+    public void AJsonErrorGivesTheCharacterColumnAfterChineseText()
+    {
+        // The reader counts UTF-8 bytes; authors count characters.
+        string json = "{\"sentences\": [\n{\"Id\": \"a\", \"Content\": \"雾岬灯塔\" \"NextId\": \"b\"}]}";
+
+        var (code, text) = RunOn(("1.json", json));
+
+        Assert.Equal(1, code);
+        Assert.Contains("1.json:2:31: error[json]", text);
+    }
+
+    [Fact]
+    public void EveryStoryFileOfTheFolderIsCheckedInIdOrderAndOtherFilesAreLeftAlone()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "Story"));
+        var (code, text) = RunOn(
+            (Path.Combine("Story", "10.json"), Valid()),
+            (Path.Combine("Story", "2.json"), Story(P("a", next: "nowhere"))),
+            ("3.json", Valid()),
+            (Path.Combine("Story", "GlobalData.json"), "{ not a story"),
+            ("01.json", "{ not a story either"));
+
+        Assert.Equal(1, code);
+        int two = text.IndexOf(Path.Combine("Story", "2.json"), StringComparison.Ordinal);
+        int three = text.IndexOf("3.json: ok", StringComparison.Ordinal);
+        int ten = text.IndexOf(Path.Combine("Story", "10.json") + ": ok", StringComparison.Ordinal);
+        Assert.True(two >= 0 && two < three && three < ten, text);
+        Assert.DoesNotContain("GlobalData", text);
+        Assert.DoesNotContain("01.json", text);
+        Assert.Contains("checked 3 stories", text);
+    }
+
+    [Fact]
+    public void WarningsDoNotFail()
+    {
+        string json = Story(
+            P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")),
+            End("b", true));
+
+        var (code, text) = RunOn(("1.json", json));
+
+        Assert.Equal(0, code);
+        Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderWithoutStoriesFails(bool exists)
+    {
+        string dir = exists ? _dir : Path.Combine(_dir, "missing");
+        var output = new StringWriter();
+
+        Assert.Equal(1, StoryChecker.Run(dir, output));
+        Assert.Contains("error", output.ToString());
+    }
+
+    private (int Code, string Text) RunOn(params (string Name, string Json)[] files)
+    {
+        foreach (var (name, json) in files)
+        {
+            string path = Path.Combine(_dir, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, json);
+        }
+
+        var output = new StringWriter();
+        int code = StoryChecker.Run(_dir, output);
+        return (code, output.ToString());
+    }
+}
