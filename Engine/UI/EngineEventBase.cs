@@ -5,11 +5,12 @@
 using System.Globalization;
 using System.Reflection;
 using Engine.Core;
+using Engine.Serialization;
 
 namespace Engine.UI;
 
 /// <summary>The common part of <see cref="EngineEvent"/>, <see cref="EngineEvent{T}"/> and <see cref="EngineEvent{T1,T2}"/>.</summary>
-public abstract class EngineEventBase
+public abstract class EngineEventBase : IDataFileCallbacks
 {
     private Bound[]? _bound;
     private int _boundCount = -1;
@@ -43,6 +44,21 @@ public abstract class EngineEventBase
         }
 
         return failures;
+    }
+
+    /// <summary>Nothing to prepare: the listeners are plain data.</summary>
+    public void OnBeforeWrite()
+    {
+    }
+
+    /// <summary>After a data file or a clone filled the listeners: binds them now, so broken ones are reported at load.</summary>
+    public void OnAfterRead()
+    {
+        _bound = null;
+        if (PersistentListeners.Count > 0)
+        {
+            ResolvePersistentListeners();
+        }
     }
 
     /// <summary>Runs the data-set listeners with the event's arguments (boxed only for data-set listeners that take them).</summary>
