@@ -48,37 +48,37 @@ public sealed class CanvasScaler : Behaviour
         switch (UiScaleMode)
         {
             case ScaleMode.ScaleWithScreenSize:
-            {
-                var reference = ReferenceResolution;
-                if (reference.X <= 0 || reference.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0)
                 {
-                    return 1f;
+                    var reference = ReferenceResolution;
+                    if (reference.X <= 0 || reference.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0)
+                    {
+                        return 1f;
+                    }
+
+                    float w = screenSize.X / reference.X;
+                    float h = screenSize.Y / reference.Y;
+                    return ScreenMatchMode switch
+                    {
+                        ScreenMatchMode.Expand => MathF.Min(w, h),
+                        ScreenMatchMode.Shrink => MathF.Max(w, h),
+                        // A logarithmic blend, so that 0.5 between a 2× and a 0.5× screen gives 1×.
+                        _ => MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), MatchWidthOrHeight)),
+                    };
                 }
 
-                float w = screenSize.X / reference.X;
-                float h = screenSize.Y / reference.Y;
-                return ScreenMatchMode switch
-                {
-                    ScreenMatchMode.Expand => MathF.Min(w, h),
-                    ScreenMatchMode.Shrink => MathF.Max(w, h),
-                    // A logarithmic blend, so that 0.5 between a 2× and a 0.5× screen gives 1×.
-                    _ => MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), MatchWidthOrHeight)),
-                };
-            }
-
             case ScaleMode.ConstantPhysicalSize:
-            {
-                float screenDpi = dpi > 0 ? dpi : FallbackScreenDpi;
-                float unitsPerInch = PhysicalUnit switch
                 {
-                    PhysicalUnit.Centimeters => 2.54f,
-                    PhysicalUnit.Millimeters => 25.4f,
-                    PhysicalUnit.Inches => 1f,
-                    PhysicalUnit.Picas => 6f,
-                    _ => 72f,
-                };
-                return screenDpi / unitsPerInch;
-            }
+                    float screenDpi = dpi > 0 ? dpi : FallbackScreenDpi;
+                    float unitsPerInch = PhysicalUnit switch
+                    {
+                        PhysicalUnit.Centimeters => 2.54f,
+                        PhysicalUnit.Millimeters => 25.4f,
+                        PhysicalUnit.Inches => 1f,
+                        PhysicalUnit.Picas => 6f,
+                        _ => 72f,
+                    };
+                    return screenDpi / unitsPerInch;
+                }
 
             default:
                 return ScaleFactor;

@@ -183,55 +183,55 @@ public sealed class Image : Graphic, ILayoutElement
                 Add(output, rect, uvMin, uvMax, FillOrigin == 1 ? new Vector2(0, 1 - fill) : Vector2.Zero, FillOrigin == 1 ? Vector2.One : new Vector2(1, fill));
                 return;
             case FillMethod.Radial90:
-            {
-                var pivot = (FillOrigin & 3) switch { 1 => new Vector2(0, 1), 2 => Vector2.One, 3 => new Vector2(1, 0), _ => Vector2.Zero };
-                var h = new Vector2(pivot.X == 0 ? 1 : -1, 0);
-                var v = new Vector2(0, pivot.Y == 0 ? 1 : -1);
-                var start = Rotate(h) == v ? h : v;
-                Sector(output, rect, uvMin, uvMax, pivot, start, start == h ? v : h, fill);
-                return;
-            }
+                {
+                    var pivot = (FillOrigin & 3) switch { 1 => new Vector2(0, 1), 2 => Vector2.One, 3 => new Vector2(1, 0), _ => Vector2.Zero };
+                    var h = new Vector2(pivot.X == 0 ? 1 : -1, 0);
+                    var v = new Vector2(0, pivot.Y == 0 ? 1 : -1);
+                    var start = Rotate(h) == v ? h : v;
+                    Sector(output, rect, uvMin, uvMax, pivot, start, start == h ? v : h, fill);
+                    return;
+                }
 
             case FillMethod.Radial180:
-            {
-                int origin = FillOrigin & 3;
-                var normal = origin switch { 1 => new Vector2(-1, 0), 2 => new Vector2(0, -1), 3 => new Vector2(1, 0), _ => new Vector2(0, 1) };
-                var pivot = origin switch { 1 => new Vector2(1, 0.5f), 2 => new Vector2(0.5f, 1), 3 => new Vector2(0, 0.5f), _ => new Vector2(0.5f, 0) };
-                var start = FillClockwise ? new Vector2(-normal.Y, normal.X) : new Vector2(normal.Y, -normal.X);
-                for (int q = 0; q < 2; q++)
                 {
-                    var end = Rotate(start);
-                    float t = Math.Clamp(fill * 2 - q, 0, 1);
-                    if (t <= 0)
+                    int origin = FillOrigin & 3;
+                    var normal = origin switch { 1 => new Vector2(-1, 0), 2 => new Vector2(0, -1), 3 => new Vector2(1, 0), _ => new Vector2(0, 1) };
+                    var pivot = origin switch { 1 => new Vector2(1, 0.5f), 2 => new Vector2(0.5f, 1), 3 => new Vector2(0, 0.5f), _ => new Vector2(0.5f, 0) };
+                    var start = FillClockwise ? new Vector2(-normal.Y, normal.X) : new Vector2(normal.Y, -normal.X);
+                    for (int q = 0; q < 2; q++)
                     {
-                        break;
+                        var end = Rotate(start);
+                        float t = Math.Clamp(fill * 2 - q, 0, 1);
+                        if (t <= 0)
+                        {
+                            break;
+                        }
+
+                        Sector(output, rect, uvMin, uvMax, pivot, start * Extent(start, normal), end * Extent(end, normal), t);
+                        start = end;
                     }
 
-                    Sector(output, rect, uvMin, uvMax, pivot, start * Extent(start, normal), end * Extent(end, normal), t);
-                    start = end;
+                    return;
                 }
-
-                return;
-            }
 
             default:
-            {
-                var start = (FillOrigin & 3) switch { 1 => new Vector2(0.5f, 0), 2 => new Vector2(0, 0.5f), 3 => new Vector2(-0.5f, 0), _ => new Vector2(0, -0.5f) };
-                for (int q = 0; q < 4; q++)
                 {
-                    var end = Rotate(start);
-                    float t = Math.Clamp(fill * 4 - q, 0, 1);
-                    if (t <= 0)
+                    var start = (FillOrigin & 3) switch { 1 => new Vector2(0.5f, 0), 2 => new Vector2(0, 0.5f), 3 => new Vector2(-0.5f, 0), _ => new Vector2(0, -0.5f) };
+                    for (int q = 0; q < 4; q++)
                     {
-                        break;
+                        var end = Rotate(start);
+                        float t = Math.Clamp(fill * 4 - q, 0, 1);
+                        if (t <= 0)
+                        {
+                            break;
+                        }
+
+                        Sector(output, rect, uvMin, uvMax, new Vector2(0.5f, 0.5f), start, end, t);
+                        start = end;
                     }
 
-                    Sector(output, rect, uvMin, uvMax, new Vector2(0.5f, 0.5f), start, end, t);
-                    start = end;
+                    return;
                 }
-
-                return;
-            }
         }
     }
 
@@ -267,8 +267,14 @@ public sealed class Image : Graphic, ILayoutElement
 
         output.Add(new ImageQuad
         {
-            P0 = Point(rect, p0), P1 = Point(rect, p1), P2 = Point(rect, p2), P3 = Point(rect, p3),
-            U0 = Uv(uvMin, uvMax, p0), U1 = Uv(uvMin, uvMax, p1), U2 = Uv(uvMin, uvMax, p2), U3 = Uv(uvMin, uvMax, p3),
+            P0 = Point(rect, p0),
+            P1 = Point(rect, p1),
+            P2 = Point(rect, p2),
+            P3 = Point(rect, p3),
+            U0 = Uv(uvMin, uvMax, p0),
+            U1 = Uv(uvMin, uvMax, p1),
+            U2 = Uv(uvMin, uvMax, p2),
+            U3 = Uv(uvMin, uvMax, p3),
         });
     }
 
