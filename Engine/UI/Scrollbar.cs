@@ -51,7 +51,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         _grabOffset = Vector2.Zero;
-        if (HandleRect is not null && LocalPoint(HandleRect, eventData.Position) is var local && HandleRect.Rect.Contains(local))
+        if (HandleRect is not null && LocalPoint(HandleRect, eventData.PressPosition) is var local && HandleRect.Rect.Contains(local))
         {
             _grabOffset = local - HandleRect.Rect.Center;
         }

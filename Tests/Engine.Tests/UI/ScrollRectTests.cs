@@ -130,3 +130,66 @@ public sealed class ScrollRectTests : UiTestBase
         Assert.Equal(50f, content.AnchoredPosition.Y, 2);
     }
 }
+
+public sealed class ScrollbarTests : UiTestBase
+{
+    [Fact]
+    public void A_linked_scroll_bar_follows_the_content_and_moves_it()
+    {
+        var canvas = MakeCanvas();
+        var view = MakeImage("Scroll", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        var content = MakeRect("Content", view.Transform, Vector2.Zero, new Vector2(0, 800));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+
+        var track = MakeImage("Bar", canvas.Transform, new Vector2(110, 0), new Vector2(20, 200));
+        var handle = MakeImage("Handle", track.Transform, Vector2.Zero, Vector2.Zero);
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle.RectTransform;
+        bar.Direction = ScrollbarDirection.BottomToTop;
+        scroll.VerticalScrollbar = bar;
+        Frames();
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Frames();
+        Assert.Equal(0.25f, bar.Size, 3);
+        Assert.Equal(0.5f, bar.Value, 3);
+        Assert.Equal(new Vector2(0, 0.375f), handle.RectTransform.AnchorMin);
+
+        bar.Value = 0; // the bottom of the content
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Dragging_the_handle_changes_the_value()
+    {
+        var canvas = MakeCanvas();
+        var track = MakeImage("Bar", canvas.Transform, Vector2.Zero, new Vector2(200, 20));
+        var handle = MakeImage("Handle", track.Transform, Vector2.Zero, Vector2.Zero);
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle.RectTransform;
+        bar.Size = 0.5f;
+        var values = new List<float>();
+        bar.OnValueChanged.AddListener(values.Add);
+        Frames();
+
+        // The handle covers x -100..0; drag its centre by 100 to the right end.
+        MovePointer(ScreenPoint(-50, 0));
+        Input.QueuePointerButton(0, true);
+        Frames();
+        Input.QueuePointerPosition(ScreenPoint(0, 0));
+        Frames();
+        Input.QueuePointerPosition(ScreenPoint(50, 0));
+        Frames();
+        Input.QueuePointerButton(0, false);
+        Frames();
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.NotEmpty(values);
+    }
+}
