@@ -20,7 +20,7 @@ internal static class LineBreaking
     public static bool IsCjk(int c) =>
         (c >= 0x2E80 && c <= 0x9FFF) || (c >= 0xAC00 && c <= 0xD7A3) || (c >= 0xF900 && c <= 0xFAFF) ||
         (c >= 0xFE30 && c <= 0xFE4F) || (c >= 0xFF00 && c <= 0xFFEF) || (c >= 0x20000 && c <= 0x3FFFD) ||
-        c == 0x2026 || c == 0x2014 || c == 0x201C || c == 0x201D || c == 0x2018 || c == 0x2019;
+        c == 0x2026 || c == 0x2014; // curly quotes are left out: English uses them inside words (don’t)
 
     /// <summary>Whether a line may end between <paramref name="previous"/> and <paramref name="current"/>.</summary>
     public static bool CanBreakBetween(int previous, int current)

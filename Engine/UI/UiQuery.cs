@@ -63,6 +63,21 @@ public static class UiQuery
         return result;
     }
 
+    /// <summary>True when a visible label (see <see cref="FindVisibleTexts"/>) shows a text containing <paramref name="text"/>, markup removed.</summary>
+    public static bool IsTextVisible(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var label in FindVisibleTexts())
+        {
+            if (RichText.StripTags(label.Content).Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The text a label shows, markup removed.</summary>
     public static string VisibleText(Text label) => RichText.StripTags(label.Content);
 

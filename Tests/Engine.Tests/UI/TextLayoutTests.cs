@@ -37,6 +37,8 @@ public sealed class TextLayoutTests : UiTestBase
     [InlineData("中文hello", 30, "中文|hello")]
     [InlineData("他说hello，好", 40, "他说|hello，|好")]
     [InlineData("well-known", 30, "well-|known")]
+    [InlineData("don’t stop", 30, "don’t|stop")]
+    [InlineData("他说“你好”", 25, "他说|“你|好”")]
     [InlineData("ab\ncd", 100, "ab|cd")]
     [InlineData("ab\n\ncd", 100, "ab||cd")]
     [InlineData("<b>你好</b><color=red>世界</color>你好", 40, "你好世界|你好")]

@@ -56,5 +56,7 @@ public sealed class UiQueryTests : UiTestBase
         var texts = UiQuery.FindVisibleTexts();
         Assert.Equal([shown], texts);
         Assert.Equal("你好", UiQuery.VisibleText(texts[0]));
+        Assert.True(UiQuery.IsTextVisible("好"));
+        Assert.False(UiQuery.IsTextVisible("hidden"));
     }
 }
