@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Core;
 
 namespace Engine.Ads;
@@ -46,31 +45,9 @@ public sealed class AdNetworkSettings
     /// <summary>Reads the settings file (data folder first, then streaming assets); defaults when there is none or it is broken.</summary>
     public static AdNetworkSettings Load()
     {
-        foreach (var folder in new[] { Application.PersistentDataPath, Application.StreamingAssetsPath })
-        {
-            string path = Path.Combine(folder, FileName);
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            try
-            {
-                var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-                var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), options);
-                if (settings is not null)
-                {
-                    settings.Clamp();
-                    return settings;
-                }
-            }
-            catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"Advertising settings '{path}' could not be read ({exception.Message}); using the defaults.");
-            }
-        }
-
-        return new AdNetworkSettings();
+        var settings = SettingsFile.Load<AdNetworkSettings>(FileName);
+        settings.Clamp();
+        return settings;
     }
 
     internal void Clamp()

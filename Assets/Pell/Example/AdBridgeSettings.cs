@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Core;
 
 /// <summary>
@@ -29,30 +28,5 @@ public sealed class AdBridgeSettings
     public MediationLocalConfig localConfig = new();
 
     /// <summary>The settings file's contents, or the built-in defaults when it is missing or broken.</summary>
-    public static AdBridgeSettings Load()
-    {
-        foreach (var folder in new[] { Application.PersistentDataPath, Application.StreamingAssetsPath })
-        {
-            string path = Path.Combine(folder, FileName);
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            try
-            {
-                var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-                if (JsonSerializer.Deserialize<AdBridgeSettings>(File.ReadAllText(path), options) is { } settings)
-                {
-                    return settings;
-                }
-            }
-            catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"Advertising bridge settings '{path}' could not be read ({exception.Message}); using the defaults.");
-            }
-        }
-
-        return new AdBridgeSettings();
-    }
+    public static AdBridgeSettings Load() => SettingsFile.Load<AdBridgeSettings>(FileName);
 }
