@@ -105,6 +105,24 @@ public sealed class UIViewTests : ViewTestBase
     }
 
     [Fact]
+    public void ClosingAHiddenViewDoesNothingMore()
+    {
+        var view = Open("Menu");
+        int closed = 0;
+        view.onCloseEvent.AddListener(() => closed++);
+        _ui.CloseView("Menu");
+        Frames(1);
+
+        _ui.CloseView("Menu");
+        _ui.CloseAllView(unload: false);
+        Frames(2);
+
+        Assert.Equal(1, closed);
+        Assert.False(view.IsOpened);
+        Assert.Empty(Log);
+    }
+
+    [Fact]
     public void AnInstantDirectCloseOnlyHidesTheGroup()
     {
         var view = Open("Menu");
