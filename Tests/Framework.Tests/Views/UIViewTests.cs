@@ -71,6 +71,8 @@ public sealed class UIViewTests : ViewTestBase
     public void ACloseAnimationRunsBeforeTheViewIsHidden()
     {
         var view = Open("Menu", "Fading");
+        Assert.Empty(Log); // the close animation's settings read cleanly from the template
+        Assert.Equal((true, 0.5f), (view.closeAnim.fade.toggle, view.closeAnim.fade.duration));
 
         _ui.CloseView("Menu");
         RunFor(0.4);
