@@ -19,6 +19,7 @@ public abstract class EngineTestBase : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("pell-test-").FullName;
         Application.PersistentDataPath = DataFolder;
         EngineLoop.Reset();
+        Engine.EngineSetup.Initialize();
         EngineLog.MessageLogged += _log.Add;
     }
 

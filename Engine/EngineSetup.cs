@@ -1,0 +1,83 @@
+// EngineSetup: wires the engine's modules together once: the clone handler behind Instantiate, the
+// scene-file loader behind SceneManager, and the built-in resource loaders. Hosts call Initialize
+// after EngineLoop.Reset; tests get it from EngineTestBase.
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Serialization;
+
+namespace Engine;
+
+/// <summary>Installs the engine's default services.</summary>
+public static partial class EngineSetup
+{
+    private static bool _hooked;
+
+    /// <summary>
+    /// Installs the clone handler, the scene loader and the resource loaders. Safe to call again: the
+    /// defaults are installed afresh, nothing is added twice.
+    /// </summary>
+    public static void Initialize()
+    {
+        ObjectCloner.Handler = ObjectTreeSerializer.Clone;
+        if (SceneManager.Loader is null or SceneFileLoader)
+        {
+            SceneManager.Loader = new SceneFileLoader();
+        }
+
+        // Touching the type runs its static constructor, which registers the built-in loaders.
+        _ = Resources.Resources.Root;
+        if (!_hooked)
+        {
+            _hooked = true;
+            EngineLoop.AfterReset += Resources.Resources.Reset;
+        }
+    }
+
+    /// <summary>Finds the scene files in Application.ContentRoot/Scenes and makes them the build list.</summary>
+    public static IReadOnlyList<string> DiscoverBuildList() => DiscoverBuildList(Path.Combine(Application.ContentRoot, "Scenes"));
+
+    /// <summary>
+    /// Makes the build list from the files "N_Name.json" of <paramref name="folder"/>, in order of N.
+    /// Scene N is the N-th file of that order; gaps and repeated numbers are reported.
+    /// </summary>
+    public static IReadOnlyList<string> DiscoverBuildList(string folder)
+    {
+        var scenes = new List<(int Number, string Path)>();
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
+            {
+                var match = SceneFileName().Match(Path.GetFileName(file));
+                if (match.Success && int.TryParse(match.Groups[1].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number))
+                {
+                    scenes.Add((number, Path.GetFullPath(file)));
+                }
+                else
+                {
+                    EngineLog.Warning($"Scene file '{file}' is not named \"N_Name.json\" (N its build number); it is left out of the build list.");
+                }
+            }
+        }
+        else
+        {
+            EngineLog.Warning($"Scene folder '{folder}' does not exist; the build list is empty.");
+        }
+
+        scenes.Sort((a, b) => a.Number != b.Number ? a.Number.CompareTo(b.Number) : string.CompareOrdinal(a.Path, b.Path));
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (scenes[i].Number != i)
+            {
+                EngineLog.Warning($"Scene file '{Path.GetFileName(scenes[i].Path)}' is number {scenes[i].Number} but stands at place {i} of the build list (numbers should run 0, 1, 2 ... without gaps or repeats).");
+            }
+        }
+
+        var list = scenes.Select(s => s.Path).ToList();
+        SceneManager.SetBuildList(list);
+        return list;
+    }
+
+    [GeneratedRegex(@"^(\d+)_(.+)\.json$", RegexOptions.CultureInvariant)]
+    private static partial Regex SceneFileName();
+}

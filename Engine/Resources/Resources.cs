@@ -1,0 +1,316 @@
+// Resources: the built-in resources folder (Application.ContentRoot/Resources) and folders put in
+// front of it. Load<T>(path) with a '/' separated path without extension:
+// - SceneObject: a template, "path.json" in the object-tree format; the parsed dormant template is kept
+//   and Instantiate copies it. A component type gives that component of the template's root.
+// - Texture2D (.png, .jpg, .jpeg), Sprite (the whole texture), TextAsset (.txt, .json, .html, ...) and
+//   types with a registered loader (audio clips): kept once loaded.
+// - Any other class: a data asset, "path.json" filled by member name. Read afresh on every call, so
+//   each caller gets its own object to change and an edited file is picked up.
+// A missing path or a wrong type gives null without a message; a malformed file gives null and an
+// error naming the file and the reason; a path that would leave the folder is refused with a warning.
+// EngineLoop.Reset drops the kept assets and the extra folders (registered loaders stay).
+using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Serialization;
+
+namespace Engine.Resources;
+
+/// <summary>Loads built-in resources by path.</summary>
+public static class Resources
+{
+    private static readonly string[] TextureExtensions = { ".png", ".jpg", ".jpeg" };
+    private static readonly string[] TextExtensions = { ".txt", ".json", ".html", ".htm", ".xml", ".csv", ".md", ".yaml", ".yml", ".bytes" };
+    private static readonly string[] JsonExtension = { ".json" };
+
+    private static readonly Dictionary<Type, ResourceLoader> Loaders = new();
+    private static readonly Dictionary<(Type, string), object> Kept = new();
+    private static readonly List<string> ExtraRoots = new();
+    private static readonly HashSet<string> TemplatesBeingRead = new(StringComparer.Ordinal);
+    private static ConditionalWeakTable<object, string> _paths = new();
+
+    static Resources()
+    {
+        RegisterLoader(typeof(Texture2D), TextureExtensions, file => TextureDecoder.Decode(file.ReadAllBytes(), file.Name));
+        RegisterLoader(typeof(Sprite), TextureExtensions, file =>
+            Load<Texture2D>(file.Path) is { } texture ? new Sprite(texture, name: texture.Name) : null);
+        RegisterLoader(typeof(TextAsset), TextExtensions, file => new TextAsset(file.Name, file.ReadAllBytes()));
+    }
+
+    /// <summary>The built-in resources folder.</summary>
+    public static string Root => Path.Combine(Application.ContentRoot, "Resources");
+
+    /// <summary>The folders searched, in order: the extra ones (last added first), then <see cref="Root"/>.</summary>
+    public static IReadOnlyList<string> SearchRoots
+    {
+        get
+        {
+            var roots = new List<string>(ExtraRoots.Count + 1);
+            for (int i = ExtraRoots.Count - 1; i >= 0; i--)
+            {
+                roots.Add(ExtraRoots[i]);
+            }
+
+            roots.Add(Root);
+            return roots;
+        }
+    }
+
+    /// <summary>
+    /// Puts a folder in front of the built-in one: "DIR/Story/1.json" then replaces "Story/1".
+    /// Extra folders are dropped by EngineLoop.Reset, so hosts add them after it.
+    /// </summary>
+    public static void AddSearchRoot(string directory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        string full = Path.GetFullPath(directory);
+        if (!Directory.Exists(full))
+        {
+            EngineLog.Warning($"Resources folder '{full}' does not exist; it is searched anyway in case it appears.");
+        }
+
+        ExtraRoots.Remove(full);
+        ExtraRoots.Add(full);
+        Kept.Clear();
+    }
+
+    /// <summary>Takes an extra folder out of the search again.</summary>
+    public static bool RemoveSearchRoot(string directory)
+    {
+        bool removed = ExtraRoots.Remove(Path.GetFullPath(directory));
+        if (removed)
+        {
+            Kept.Clear();
+        }
+
+        return removed;
+    }
+
+    /// <summary>
+    /// Lets a module read an asset type from files (the audio module: AudioClip from ".wav" and ".ogg").
+    /// Extensions are tried in order within each folder; the function may throw on a bad file (the error
+    /// is logged with the file). A later registration for the same type replaces the earlier one.
+    /// </summary>
+    public static void RegisterLoader(Type type, IEnumerable<string> extensions, Func<ResourceFile, object?> load, bool cache = true)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(extensions);
+        ArgumentNullException.ThrowIfNull(load);
+        var normalized = extensions.Select(e => e.StartsWith('.') ? e.ToLowerInvariant() : "." + e.ToLowerInvariant()).ToArray();
+        if (normalized.Length == 0)
+        {
+            throw new ArgumentException("A loader needs at least one file extension.", nameof(extensions));
+        }
+
+        Loaders[type] = new ResourceLoader(type, normalized, load, cache);
+        foreach (var key in Kept.Keys.Where(k => k.Item1 == type).ToList())
+        {
+            Kept.Remove(key);
+        }
+
+        // Members of this type are now written as resource paths.
+        ValueModel.ClearCache();
+    }
+
+    /// <summary>The typed form of <see cref="RegisterLoader(Type, IEnumerable{string}, Func{ResourceFile, object?}, bool)"/>.</summary>
+    public static void RegisterLoader<T>(IEnumerable<string> extensions, Func<ResourceFile, T?> load, bool cache = true) where T : class =>
+        RegisterLoader(typeof(T), extensions, file => load(file), cache);
+
+    /// <summary>The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or null (see the top of the file).</summary>
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    /// <summary>The asset at <paramref name="path"/> of a runtime type, or null.</summary>
+    public static object? Load(string path, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!ResourcePath.TryNormalize(path, out var normalized, out var problem))
+        {
+            EngineLog.Warning($"Resources.Load(\"{path}\") refused: {problem}");
+            return null;
+        }
+
+        if (type == typeof(SceneObject))
+        {
+            return LoadTemplate(normalized);
+        }
+
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            return LoadTemplate(normalized)?.GetComponent(type);
+        }
+
+        if (Loaders.TryGetValue(type, out var loader))
+        {
+            return LoadWithLoader(loader, normalized);
+        }
+
+        if (!CanBeDataAsset(type))
+        {
+            return null;
+        }
+
+        return LoadDataAsset(normalized, type);
+    }
+
+    /// <summary>Whether a file exists for the path with any of the extensions the type is read from.</summary>
+    public static bool Exists(string path, Type type)
+    {
+        if (!ResourcePath.TryNormalize(path, out var normalized, out _))
+        {
+            return false;
+        }
+
+        return Find(normalized, ExtensionsFor(type)) is not null;
+    }
+
+    /// <summary>The resource path an asset or template was loaded from, or null for anything else.</summary>
+    public static string? GetPath(object asset) => asset is not null && _paths.TryGetValue(asset, out var path) ? path : null;
+
+    /// <summary>Drops every kept asset (templates, textures, clips); the next Load reads the files again.</summary>
+    public static void UnloadAll() => Kept.Clear();
+
+    internal static bool IsAssetType(Type type) => Loaders.ContainsKey(type);
+
+    internal static void Reset()
+    {
+        Kept.Clear();
+        ExtraRoots.Clear();
+        TemplatesBeingRead.Clear();
+        _paths = new ConditionalWeakTable<object, string>();
+    }
+
+    private static string[] ExtensionsFor(Type type) =>
+        Loaders.TryGetValue(type, out var loader) ? loader.Extensions : JsonExtension;
+
+    private static bool CanBeDataAsset(Type type) =>
+        type.IsClass && !type.IsAbstract && type != typeof(object) && type != typeof(string)
+        && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type);
+
+    private static ResourceFile? Find(string path, string[] extensions)
+    {
+        foreach (var root in SearchRoots)
+        {
+            foreach (var extension in extensions)
+            {
+                string full = Path.Combine(root, path + extension);
+                if (File.Exists(full) && ResourcePath.IsInside(root, full))
+                {
+                    return new ResourceFile(path, full);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static object? LoadWithLoader(ResourceLoader loader, string path)
+    {
+        if (loader.Cache && Kept.TryGetValue((loader.Type, path), out var kept))
+        {
+            return kept;
+        }
+
+        var file = Find(path, loader.Extensions);
+        if (file is null)
+        {
+            return null;
+        }
+
+        object? asset;
+        try
+        {
+            asset = loader.Load(file);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            EngineLog.Error($"Cannot load {loader.Type.Name} from '{file.FullPath}': {exception.Message}");
+            return null;
+        }
+
+        if (asset is null || !loader.Type.IsInstanceOfType(asset))
+        {
+            return null;
+        }
+
+        Remember(asset, path);
+        if (loader.Cache)
+        {
+            Kept[(loader.Type, path)] = asset;
+        }
+
+        return asset;
+    }
+
+    private static SceneObject? LoadTemplate(string path)
+    {
+        if (Kept.TryGetValue((typeof(SceneObject), path), out var kept))
+        {
+            var template = (SceneObject)kept;
+            if (template.IsAlive())
+            {
+                return template;
+            }
+        }
+
+        var file = Find(path, JsonExtension);
+        if (file is null)
+        {
+            return null;
+        }
+
+        if (!TemplatesBeingRead.Add(path))
+        {
+            EngineLog.Error($"Template '{file.FullPath}' refers to itself (directly or through other templates); the reference is left empty.");
+            return null;
+        }
+
+        try
+        {
+            var template = ObjectTreeSerializer.Deserialize(file.ReadAllText(), file.FullPath);
+            Remember(template, path);
+            Kept[(typeof(SceneObject), path)] = template;
+            return template;
+        }
+        catch (DataFileException exception)
+        {
+            EngineLog.Error($"Template not loaded: {exception.Message}");
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Cannot read template '{file.FullPath}': {exception.Message}");
+            return null;
+        }
+        finally
+        {
+            TemplatesBeingRead.Remove(path);
+        }
+    }
+
+    private static object? LoadDataAsset(string path, Type type)
+    {
+        var file = Find(path, JsonExtension);
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var asset = DataAsset.Load(file.ReadAllText(), type, file.FullPath);
+            Remember(asset, path);
+            return asset;
+        }
+        catch (DataFileException exception)
+        {
+            EngineLog.Error($"Data asset not loaded: {exception.Message}");
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Cannot read data asset '{file.FullPath}': {exception.Message}");
+            return null;
+        }
+    }
+
+    private static void Remember(object asset, string path) => _paths.AddOrUpdate(asset, path);
+}

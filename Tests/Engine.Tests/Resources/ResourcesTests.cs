@@ -1,0 +1,183 @@
+using Engine.Core;
+using Engine.Resources;
+using Engine.Tests.Serialization;
+using R = Engine.Resources.Resources;
+
+namespace Engine.Tests.Resources;
+
+public sealed class ResourcesTests : ContentFolder
+{
+    public sealed class Story
+    {
+        public string Title = "";
+        public int Length = 10;
+    }
+
+    public sealed class Clip
+    {
+        public Clip(string name, int size)
+        {
+            Name = name;
+            Size = size;
+        }
+
+        public string Name { get; }
+
+        public int Size { get; }
+    }
+
+    public ResourcesTests() => Tracker.Calls.Clear();
+
+    [Fact]
+    public void A_data_asset_is_read_afresh_on_every_load_with_defaults_for_left_out_fields()
+    {
+        Write("Resources/Story/1.json", """{ "Title": "雾岬" }""");
+
+        var first = R.Load<Story>("Story/1")!;
+        var second = R.Load<Story>("Story/1")!;
+
+        Assert.Equal(("雾岬", 10), (first.Title, first.Length));
+        Assert.NotSame(first, second);
+        Assert.Equal("Story/1", R.GetPath(first));
+    }
+
+    [Fact]
+    public void Missing_paths_and_wrong_types_give_null_without_a_message()
+    {
+        Write("Resources/Story/1.json", """{ "Title": "x" }""");
+
+        Assert.Null(R.Load<Story>("Story/404"));
+        Assert.Null(R.Load<Texture2D>("Story/1"));
+        Assert.Null(R.Load<Tracker>("Story/404"));
+        Assert.Null(R.Load<string>("Story/1"));
+        Assert.Empty(Log);
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Story/../../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Story\\1")]
+    [InlineData("C:/Windows/win")]
+    [InlineData("Story//1")]
+    [InlineData("")]
+    public void A_path_that_could_leave_the_folder_is_refused_with_a_warning(string path)
+    {
+        Write("secret.json", """{ "Title": "outside" }""");
+
+        Assert.Null(R.Load<Story>(path));
+        Assert.Contains("refused", Assert.Single(LogOf(LogType.Warning)));
+    }
+
+    [Fact]
+    public void A_search_root_put_in_front_replaces_built_in_resources()
+    {
+        Write("Resources/Story/1.json", """{ "Title": "built-in" }""");
+        Write("Resources/Story/2.json", """{ "Title": "built-in two" }""");
+        Write("Stories/Story/1.json", """{ "Title": "mine" }""");
+
+        R.AddSearchRoot(Path.Combine(Folder, "Stories"));
+
+        Assert.Equal("mine", R.Load<Story>("Story/1")!.Title);
+        Assert.Equal("built-in two", R.Load<Story>("Story/2")!.Title);
+        Assert.Equal(Path.Combine(Folder, "Stories"), R.SearchRoots[0]);
+    }
+
+    [Fact]
+    public void A_malformed_file_gives_null_and_an_error_naming_the_file_line_and_reason()
+    {
+        string file = Write("Resources/Story/1.json", "{ \"Title\": \"x\",\n  \"Length\": \"long\" }");
+
+        Assert.Null(R.Load<Story>("Story/1"));
+
+        var error = Assert.Single(LogOf(LogType.Error));
+        Assert.Contains(file + " (line 2", error);
+        Assert.Contains("$.Length", error);
+    }
+
+    [Fact]
+    public void Textures_and_sprites_are_decoded_and_kept_and_a_bad_image_is_an_error()
+    {
+        Write("Resources/UI/Dot.png", Png(3, 2, (x, y) => ((byte)x, (byte)y, 7, 255)));
+        Write("Resources/UI/Broken.png", new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+
+        var texture = R.Load<Texture2D>("UI/Dot")!;
+        var sprite = R.Load<Sprite>("UI/Dot")!;
+
+        Assert.Equal((3, 2, "Dot"), (texture.Width, texture.Height, texture.Name));
+        Assert.Equal(new byte[] { 2, 1, 7, 255 }, texture.Pixels.AsSpan(20, 4).ToArray());
+        Assert.Same(texture, R.Load<Texture2D>("UI/Dot"));
+        Assert.Same(texture, sprite.Texture);
+        Assert.Equal(new Rect(0, 0, 3, 2), sprite.Region);
+        Assert.Null(R.Load<Texture2D>("UI/Broken"));
+        Assert.Contains("Broken.png", Assert.Single(LogOf(LogType.Error)));
+    }
+
+    [Fact]
+    public void Text_assets_and_registered_loaders_read_their_files()
+    {
+        Write("Resources/Pages/Privacy.html", "\uFEFF<p>隐私</p>");
+        Write("Resources/Sounds/Click.wav", new byte[] { 1, 2, 3 });
+        Write("Resources/Sounds/Bad.wav", new byte[] { 0 });
+        R.RegisterLoader(new[] { "wav", ".ogg" }, file => file.ReadAllBytes().Length < 2 ? throw new InvalidDataException("too short") : new Clip(file.Name, file.ReadAllBytes().Length));
+
+        Assert.Equal("<p>隐私</p>", R.Load<TextAsset>("Pages/Privacy")!.Text);
+        Assert.Equal(("Click", 3), (R.Load<Clip>("Sounds/Click")!.Name, R.Load<Clip>("Sounds/Click")!.Size));
+        Assert.Null(R.Load<Clip>("Sounds/Bad"));
+        Assert.Contains("too short", Assert.Single(LogOf(LogType.Error)));
+    }
+
+    [Fact]
+    public void A_template_is_kept_dormant_and_instantiated_as_a_live_copy_under_a_parent()
+    {
+        Write("Resources/Views/Tip.json", """
+            { "name": "Tip", "scale": [0.5, 0.5, 1],
+              "components": [ { "type": "Tracker", "Peer": { "ref": "Label" } } ],
+              "children": [ { "name": "Label", "components": [ { "type": "Tracker" } ] } ] }
+            """);
+        var parent = new SceneObject("View");
+
+        var template = R.Load<SceneObject>("Views/Tip")!;
+        var copy = EngineObject.Instantiate(template, parent.Transform);
+
+        Assert.Same(template, R.Load<SceneObject>("Views/Tip"));
+        Assert.Same(template.GetComponent<Tracker>(), R.Load<Tracker>("Views/Tip"));
+        Assert.Null(template.Scene);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1), copy.Transform.LocalScale);
+        Assert.Same(copy.Transform.Find("Label")!.SceneObject.GetComponent<Tracker>(), copy.GetComponent<Tracker>()!.Peer);
+        Assert.Equal(new[] { "Tip.OnCreate", "Label.OnCreate", "Tip.OnEnable", "Label.OnEnable" }, Tracker.Calls);
+    }
+
+    [Fact]
+    public void A_bad_template_or_one_that_refers_to_itself_gives_null_and_an_error()
+    {
+        Write("Resources/Views/Bad.json", """{ "name": "Bad", "components": [ { "type": "Nope" } ] }""");
+        Write("Resources/Views/Loop.json", """{ "name": "Loop", "components": [ { "type": "AllKinds", "Template": { "asset": "Views/Loop" } } ] }""");
+
+        Assert.Null(R.Load<SceneObject>("Views/Bad"));
+        var loop = R.Load<SceneObject>("Views/Loop");
+
+        Assert.Null(loop!.GetComponent<AllKinds>()!.Template);
+        var errors = LogOf(LogType.Error).ToList();
+        Assert.Contains(errors, e => e.Contains("Bad.json (line 1") && e.Contains("'Nope'"));
+        Assert.Contains(errors, e => e.Contains("refers to itself"));
+    }
+
+    [Fact]
+    public void A_reset_drops_kept_assets_and_extra_folders()
+    {
+        Write("Resources/Views/A.json", """{ "name": "A" }""");
+        Write("Extra/Views/A.json", """{ "name": "Extra" }""");
+        R.AddSearchRoot(Path.Combine(Folder, "Extra"));
+        var before = R.Load<SceneObject>("Views/A");
+
+        EngineLoop.Reset();
+        EngineSetup.Initialize();
+
+        Assert.Equal("Extra", before!.Name);
+        Assert.Equal("A", R.Load<SceneObject>("Views/A")!.Name);
+    }
+}
