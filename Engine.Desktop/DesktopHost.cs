@@ -1,0 +1,213 @@
+// DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
+// installs the desktop platform, clipboard and audio, and runs frames: input → engine step →
+// draw list → raylib. F11 toggles full screen, F12 saves a screenshot into the data folder.
+using Engine.Audio;
+using Engine.Core;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Text;
+using Engine.Hosting;
+using Engine.Resources;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The Raylib-cs window host: the only place raylib is called from, always on the main thread.</summary>
+public sealed unsafe class DesktopHost : IFrameHost, IDisposable
+{
+    /// <summary>The bundled font, relative to the content root.</summary>
+    public const string FontPath = "Resources/Fonts/DroidSansFallbackFull.ttf";
+
+    /// <summary>The font for characters the bundled one lacks (Latin letters).</summary>
+    public const string LatinFontPath = "Resources/Fonts/DejaVuSans.ttf";
+
+    private readonly DesktopPlatform _platform = new();
+    private readonly RaylibInput _input = new();
+    private readonly RaylibRenderer _renderer = new();
+    private readonly CanvasDrawListBuilder _builder;
+    private readonly RaylibAudioBackend? _audio;
+    private string? _pendingScreenshot;
+    private string? _screenshotError;
+    private int _targetFps = int.MinValue;
+    private bool _disposed;
+
+    /// <summary>Opens the window and resets the engine onto the wall clock.</summary>
+    public DesktopHost(int width = 540, int height = 960, bool fullScreen = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Application.ProductName);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (fullScreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        EngineLoop.Reset(new RealClock());
+        Application.Platform = _platform;
+        Input.Clipboard = new RaylibClipboard();
+        _audio = RaylibAudioBackend.TryCreate();
+        AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
+        _builder = new CanvasDrawListBuilder(LoadFont());
+        ReportScreen();
+    }
+
+    public bool IsHeadless => false;
+
+    public bool QuitRequested => _platform.QuitRequested || _disposed;
+
+    public bool ReadsUserInput { get; set; } = true;
+
+    /// <summary>Runs frames until the game quits or the window is closed.</summary>
+    public void RunUntilQuit()
+    {
+        while (!QuitRequested)
+        {
+            StepFrame();
+        }
+    }
+
+    public void StepFrame()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (Raylib.WindowShouldClose())
+        {
+            _platform.Quit();
+            return;
+        }
+
+        ApplyTargetFrameRate();
+        ReportScreen();
+        if (ReadsUserInput)
+        {
+            _input.Poll();
+        }
+
+        EngineLoop.Step();
+        if (ReadsUserInput && Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (ReadsUserInput && Input.GetKeyDown(Key.F12))
+        {
+            _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"pell-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        }
+
+        _builder.Build();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        _renderer.Draw(_builder.Items);
+        if (_pendingScreenshot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Capture(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public bool TrySaveScreenshot(string path, out string reason)
+    {
+        _pendingScreenshot = Path.GetFullPath(path);
+        _screenshotError = null;
+        StepFrame();
+        reason = _screenshotError ?? "";
+        return _screenshotError is null;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        AudioSystem.Backend = new HeadlessAudioBackend();
+        _audio?.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static FontAtlas LoadFont()
+    {
+        string path = Path.Combine(Application.ContentRoot, FontPath);
+        var atlas = FontAtlas.Load(ReadFont(path), path);
+        string latin = Path.Combine(Application.ContentRoot, LatinFontPath);
+        atlas.AddFallbackFont(ReadFont(latin), latin);
+        return atlas;
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Cannot read the font {path}: {failure.Message}");
+            return null;
+        }
+    }
+
+    private void Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+            {
+                _screenshotError = "the frame could not be read back";
+                return;
+            }
+
+            var texture = new Resources.Texture2D(image.Width, image.Height, null, Path.GetFileName(path));
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture.Pixels);
+            texture.SavePng(path);
+            EngineLog.Info($"Screenshot saved: {path}");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _screenshotError = $"cannot write {path}: {failure.Message}";
+            EngineLog.Error($"Screenshot not saved: {_screenshotError}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        // -1 ("as fast as the host likes") is 60 in a window: no point burning a core on a story game.
+        int fps = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60;
+        if (fps != _targetFps)
+        {
+            Raylib.SetTargetFPS(fps);
+            _targetFps = fps;
+        }
+    }
+
+    private static void ReportScreen()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        float dpi = Raylib.GetWindowScaleDPI().X * 96f;
+        if (width != Screen.Width || height != Screen.Height || Math.Abs(dpi - Screen.Dpi) > 0.01f)
+        {
+            Screen.SetSize(width, height, dpi);
+        }
+    }
+}

@@ -1,0 +1,283 @@
+// RaylibAudioBackend: plays what the engine's playback clocks say. In-memory clips become one raylib
+// Sound each (from a Wave filled with our decoded 16-bit samples, never from a file), with an alias
+// per playing source; streamed clips get an AudioStream per source fed from the clip's reader.
+// Without a sound device it only logs once and stays silent: the engine's clocks carry on as headless.
+using Engine.Audio;
+using Engine.Core;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int StreamFrames = 4096;
+
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sound> _oneShots = new();
+    private short[] _streamBuffer = new short[StreamFrames * 2];
+    private float[] _floatBuffer = new float[StreamFrames * 2];
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    /// <summary>Opens the sound device; null (after one warning) when there is none, so the caller keeps the headless backend.</summary>
+    public static RaylibAudioBackend? TryCreate()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            EngineLog.Warning("No sound device: the game runs silent (playback times still advance as usual).");
+            return null;
+        }
+
+        return new RaylibAudioBackend();
+    }
+
+    public void Play(AudioSource source, AudioClip clip, double time)
+    {
+        Stop(source);
+        var voice = new Voice { Clip = clip };
+        if (clip.IsStreamed)
+        {
+            voice.Reader = clip.OpenReader();
+            voice.Reader.Seek((long)(time * clip.Frequency));
+            voice.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels);
+            voice.HasStream = true;
+            Feed(ref voice);
+            Feed(ref voice);
+            Raylib.PlayAudioStream(voice.Stream);
+        }
+        else if (SoundOf(clip) is { } sound)
+        {
+            voice.Sound = Raylib.LoadSoundAlias(sound);
+            voice.HasSound = true;
+            Apply(source, ref voice);
+            Raylib.PlaySound(voice.Sound);
+        }
+
+        _voices[source] = voice;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.Remove(source, out var voice))
+        {
+            Release(voice);
+        }
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            if (voice.HasStream)
+            {
+                Raylib.PauseAudioStream(voice.Stream);
+            }
+            else if (voice.HasSound)
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
+        }
+    }
+
+    public void UnPause(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            if (voice.HasStream)
+            {
+                Raylib.ResumeAudioStream(voice.Stream);
+            }
+            else if (voice.HasSound)
+            {
+                Raylib.ResumeSound(voice.Sound);
+            }
+        }
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (clip.IsStreamed || SoundOf(clip) is not { } sound)
+        {
+            return;
+        }
+
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, source.EffectiveVolume * volumeScale);
+        Raylib.SetSoundPan(alias, Pan(source));
+        Raylib.PlaySound(alias);
+        _oneShots.Add(alias);
+    }
+
+    public void Update(IReadOnlyList<AudioSource> playing)
+    {
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var source = playing[i];
+            if (_voices.TryGetValue(source, out var voice))
+            {
+                Apply(source, ref voice);
+                if (voice.HasStream)
+                {
+                    while (Raylib.IsAudioStreamProcessed(voice.Stream) && Feed(ref voice))
+                    {
+                    }
+                }
+
+                _voices[source] = voice;
+            }
+        }
+
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Raylib.IsSoundPlaying(_oneShots[i]))
+            {
+                Raylib.UnloadSoundAlias(_oneShots[i]);
+                _oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Reset()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            Release(voice);
+        }
+
+        _voices.Clear();
+    }
+
+    public void Dispose()
+    {
+        Reset();
+        foreach (var shot in _oneShots)
+        {
+            Raylib.UnloadSoundAlias(shot);
+        }
+
+        foreach (var sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    // raylib pans 0 = right .. 1 = left, 0.5 centre.
+    private static float Pan(AudioSource source) => 0.5f - source.PanStereo / 2f;
+
+    private static void Apply(AudioSource source, ref Voice voice)
+    {
+        float volume = source.EffectiveVolume;
+        float pitch = Math.Max(0.01f, source.Pitch);
+        if (voice.HasStream)
+        {
+            Raylib.SetAudioStreamVolume(voice.Stream, volume);
+            Raylib.SetAudioStreamPitch(voice.Stream, pitch);
+            Raylib.SetAudioStreamPan(voice.Stream, Pan(source));
+        }
+        else if (voice.HasSound)
+        {
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.SetSoundPitch(voice.Sound, pitch);
+            Raylib.SetSoundPan(voice.Sound, Pan(source));
+        }
+    }
+
+    private Sound? SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+
+        var samples = clip.Samples;
+        if (samples.Length == 0)
+        {
+            return null;
+        }
+
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        }
+
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                // Raylib-cs names the frame count SampleCount.
+                SampleCount = (uint)(samples.Length / clip.Channels),
+                SampleRate = (uint)clip.Frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    private bool Feed(ref Voice voice)
+    {
+        int channels = voice.Clip.Channels;
+        int wanted = StreamFrames * channels;
+        if (_floatBuffer.Length < wanted)
+        {
+            _floatBuffer = new float[wanted];
+            _streamBuffer = new short[wanted];
+        }
+
+        int read = voice.Reader!.Read(_floatBuffer.AsSpan(0, wanted));
+        if (read < wanted)
+        {
+            // The engine's clock decides about looping; until it restarts us, pad with silence.
+            Array.Clear(_floatBuffer, read, wanted - read);
+        }
+
+        for (int i = 0; i < wanted; i++)
+        {
+            _streamBuffer[i] = (short)(Math.Clamp(_floatBuffer[i], -1f, 1f) * 32767f);
+        }
+
+        fixed (short* data = _streamBuffer)
+        {
+            Raylib.UpdateAudioStream(voice.Stream, data, StreamFrames);
+        }
+
+        return true;
+    }
+
+    private static void Release(Voice voice)
+    {
+        if (voice.HasStream)
+        {
+            Raylib.StopAudioStream(voice.Stream);
+            Raylib.UnloadAudioStream(voice.Stream);
+            voice.Reader?.Dispose();
+        }
+        else if (voice.HasSound)
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+    }
+
+    private struct Voice
+    {
+        public AudioClip Clip;
+        public bool HasSound;
+        public Sound Sound;
+        public bool HasStream;
+        public AudioStream Stream;
+        public IAudioSampleReader? Reader;
+    }
+}

@@ -1,0 +1,95 @@
+// RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
+// pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
+// touch points that are not the mouse.
+using System.Numerics;
+using Engine.Core;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+internal sealed class RaylibInput
+{
+    private readonly List<int> _held = new(16);
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _touching;
+
+    public void Poll()
+    {
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            Input.QueueKey((Key)key, true);
+            if (!_held.Contains(key))
+            {
+                _held.Add(key);
+            }
+        }
+
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsKeyReleased((KeyboardKey)_held[i]) || !Raylib.IsKeyDown((KeyboardKey)_held[i]))
+            {
+                Input.QueueKey((Key)_held[i], false);
+                _held.RemoveAt(i);
+            }
+        }
+
+        int codepoint;
+        while ((codepoint = Raylib.GetCharPressed()) != 0)
+        {
+            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                Input.QueueText(char.ConvertFromUtf32(codepoint));
+            }
+        }
+
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!mouseDown && Raylib.GetTouchPointCount() > 0)
+        {
+            var touch = Raylib.GetTouchPosition(0);
+            Input.QueuePointerPosition(touch);
+            if (!_touching)
+            {
+                Input.QueuePointerButton(0, true);
+                _touching = true;
+            }
+
+            return;
+        }
+
+        if (_touching)
+        {
+            Input.QueuePointerButton(0, false);
+            _touching = false;
+        }
+
+        var pointer = Raylib.GetMousePosition();
+        if (pointer != _lastPointer)
+        {
+            Input.QueuePointerPosition(pointer);
+            _lastPointer = pointer;
+        }
+
+        for (int button = 0; button < 3; button++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)button))
+            {
+                Input.QueuePointerButton(button, true);
+            }
+
+            if (Raylib.IsMouseButtonReleased((MouseButton)button))
+            {
+                Input.QueuePointerButton(button, false);
+            }
+        }
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            Input.QueueScroll(wheel);
+        }
+    }
+
+    /// <summary>Forgets held keys (when the script takes over input).</summary>
+    public void Forget() => _held.Clear();
+}

@@ -1,0 +1,62 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>Loads .wav and .ogg files into clips; a bad file is logged with its name and reason and gives null.</summary>
+public static class AudioClipLoader
+{
+    /// <summary>The file endings this loader reads.</summary>
+    public static IReadOnlyList<string> Extensions { get; } = new[] { ".wav", ".ogg" };
+
+    /// <summary>Loads a sound file from disk; null (with a logged error) when it is missing or unreadable.</summary>
+    public static AudioClip? Load(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Cannot read the sound {path}: {failure.Message}");
+            return null;
+        }
+
+        return Load(data, path);
+    }
+
+    /// <summary>Decodes sound file bytes by the name's ending (or by content when the ending is unknown).</summary>
+    public static AudioClip? Load(byte[] data, string name)
+    {
+        try
+        {
+            var clip = Decode(data, name, out string? warning);
+            if (warning is not null)
+            {
+                EngineLog.Warning(warning);
+            }
+
+            return clip;
+        }
+        catch (AudioFormatException failure)
+        {
+            EngineLog.Error(failure.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Decodes without logging; throws <see cref="AudioFormatException"/>.</summary>
+    public static AudioClip Decode(byte[] data, string name, out string? warning)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        warning = null;
+        string ext = Path.GetExtension(name).ToLowerInvariant();
+        bool looksOgg = data.Length >= 4 && data.AsSpan(0, 4).SequenceEqual("OggS"u8);
+        if (ext == ".ogg" || (ext != ".wav" && looksOgg))
+        {
+            return OggDecoder.Decode(data, name);
+        }
+
+        return WavDecoder.Decode(data, name, out warning);
+    }
+}

@@ -1,0 +1,135 @@
+// HostLog: every engine log message as one line on stdout ("[info] …", "[warning] …", "[error] …")
+// and in the data folder's pell.log (the previous run's log is kept as pell.log.1). The lines are
+// also kept in memory, so scripts can ask whether something was logged.
+using System.Text;
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>Copies the engine log to stdout and to a log file, one line per message.</summary>
+public sealed class HostLog : IDisposable
+{
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "pell.log";
+
+    private readonly TextWriter _console;
+    private readonly List<string> _messages = new();
+    private StreamWriter? _file;
+    private bool _disposed;
+
+    /// <summary>Starts copying; <paramref name="dataFolder"/> null keeps no file (tests).</summary>
+    public HostLog(TextWriter console, string? dataFolder)
+    {
+        _console = console;
+        if (dataFolder is not null)
+        {
+            OpenFile(dataFolder);
+        }
+
+        EngineLog.MessageLogged += OnMessage;
+    }
+
+    /// <summary>The path of the log file, or null when there is none.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Every message logged since the start (the message text, one line each).</summary>
+    public IReadOnlyList<string> Messages => _messages;
+
+    /// <summary>The channel word for a log type: assertions and exceptions are errors.</summary>
+    public static string Channel(LogType type) => type switch
+    {
+        LogType.Info => "info",
+        LogType.Warning => "warning",
+        _ => "error",
+    };
+
+    /// <summary>Joins a multi-line message into one line.</summary>
+    public static string OneLine(string message)
+    {
+        if (message.IndexOfAny(['\r', '\n']) < 0)
+        {
+            return message;
+        }
+
+        var builder = new StringBuilder(message.Length + 8);
+        foreach (string part in message.Split('\n'))
+        {
+            string trimmed = part.TrimEnd('\r');
+            if (trimmed.Length == 0)
+            {
+                continue;
+            }
+
+            if (builder.Length > 0)
+            {
+                builder.Append(" | ");
+            }
+
+            builder.Append(trimmed);
+        }
+
+        return builder.ToString();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        EngineLog.MessageLogged -= OnMessage;
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private void OpenFile(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            string path = Path.Combine(dataFolder, FileName);
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The game runs on without a log file; say so where the player can see it.
+            _console.WriteLine($"[warning] cannot write the log file in {dataFolder}: {failure.Message}");
+        }
+    }
+
+    private void OnMessage(LogEntry entry)
+    {
+        string message = OneLine(entry.Message);
+        _messages.Add(message);
+        string line = $"[{Channel(entry.Type)}] {message}";
+        _console.WriteLine(line);
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (entry.Type is LogType.Exception && entry.StackTrace.Length > 0)
+            {
+                foreach (string frame in entry.StackTrace.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                {
+                    _file.WriteLine($"    {frame}");
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; stdout still has the line.
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Engine.Hosting;
+
+/// <summary>What the script runner asks of the UI: where to click and what is visible. Positions are screen pixels, y down.</summary>
+public interface IScriptUi
+{
+    /// <summary>The centre of the topmost active, interactable button whose own label shows exactly <paramref name="label"/> (tags stripped).</summary>
+    bool TryFindButton(string label, out Vector2 screenPoint, out string reason);
+
+    /// <summary>The centre of the active scene object at <paramref name="path"/> from its root.</summary>
+    bool TryFindObject(string path, out Vector2 screenPoint, out string reason);
+
+    /// <summary>True when some active label drawn with alpha above zero shows a text containing <paramref name="text"/> (tags stripped).</summary>
+    bool IsTextVisible(string text);
+}

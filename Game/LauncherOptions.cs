@@ -1,0 +1,22 @@
+namespace Pell.Launcher;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LauncherOptions
+{
+    public bool ShowHelp { get; set; }
+
+    public string? DataDir { get; set; }
+
+    /// <summary>Folders read before the built-in resources, in the order given.</summary>
+    public List<string> StoryDirs { get; } = new();
+
+    public bool Headless { get; set; }
+
+    public string? ScriptFile { get; set; }
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    public bool FullScreen { get; set; }
+}
