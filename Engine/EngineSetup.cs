@@ -31,6 +31,7 @@ public static partial class EngineSetup
         {
             _hooked = true;
             EngineLoop.AfterReset += Resources.Resources.Reset;
+            Resources.Resources.RegisterLoader<Audio.AudioClip>(Audio.AudioClipLoader.Extensions, file => Audio.AudioClipLoader.Load(file.ReadAllBytes(), file.FullPath));
         }
     }
 

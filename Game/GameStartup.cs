@@ -11,6 +11,7 @@ internal static class GameStartup
     {
         foreach (string folder in folders)
         {
+            Engine.Resources.Resources.AddSearchRoot(folder);
             EngineLog.Info($"Reading resources from {folder} before the built-in ones.");
         }
     }
@@ -18,13 +19,10 @@ internal static class GameStartup
     /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
     public static void LoadFirstScene()
     {
-        string scenes = Path.Combine(Application.ContentRoot, "Scenes");
-        var files = Directory.Exists(scenes)
-            ? Directory.GetFiles(scenes, "*.json").Order(StringComparer.Ordinal).ToList()
-            : new List<string>();
-        if (files.Count > 0 && SceneManager.Loader is not null)
+        Engine.EngineSetup.Initialize();
+        var files = Engine.EngineSetup.DiscoverBuildList();
+        if (files.Count > 0)
         {
-            SceneManager.SetBuildList(files);
             SceneManager.LoadScene(0);
             return;
         }

@@ -26,6 +26,11 @@ public static class LauncherCommandLine
         });
         parser.AddValue("--window", "WxH", "window size in pixels (default 540x960)", size => WindowSize(size, options));
         parser.AddFlag("--fullscreen", "start in full screen (F11 toggles)", () => options.FullScreen = true);
+        parser.AddOptionalValue("--check-stories", "DIR", "check the story files (the built-in ones, or those in DIR) and exit (1 on any error)", dir =>
+        {
+            options.CheckStories = true;
+            return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
+        });
         return parser;
     }
 

@@ -19,4 +19,10 @@ public sealed class LauncherOptions
     public int WindowHeight { get; set; } = 960;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>Set by --check-stories: check the story files and exit.</summary>
+    public bool CheckStories { get; set; }
+
+    /// <summary>The folder for --check-stories; null checks the built-in stories.</summary>
+    public string? CheckStoriesDir { get; set; }
 }

@@ -48,6 +48,11 @@ public static class Program
             return exitCode;
         }
 
+        if (options.CheckStories)
+        {
+            return Pell.Data.StoryChecker.Run(options.CheckStoriesDir, output);
+        }
+
         Application.ProductName = GameInfo.Title;
         if (options.DataDir is not null)
         {
