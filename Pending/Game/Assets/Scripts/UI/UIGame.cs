@@ -80,7 +80,10 @@ public sealed class UIGame : UIView
             choice.Init();
         }
 
-        player?.OnTextShowed.AddListener(OnTextShowed);
+        if (player is not null)
+        {
+            player.TextShowed += OnTextShowed;
+        }
         Skip?.OnClick.AddListener(OnSkip);
         DeadDoneBtn?.OnClick.AddListener(OnDeadDone);
         BackMain?.OnClick.AddListener(OnBackMain);

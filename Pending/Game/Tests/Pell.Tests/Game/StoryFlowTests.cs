@@ -36,11 +36,13 @@ public sealed class StoryFlowTests : EngineTestBase
         Directory.Delete(_fixtures, recursive: true);
     }
 
-    private static T View<T>() where T : class => Main.UI!.GetView<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not loaded");
+    private static T View<T>() where T : class, Zarn.Framework.UI.IUIView => Main.UI!.GetView<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not loaded");
 
     private static UIMain StartAtMenu()
     {
-        SceneManager.LoadScene(1);
+        // The main scene is scene 1; until the opening scene exists it is the first file of the build list.
+        int main = SceneManager.BuildList.ToList().FindIndex(f => Path.GetFileName(f) == "1_Main.json");
+        SceneManager.LoadScene(main);
         RunFor(1.0);
         var menu = View<UIMain>();
         Assert.True(menu.IsOpened);
