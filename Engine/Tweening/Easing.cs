@@ -1,0 +1,101 @@
+// Easing: the curves behind Ease, in the usual closed forms.
+// Every curve maps 0 to exactly 0 and 1 to exactly 1; between them back and elastic curves leave [0, 1].
+namespace Engine.Tweening;
+
+/// <summary>Evaluates easing curves; tweens use it, and so can anything else that animates by hand.</summary>
+public static class Easing
+{
+    /// <summary>The standard back overshoot (about 10 % past the end).</summary>
+    public const float BackOvershoot = 1.70158f;
+
+    private const float BackInOut = BackOvershoot * 1.525f;
+    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+    private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
+
+    /// <summary>
+    /// The eased value of time progress <paramref name="t"/>; t is clamped to [0, 1], so the ends are exact.
+    /// An undefined <paramref name="ease"/> value eases linearly.
+    /// </summary>
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (!(t > 0f))
+        {
+            return 0f; // also NaN
+        }
+
+        if (t >= 1f)
+        {
+            return 1f;
+        }
+
+        return ease switch
+        {
+            Ease.InQuad => t * t,
+            Ease.OutQuad => 1f - (1f - t) * (1f - t),
+            Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - Pow2(-2f * t + 2f) / 2f,
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1f - Pow3(1f - t),
+            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - Pow3(-2f * t + 2f) / 2f,
+            Ease.InQuart => Pow2(t * t),
+            Ease.OutQuart => 1f - Pow2(Pow2(1f - t)),
+            Ease.InOutQuart => t < 0.5f ? 8f * Pow2(t * t) : 1f - Pow2(Pow2(-2f * t + 2f)) / 2f,
+            Ease.InQuint => Pow2(t * t) * t,
+            Ease.OutQuint => 1f - Pow2(Pow2(1f - t)) * (1f - t),
+            Ease.InOutQuint => t < 0.5f ? 16f * Pow2(t * t) * t : 1f - Pow2(Pow2(-2f * t + 2f)) * (-2f * t + 2f) / 2f,
+            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            Ease.InExpo => MathF.Pow(2f, 10f * t - 10f),
+            Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
+            Ease.InOutExpo => t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f,
+            Ease.InCirc => 1f - MathF.Sqrt(1f - t * t),
+            Ease.OutCirc => MathF.Sqrt(1f - Pow2(t - 1f)),
+            Ease.InOutCirc => t < 0.5f
+                ? (1f - MathF.Sqrt(1f - Pow2(2f * t))) / 2f
+                : (MathF.Sqrt(1f - Pow2(-2f * t + 2f)) + 1f) / 2f,
+            Ease.InBack => (BackOvershoot + 1f) * t * t * t - BackOvershoot * t * t,
+            Ease.OutBack => 1f + (BackOvershoot + 1f) * Pow3(t - 1f) + BackOvershoot * Pow2(t - 1f),
+            Ease.InOutBack => t < 0.5f
+                ? Pow2(2f * t) * ((BackInOut + 1f) * 2f * t - BackInOut) / 2f
+                : (Pow2(2f * t - 2f) * ((BackInOut + 1f) * (2f * t - 2f) + BackInOut) + 2f) / 2f,
+            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod),
+            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f,
+            Ease.InOutElastic => t < 0.5f
+                ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod)) / 2f
+                : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod) / 2f + 1f,
+            Ease.InBounce => 1f - OutBounce(1f - t),
+            Ease.OutBounce => OutBounce(t),
+            Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
+            _ => t,
+        };
+    }
+
+    private static float Pow2(float x) => x * x;
+
+    private static float Pow3(float x) => x * x * x;
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return n * t * t + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return n * t * t + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}
