@@ -85,6 +85,7 @@ public sealed class SceneObject : EngineObject
         }
 
         _activeSelf = value;
+        Transform.MarkTreeChanged();
         Lifecycle.OnHierarchyChanged(this);
     }
 

@@ -290,4 +290,7 @@ public class Transform : Component
 
     /// <summary>Marks placement as changed.</summary>
     protected static void Touch() => GlobalVersion++;
+
+    /// <summary>Marks the tree as changed for caches that compare <see cref="GlobalVersion"/> (activation changes).</summary>
+    internal static void MarkTreeChanged() => GlobalVersion++;
 }

@@ -1,0 +1,16 @@
+namespace Engine.UI;
+
+/// <summary>A control that raises <see cref="OnClick"/> when it is clicked while interactable.</summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Raised on a click (press and release over the button).</summary>
+    public EngineEvent OnClick = new();
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button == 0 && IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+}

@@ -1,0 +1,73 @@
+namespace Engine.UI;
+
+/// <summary>
+/// An event with listeners from code (AddListener) and from data files (<see cref="EngineEventBase.PersistentListeners"/>).
+/// Invoke calls the data-set listeners first, then the code listeners in the order they were added; a listener
+/// that throws is logged and the others still run. Listeners may be added or removed while the event runs;
+/// the change applies from the next Invoke.
+/// </summary>
+public sealed class EngineEvent : EngineEventBase
+{
+    private static readonly Type[] Types = Type.EmptyTypes;
+    private readonly List<Action> _listeners = new();
+    private Action[] _snapshot = [];
+    private bool _dirty;
+
+    internal override Type[] ArgumentTypes => Types;
+
+    protected override int CodeListenerCount => _listeners.Count;
+
+    /// <summary>Adds a listener from code; the same delegate may be added more than once.</summary>
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+        _dirty = true;
+    }
+
+    /// <summary>Removes the last added occurrence of a code listener; data-set listeners stay.</summary>
+    public void RemoveListener(Action listener)
+    {
+        int index = _listeners.LastIndexOf(listener);
+        if (index >= 0)
+        {
+            _listeners.RemoveAt(index);
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Removes every listener added from code; data-set listeners stay (as they are part of the data).</summary>
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Calls every listener.</summary>
+    public void Invoke()
+    {
+        if (PersistentListeners.Count > 0)
+        {
+            InvokePersistent(null, null);
+        }
+
+        if (_dirty)
+        {
+            _snapshot = _listeners.ToArray();
+            _dirty = false;
+        }
+
+        var listeners = _snapshot;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception exception)
+            {
+                Report(exception, listeners[i]);
+            }
+        }
+    }
+}

@@ -1,0 +1,318 @@
+// EventSystem: turns the pointer into UI events, once per frame in the Input phase.
+//
+// Each frame: the pointer is raycast (UIRaycaster) to the topmost graphic; enter and exit go to every
+// object between the old and the new hovered object and their first common ancestor (exits first); a
+// press goes to the nearest down handler from the hit graphic up and selects the nearest selectable; a
+// release goes to the object that took the press, and is a click when the nearest click handler under
+// the pointer is that same object and no drag started; a drag starts once the pointer has moved
+// DragThreshold pixels with the button down (a drag taken by another object than the pressed one ends
+// the press without a click); the wheel goes to the nearest scroll handler.
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>The pointer event system: raycasts the pointer, dispatches pointer events and keeps the selected (focused) object.</summary>
+public sealed class EventSystem : IEngineSystem
+{
+    private readonly PointerEventData _pointer = new();
+    private readonly List<SceneObject> _newChain = new();
+    private Vector2 _lastPosition;
+    private bool _hasLastPosition;
+    private SceneObject? _lastReleased;
+
+    /// <summary>The one event system; canvases register it when they are enabled.</summary>
+    public static EventSystem Current { get; } = new();
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public int Order => 0;
+
+    /// <summary>The selected object (the input field with keyboard focus, the last pressed control), or null.</summary>
+    public SceneObject? CurrentSelected { get; private set; }
+
+    /// <summary>Pixels the pointer must move with the button down before a drag starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The pointer as handlers see it.</summary>
+    public PointerEventData Pointer => _pointer;
+
+    /// <summary>True when the pointer is over a UI graphic that catches rays.</summary>
+    public bool IsPointerOverUI => _pointer.HitGraphic.IsAlive() && _pointer.HitGraphic.IsActiveAndEnabled;
+
+    /// <summary>The topmost raycast target under a screen point (pixels, y down), or null.</summary>
+    public static RaycastResult? Raycast(Vector2 screenPoint) => UIRaycaster.Raycast(screenPoint);
+
+    /// <summary>Makes <paramref name="target"/> the selected object, telling the old one it was deselected and the new one it was selected.</summary>
+    public void SetSelected(SceneObject? target)
+    {
+        if (target == CurrentSelected)
+        {
+            return;
+        }
+
+        var old = CurrentSelected;
+        CurrentSelected = target;
+        if (old.IsAlive())
+        {
+            Execute<IDeselectHandler>(old, static (h, d) => h.OnDeselect(d));
+        }
+
+        if (target.IsAlive() && CurrentSelected == target)
+        {
+            Execute<ISelectHandler>(target, static (h, d) => h.OnSelect(d));
+        }
+    }
+
+    public void Run()
+    {
+        UIRegistry.Refresh();
+        var data = _pointer;
+        var position = Input.PointerPosition;
+        data.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
+        _lastPosition = position;
+        _hasLastPosition = true;
+        data.Position = position;
+        data.ScrollDelta = Input.ScrollDelta;
+        data.Button = 0;
+
+        if (CurrentSelected is not null && !CurrentSelected.IsAlive())
+        {
+            CurrentSelected = null;
+        }
+
+        var hit = UIRaycaster.Raycast(position);
+        data.HitGraphic = hit?.Graphic;
+        var hovered = hit?.SceneObject;
+        UpdateHover(hovered);
+
+        if (Input.GetPointerButtonDown(0))
+        {
+            Press(hovered);
+        }
+
+        if (data.PointerDrag is not null && (Input.GetPointerButton(0) || Input.GetPointerButtonUp(0)))
+        {
+            Drag();
+        }
+
+        if (Input.GetPointerButtonUp(0))
+        {
+            Release(hovered);
+        }
+
+        if (data.ScrollDelta != Vector2.Zero && hovered is not null && FindHandler<IScrollHandler>(hovered) is { } scroller)
+        {
+            Execute<IScrollHandler>(scroller, static (h, d) => h.OnScroll(d));
+        }
+    }
+
+    public void Reset()
+    {
+        _pointer.Clear();
+        CurrentSelected = null;
+        _hasLastPosition = false;
+        DragThreshold = 10f;
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up with an enabled component implementing <typeparamref name="T"/>.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            if (HasHandler<T>(t.SceneObject))
+            {
+                return t.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls every enabled handler of <typeparamref name="T"/> on <paramref name="target"/>; returns whether there was one.</summary>
+    public bool Execute<T>(SceneObject target, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (!target.IsAlive())
+        {
+            return false;
+        }
+
+        bool any = false;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i] is not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
+            {
+                any = true;
+                try
+                {
+                    call(handler, _pointer);
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception, components[i]);
+                }
+            }
+        }
+
+        return any;
+    }
+
+    private static bool HasHandler<T>(SceneObject node) where T : class
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && components[i] is not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void UpdateHover(SceneObject? hovered)
+    {
+        var data = _pointer;
+        var chain = data.HoveredList;
+        // Drop objects that have gone away, so that a hidden control is entered again when it comes back.
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            if (!chain[i].IsAlive() || !chain[i].ActiveInHierarchy)
+            {
+                chain.RemoveAt(i);
+            }
+        }
+
+        _newChain.Clear();
+        for (var t = hovered?.Transform; t is not null; t = t.Parent)
+        {
+            _newChain.Add(t.SceneObject);
+        }
+
+        data.Hovered = hovered;
+        // Exits: objects hovered before but not now, innermost first.
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var node = chain[i];
+            if (!_newChain.Contains(node))
+            {
+                chain.RemoveAt(i--);
+                Execute<IPointerExitHandler>(node, static (h, d) => h.OnPointerExit(d));
+            }
+        }
+
+        // Enters: objects hovered now but not before, outermost first.
+        for (int i = _newChain.Count - 1; i >= 0; i--)
+        {
+            var node = _newChain[i];
+            if (!chain.Contains(node))
+            {
+                chain.Add(node);
+                Execute<IPointerEnterHandler>(node, static (h, d) => h.OnPointerEnter(d));
+            }
+        }
+    }
+
+    private void Press(SceneObject? hovered)
+    {
+        var data = _pointer;
+        data.PressPosition = data.Position;
+        data.EligibleForClick = true;
+        data.Dragging = false;
+        data.RawPointerPress = hovered;
+
+        // A press elsewhere than on the selected object's control ends its selection.
+        var selectable = FindHandler<ISelectHandler>(hovered);
+        if (selectable != CurrentSelected)
+        {
+            SetSelected(null);
+        }
+
+        var press = FindHandler<IPointerDownHandler>(hovered);
+        if (press is not null)
+        {
+            Execute<IPointerDownHandler>(press, static (h, d) => h.OnPointerDown(d));
+        }
+        else
+        {
+            press = FindHandler<IPointerClickHandler>(hovered);
+        }
+
+        var previous = _lastReleased;
+        data.PointerPress = press;
+        double now = Time.RealtimeSinceStartup;
+        if (press is not null && press == previous && now - data.ClickTime < 0.5)
+        {
+            data.ClickCount++;
+        }
+        else
+        {
+            data.ClickCount = 1;
+        }
+
+        data.PointerDrag = FindHandler<IDragHandler>(hovered);
+        if (data.PointerDrag is not null)
+        {
+            Execute<IInitializePotentialDragHandler>(data.PointerDrag, static (h, d) => h.OnInitializePotentialDrag(d));
+        }
+    }
+
+    private void Drag()
+    {
+        var data = _pointer;
+        if (!data.PointerDrag.IsAlive())
+        {
+            data.PointerDrag = null;
+            data.Dragging = false;
+            return;
+        }
+
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            data.Dragging = true;
+            Execute<IBeginDragHandler>(data.PointerDrag, static (h, d) => h.OnBeginDrag(d));
+            if (data.PointerPress is not null && data.PointerPress != data.PointerDrag)
+            {
+                Execute<IPointerUpHandler>(data.PointerPress, static (h, d) => h.OnPointerUp(d));
+                data.PointerPress = null;
+            }
+
+            data.EligibleForClick = false;
+        }
+
+        if (data.Dragging && data.Delta != Vector2.Zero && data.PointerDrag is not null)
+        {
+            Execute<IDragHandler>(data.PointerDrag, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    private void Release(SceneObject? hovered)
+    {
+        var data = _pointer;
+        var press = data.PointerPress;
+        if (press is not null)
+        {
+            Execute<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d));
+            var clickHandler = FindHandler<IPointerClickHandler>(hovered);
+            if (data.EligibleForClick && clickHandler == press)
+            {
+                data.ClickTime = Time.RealtimeSinceStartup;
+                Execute<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d));
+            }
+        }
+
+        if (data.Dragging && data.PointerDrag is not null)
+        {
+            Execute<IEndDragHandler>(data.PointerDrag, static (h, d) => h.OnEndDrag(d));
+        }
+
+        data.RawPointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+        _lastReleased = press;
+        data.PointerPress = null;
+    }
+}

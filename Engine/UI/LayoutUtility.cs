@@ -1,0 +1,54 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>Reads the sizes the layout elements of an object ask for.</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) =>
+        axis == 0 ? Get(rect, static e => e.MinWidth, 0) : Get(rect, static e => e.MinHeight, 0);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0
+        ? MathF.Max(GetMinSize(rect, 0), Get(rect, static e => e.PreferredWidth, 0))
+        : MathF.Max(GetMinSize(rect, 1), Get(rect, static e => e.PreferredHeight, 0));
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) =>
+        axis == 0 ? Get(rect, static e => e.FlexibleWidth, 0) : Get(rect, static e => e.FlexibleHeight, 0);
+
+    /// <summary>True when the object takes no part in its parent's layout group.</summary>
+    public static bool IgnoresLayout(RectTransform rect) =>
+        rect.SceneObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
+
+    private static float Get(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
+    {
+        float result = fallback;
+        int priority = int.MinValue;
+        var components = rect.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element || components[i] is Behaviour { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
+            float value = read(element);
+            if (value < 0)
+            {
+                continue;
+            }
+
+            int p = element.LayoutPriority;
+            if (p > priority)
+            {
+                priority = p;
+                result = value;
+            }
+            else if (p == priority && value > result)
+            {
+                result = value;
+            }
+        }
+
+        return result;
+    }
+}

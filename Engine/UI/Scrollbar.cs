@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>A scroll bar: a handle whose position shows <see cref="Value"/> (0..1) and whose length shows <see cref="Size"/>; dragging it changes the value.</summary>
+public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
+{
+    private float _value;
+    private float _size = 0.2f;
+    private Vector2 _grabOffset;
+
+    /// <summary>Raised with the new value when it changes.</summary>
+    public EngineEvent<float> OnValueChanged = new();
+
+    /// <summary>The handle, placed by anchors inside the bar (or inside its parent, the sliding area).</summary>
+    public RectTransform? HandleRect { get; set; }
+
+    public ScrollbarDirection Direction { get; set; } = ScrollbarDirection.LeftToRight;
+
+    public float Value
+    {
+        get => _value;
+        set => Set(value, true);
+    }
+
+    /// <summary>The handle's share of the bar, 0..1.</summary>
+    public float Size
+    {
+        get => _size;
+        set
+        {
+            _size = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+            UpdateHandle();
+        }
+    }
+
+    /// <summary>Stored; 0 means continuous.</summary>
+    public int NumberOfSteps { get; set; }
+
+    private bool Vertical => Direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom;
+
+    private bool Reversed => Direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
+
+    public void SetValueWithoutNotify(float value) => Set(value, false);
+
+    public void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        _grabOffset = Vector2.Zero;
+        if (HandleRect is not null && LocalPoint(HandleRect, eventData.PressPosition) is var local && HandleRect.Rect.Contains(local))
+        {
+            _grabOffset = local - HandleRect.Rect.Center;
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!IsInteractable() || HandleRect?.Parent is not RectTransform area)
+        {
+            return;
+        }
+
+        var local = LocalPoint(area, eventData.Position) - _grabOffset;
+        var rect = area.Rect;
+        int axis = Vertical ? 1 : 0;
+        float length = (axis == 0 ? rect.Width : rect.Height) * (1 - _size);
+        if (length <= 0)
+        {
+            return;
+        }
+
+        float start = (axis == 0 ? rect.X : rect.Y) + (axis == 0 ? rect.Width : rect.Height) * _size / 2;
+        float t = ((axis == 0 ? local.X : local.Y) - start) / length;
+        Value = Reversed ? 1 - t : t;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateHandle();
+    }
+
+    private static Vector2 LocalPoint(RectTransform rect, Vector2 screen)
+    {
+        var world = UIGeometry.ScreenToWorld(screen);
+        var local = Vector3.Transform(new Vector3(world, 0), rect.WorldToLocalMatrix);
+        return new Vector2(local.X, local.Y);
+    }
+
+    private void Set(float value, bool notify)
+    {
+        value = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+        if (value == _value)
+        {
+            return;
+        }
+
+        _value = value;
+        UpdateHandle();
+        if (notify && Created)
+        {
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    private void UpdateHandle()
+    {
+        if (HandleRect is null)
+        {
+            return;
+        }
+
+        int axis = Vertical ? 1 : 0;
+        float t = Reversed ? 1 - _value : _value;
+        float min = t * (1 - _size);
+        var anchorMin = HandleRect.AnchorMin;
+        var anchorMax = HandleRect.AnchorMax;
+        if (axis == 0)
+        {
+            anchorMin = new Vector2(min, 0);
+            anchorMax = new Vector2(min + _size, 1);
+        }
+        else
+        {
+            anchorMin = new Vector2(0, min);
+            anchorMax = new Vector2(1, min + _size);
+        }
+
+        if (HandleRect.AnchorMin != anchorMin)
+        {
+            HandleRect.AnchorMin = anchorMin;
+        }
+
+        if (HandleRect.AnchorMax != anchorMax)
+        {
+            HandleRect.AnchorMax = anchorMax;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Engine.UI;
+
+/// <summary>How a control shows its state on its target graphic.</summary>
+public enum Transition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+
+    /// <summary>Stored; nothing is animated.</summary>
+    Animation,
+}

@@ -1,0 +1,38 @@
+namespace Engine.UI;
+
+/// <summary>A reusable list of draw commands, back to front. Building into the same list again allocates nothing once it is large enough.</summary>
+public sealed class UIDrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    /// <summary>The number of commands.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The commands, in drawing order.</summary>
+    public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
+
+    public ref readonly DrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+
+            return ref _items[index];
+        }
+    }
+
+    public void Clear() => Count = 0;
+
+    public void Add(in DrawCommand command)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        _items[Count++] = command;
+    }
+}

@@ -1,0 +1,247 @@
+// UIRenderer: builds the draw list of all canvases, back to front: canvases by sort order, and inside a
+// canvas the hierarchy depth first, each object's graphic before its children. Transparency groups
+// multiply alpha down the tree (a group that ignores its parents starts again from its own alpha); rect
+// masks push a scissor that clips their object and descendants and is popped after them; graphics that
+// lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout.
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>Turns the UI into a list of draw commands that the backend only has to draw.</summary>
+public static class UIRenderer
+{
+    private static readonly List<ImageQuad> Quads = new(16);
+    private static readonly List<Rect> Scissors = new(8);
+
+    /// <summary>A list the backend may reuse from frame to frame.</summary>
+    public static UIDrawList Shared { get; } = new();
+
+    /// <summary>Builds the draw list of every enabled root canvas into <see cref="Shared"/> and returns it.</summary>
+    public static UIDrawList BuildDrawList() => BuildDrawList(Shared);
+
+    /// <summary>Builds the draw list of every enabled root canvas into <paramref name="list"/> (cleared first).</summary>
+    public static UIDrawList BuildDrawList(UIDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        list.Clear();
+        var canvases = UIRegistry.RootCanvasesInDrawOrder();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.RenderMode == RenderMode.WorldSpace)
+            {
+                continue;
+            }
+
+            Scissors.Clear();
+            var root = canvas.Transform;
+            Walk(list, root, root.LocalMatrix, 1f);
+        }
+
+        return list;
+    }
+
+    private static void Walk(UIDrawList list, Transform node, in Matrix4x4 world, float alpha)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Graphic? graphic = null;
+        RectMask2D? mask = null;
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } m:
+                    mask = m;
+                    break;
+                case Graphic { IsActiveAndEnabled: true } g when graphic is null:
+                    graphic = g;
+                    break;
+            }
+        }
+
+        bool pushed = false;
+        if (mask is not null && node is RectTransform maskRect)
+        {
+            var bounds = UIGeometry.ScreenBounds(maskRect.Rect, world);
+            if (Scissors.Count > 0)
+            {
+                bounds = bounds.Intersect(Scissors[^1]);
+            }
+
+            if (bounds.Width <= 0 || bounds.Height <= 0)
+            {
+                return; // nothing below can show
+            }
+
+            Scissors.Add(bounds);
+            list.Add(new DrawCommand { Kind = DrawCommandKind.PushScissor, Scissor = bounds, HasScissor = true });
+            pushed = true;
+        }
+
+        if (graphic is not null && node is RectTransform rect && Visible(rect, world))
+        {
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(list, image, world, alpha);
+                    break;
+                case Text text:
+                    DrawText(list, text, world, alpha);
+                    break;
+            }
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            Walk(list, child, UIGeometry.ChildWorld(child, world), alpha);
+        }
+
+        if (pushed)
+        {
+            Scissors.RemoveAt(Scissors.Count - 1);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawCommandKind.PopScissor,
+                HasScissor = Scissors.Count > 0,
+                Scissor = Scissors.Count > 0 ? Scissors[^1] : default,
+            });
+        }
+    }
+
+    private static bool Visible(RectTransform rect, in Matrix4x4 world)
+    {
+        if (Scissors.Count == 0)
+        {
+            return true;
+        }
+
+        var bounds = UIGeometry.ScreenBounds(rect.Rect, world);
+        return bounds.Overlaps(Scissors[^1]) || bounds.Width == 0 || bounds.Height == 0;
+    }
+
+    private static void DrawImage(UIDrawList list, Image image, in Matrix4x4 world, float alpha)
+    {
+        var color = image.DrawColor;
+        color = color with { A = color.A * alpha };
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        image.BuildQuads(Quads);
+        var texture = image.ActiveSprite?.Texture;
+        foreach (var quad in Quads)
+        {
+            list.Add(new DrawCommand
+            {
+                Kind = DrawCommandKind.Quad,
+                Texture = texture,
+                Material = image.Material,
+                Color = color,
+                V0 = UIGeometry.LocalToScreen(quad.P0, world),
+                V1 = UIGeometry.LocalToScreen(quad.P1, world),
+                V2 = UIGeometry.LocalToScreen(quad.P2, world),
+                V3 = UIGeometry.LocalToScreen(quad.P3, world),
+                Uv0 = quad.U0,
+                Uv1 = quad.U1,
+                Uv2 = quad.U2,
+                Uv3 = quad.U3,
+            });
+        }
+    }
+
+    private static void DrawText(UIDrawList list, Text text, in Matrix4x4 world, float alpha)
+    {
+        var labelColor = text.DrawColor;
+        labelColor = labelColor with { A = labelColor.A * alpha };
+        if (labelColor.A <= 0f)
+        {
+            return;
+        }
+
+        var layout = text.Layout;
+        var owner = text.InputOwner;
+        if (owner is not null && owner.IsFocused)
+        {
+            owner.AddSelection(list, layout, world, alpha);
+        }
+
+        var axisX = Axis(Vector3.UnitX, world);
+        var axisY = Axis(-Vector3.UnitY, world);
+        int max = text.MaxVisibleCharacters;
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if (max >= 0 && glyph.VisibleIndex >= max)
+            {
+                continue;
+            }
+
+            var color = glyph.ResolveColor(labelColor);
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+
+            list.Add(new DrawCommand
+            {
+                Kind = DrawCommandKind.Glyph,
+                Material = text.Material,
+                Color = color,
+                Origin = UIGeometry.LocalToScreen(glyph.Position, world),
+                AxisX = axisX,
+                AxisY = axisY,
+                CodePoint = glyph.CodePoint,
+                FontSize = glyph.Size,
+                FontStyle = glyph.Bold ? (glyph.Italic ? FontStyle.BoldAndItalic : FontStyle.Bold) : (glyph.Italic ? FontStyle.Italic : FontStyle.Normal),
+                Font = text.Font,
+            });
+        }
+
+        if (owner is not null && owner.IsFocused)
+        {
+            owner.AddCaret(list, layout, world, alpha);
+        }
+    }
+
+    // A local direction as a screen vector (y down).
+    private static Vector2 Axis(Vector3 direction, in Matrix4x4 world)
+    {
+        var v = Vector3.TransformNormal(direction, world);
+        return new Vector2(v.X, -v.Y);
+    }
+
+    internal static void AddRect(UIDrawList list, Rect local, in Matrix4x4 world, Color color)
+    {
+        if (color.A <= 0f || local.Width <= 0 || local.Height <= 0)
+        {
+            return;
+        }
+
+        list.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Quad,
+            Color = color,
+            V0 = UIGeometry.LocalToScreen(new Vector2(local.XMin, local.YMin), world),
+            V1 = UIGeometry.LocalToScreen(new Vector2(local.XMin, local.YMax), world),
+            V2 = UIGeometry.LocalToScreen(new Vector2(local.XMax, local.YMax), world),
+            V3 = UIGeometry.LocalToScreen(new Vector2(local.XMax, local.YMin), world),
+            Uv0 = new Vector2(0, 1),
+            Uv1 = Vector2.Zero,
+            Uv2 = new Vector2(1, 0),
+            Uv3 = Vector2.One,
+        });
+    }
+}

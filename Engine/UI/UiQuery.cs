@@ -1,0 +1,142 @@
+// UiQuery: finds controls the way a player sees them, for scripted play and tests. Clicks go through the
+// real pointer path (Input queue, event system), so a covered or disabled button does not react.
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>Looks up visible controls and labels and clicks them like a player would.</summary>
+public static class UiQuery
+{
+    /// <summary>
+    /// The topmost active, interactable button whose label (a text on its object or below it) shows exactly
+    /// <paramref name="text"/> with markup removed. Buttons that the pointer would actually reach at their
+    /// centre are preferred over covered ones; null when none matches.
+    /// </summary>
+    public static Button? FindButtonByLabel(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Button? reachable = null, topmost = null;
+        foreach (var button in ButtonsInDrawOrder())
+        {
+            if (!button.IsInteractable() || !HasLabel(button, text))
+            {
+                continue;
+            }
+
+            topmost = button;
+            var hit = UIRaycaster.Raycast(ScreenCenterOf(button.RectTransform));
+            if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
+            {
+                reachable = button;
+            }
+        }
+
+        return reachable ?? topmost;
+    }
+
+    /// <summary>The centre of a rectangle in screen pixels (y down), as the pointer would be placed on it.</summary>
+    public static Vector2 ScreenCenterOf(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        UIRegistry.Refresh();
+        var center = rect.Rect.Center;
+        return UIGeometry.WorldToScreen(Vector3.Transform(new Vector3(center, 0), rect.LocalToWorldMatrix));
+    }
+
+    /// <summary>Active labels with something drawn (content and an effective alpha above 0), in draw order.</summary>
+    public static List<Text> FindVisibleTexts()
+    {
+        var result = new List<Text>();
+        foreach (var canvas in UIRegistry.RootCanvasesInDrawOrder())
+        {
+            foreach (var text in canvas.GetComponentsInChildren<Text>())
+            {
+                if (text.IsActiveAndEnabled && text.Content.Length > 0 && text.DrawColor.A * UIGeometry.GroupAlpha(text.Transform) > 0f &&
+                    RichText.StripTags(text.Content).Trim().Length > 0)
+                {
+                    result.Add(text);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>True when a visible label (see <see cref="FindVisibleTexts"/>) shows a text containing <paramref name="text"/>, markup removed.</summary>
+    public static bool IsTextVisible(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var label in FindVisibleTexts())
+        {
+            if (RichText.StripTags(label.Content).Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The text a label shows, markup removed.</summary>
+    public static string VisibleText(Text label) => RichText.StripTags(label.Content);
+
+    /// <summary>
+    /// Clicks at a screen point through the pointer path: moves the pointer there and steps, presses and steps,
+    /// releases and steps. <paramref name="step"/> runs one engine frame (e.g. () => EngineLoop.Step(1.0 / 60)).
+    /// </summary>
+    public static void ClickAt(Vector2 screenPosition, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        Input.QueuePointerPosition(screenPosition);
+        step();
+        Input.QueuePointerButton(0, true);
+        step();
+        Input.QueuePointerButton(0, false);
+        step();
+    }
+
+    /// <summary>Clicks the centre of <paramref name="button"/> through the pointer path (see <see cref="ClickAt"/>).</summary>
+    public static void Click(Button button, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ClickAt(ScreenCenterOf(button.RectTransform), step);
+    }
+
+    /// <summary>Finds the button labelled <paramref name="text"/> and clicks it; false when there is none.</summary>
+    public static bool ClickButton(string text, Action step)
+    {
+        var button = FindButtonByLabel(text);
+        if (button is null)
+        {
+            return false;
+        }
+
+        Click(button, step);
+        return true;
+    }
+
+    private static List<Button> ButtonsInDrawOrder()
+    {
+        var buttons = new List<Button>();
+        foreach (var canvas in UIRegistry.RootCanvasesInDrawOrder())
+        {
+            buttons.AddRange(canvas.GetComponentsInChildren<Button>());
+        }
+
+        return buttons;
+    }
+
+    private static bool HasLabel(Button button, string text)
+    {
+        foreach (var label in button.GetComponentsInChildren<Text>())
+        {
+            if (label.IsActiveAndEnabled && string.Equals(RichText.StripTags(label.Content), text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

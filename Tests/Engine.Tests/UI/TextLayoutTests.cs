@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+// The fixed-advance font at size 10: Latin characters 5 wide, CJK 10 wide, lines 10 high.
+public sealed class TextLayoutTests : UiTestBase
+{
+    private Text Label(string content, float width, float height = 200)
+    {
+        var canvas = MakeCanvas();
+        var text = MakeRect("Label", canvas.Transform, Vector2.Zero, new Vector2(width, height)).SceneObject.AddComponent<Text>();
+        text.FontSize = 10;
+        text.Content = content;
+        return text;
+    }
+
+    private static string Lines(Text text)
+    {
+        var stripped = RichText.StripTags(text.Content).Replace("\r", "");
+        return string.Join("|", text.Layout.Lines.Select(l => stripped[l.First..l.End].TrimEnd('\n', ' ')));
+    }
+
+    [Theory]
+    [InlineData("你好世界你好", 40, "你好世界|你好")]
+    [InlineData("你好世界。好", 40, "你好世|界。好")]
+    [InlineData("你好世界，。好", 40, "你好世|界，。好")]
+    [InlineData("你好世界……", 40, "你好世|界……")]
+    [InlineData("你好世（界）", 40, "你好世|（界）")]
+    [InlineData("你好「世界」好", 50, "你好「世|界」好")]
+    [InlineData("你好世「界」", 40, "你好世|「界」")]
+    [InlineData("hello world", 40, "hello|world")]
+    [InlineData("hello   world", 40, "hello|world")]
+    [InlineData("abcdefghij", 20, "abcd|efgh|ij")]
+    [InlineData("ab中文cd", 20, "ab中|文cd")]
+    [InlineData("中文hello", 30, "中文|hello")]
+    [InlineData("他说hello，好", 40, "他说|hello，|好")]
+    [InlineData("well-known", 30, "well-|known")]
+    [InlineData("don’t stop", 30, "don’t|stop")]
+    [InlineData("他说“你好”", 25, "他说|“你|好”")]
+    [InlineData("ab\ncd", 100, "ab|cd")]
+    [InlineData("ab\n\ncd", 100, "ab||cd")]
+    [InlineData("<b>你好</b><color=red>世界</color>你好", 40, "你好世界|你好")]
+    public void Lines_break_by_word_for_latin_and_by_character_for_chinese(string content, float width, string expected)
+    {
+        var text = Label(content, width);
+        Assert.Equal(expected, Lines(text));
+    }
+
+    [Fact]
+    public void Overflow_keeps_one_line_and_truncation_drops_lines_that_do_not_fit()
+    {
+        var text = Label("你好世界你好", 40, 15);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal("你好世界你好", Lines(text));
+        Assert.Equal(60, text.Layout.Width);
+
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Assert.Equal("你好世界", Lines(text)); // the second line would end below the rectangle
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        Assert.Equal("你好世界|你好", Lines(text));
+    }
+
+    [Fact]
+    public void Alignment_places_lines_in_the_rectangle()
+    {
+        var text = Label("ab", 100, 100);
+        text.Alignment = TextAnchor.MiddleCenter;
+        var glyph = text.Layout.Glyphs[0];
+        // The rectangle spans -50..50; "ab" is 10 wide and one 10-high line with its baseline 8 below the top.
+        Assert.Equal(-5f, glyph.Position.X, 3);
+        Assert.Equal(5f - 8f, glyph.Position.Y, 3);
+
+        text.Alignment = TextAnchor.LowerRight;
+        glyph = text.Layout.Glyphs[0];
+        Assert.Equal(40f, glyph.Position.X, 3);
+        Assert.Equal(-50f + 10f - 8f, glyph.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Glyphs_carry_tag_styles_and_sizes()
+    {
+        var text = Label("a<b><color=#FF000080>b</color></b><size=20>c</size>", 200);
+        var glyphs = text.Layout.Glyphs;
+        Assert.Equal(3, glyphs.Count);
+        Assert.False(glyphs[0].Bold);
+        Assert.True(glyphs[1].Bold);
+        Assert.True(glyphs[1].HasTagColor);
+        text.Color = new Color(1, 1, 1, 0.5f);
+        Assert.Equal(new Color(1, 0, 0, 128f / 255f * 0.5f), glyphs[1].ResolveColor(text.Color));
+        Assert.Equal(20f, glyphs[2].Size);
+        Assert.Equal(10f, glyphs[2].Position.X - glyphs[0].Position.X); // 5 + 5
+        // The line takes the height of its largest character: baseline 16 below the top.
+        Assert.Equal(100f - 16f, glyphs[0].Position.Y, 3);
+    }
+
+    [Fact]
+    public void Preferred_sizes_follow_the_text()
+    {
+        var text = Label("你好 ab", 20);
+        Assert.Equal(35f, text.PreferredWidth); // 10 + 10 + 5 (space) + 5 + 5
+        Assert.Equal(20f, text.PreferredHeight); // "你好" / "ab" at width 20
+        text.Content = "x";
+        Assert.Equal(5f, text.PreferredWidth);
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits()
+    {
+        var text = Label("abcd", 20, 100);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.BestFit = true;
+        text.BestFitMinSize = 2;
+        text.BestFitMaxSize = 40;
+        Assert.Equal(10f, text.Layout.FontSize);
+        Assert.All(text.Layout.Glyphs, g => Assert.Equal(10f, g.Size));
+    }
+
+    [Fact]
+    public void Layout_is_cached_until_content_or_size_changes()
+    {
+        var text = Label("你好", 40);
+        var first = text.Layout.Glyphs[0];
+        Assert.Same(text.Layout, text.Layout);
+        text.RectTransform.SizeDelta = new Vector2(10, 200);
+        Assert.Equal(2, text.Layout.Lines.Count);
+        text.Content = "好";
+        Assert.Single(text.Layout.Glyphs);
+        Assert.NotEqual(first.CodePoint, text.Layout.Glyphs[0].CodePoint);
+    }
+
+    [Theory]
+    [InlineData("<b>ab</b>cd", 3, "abc")]
+    [InlineData("ab\ncd", 3, "abc")]
+    [InlineData("a <color=red>b</color> c", 3, "ab")]
+    [InlineData("你好", 0, "")]
+    [InlineData("你好", -1, "你好")]
+    public void MaxVisibleCharacters_counts_visible_characters_only(string content, int max, string drawn)
+    {
+        var text = Label(content, 200);
+        text.MaxVisibleCharacters = max;
+        Frames();
+        var list = UIRenderer.BuildDrawList(new UIDrawList());
+        var glyphs = new List<string>();
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Glyph)
+            {
+                glyphs.Add(char.ConvertFromUtf32(command.CodePoint));
+            }
+        }
+
+        Assert.Equal(drawn, string.Concat(glyphs));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using TestSupport;
+
+namespace Engine.Tests.UI;
+
+/// <summary>An engine reset plus small builders for canvases and controls (fixed-advance font, 800×600 screen).</summary>
+public abstract class UiTestBase : EngineTestBase
+{
+    protected UiTestBase()
+    {
+        Screen.SetSize(800, 600);
+        Fonts.Provider = FixedAdvanceFont.Instance;
+    }
+
+    protected static Canvas MakeCanvas(string name = "Canvas", int sortingOrder = 0)
+    {
+        var root = new SceneObject(name, null, rectTransform: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A rectangle under <paramref name="parent"/>, centre-anchored at <paramref name="position"/> (canvas units from the parent's centre).</summary>
+    protected static RectTransform MakeRect(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var node = new SceneObject(name, parent, rectTransform: true);
+        var rect = node.RectTransform!;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    protected static Image MakeImage(string name, Transform parent, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var image = MakeRect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.Color = color ?? Color.White;
+        return image;
+    }
+
+    protected static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, string? label = null)
+    {
+        var image = MakeImage(name, parent, position, size);
+        var button = image.SceneObject.AddComponent<Button>();
+        if (label is not null)
+        {
+            var text = MakeRect("Label", image.Transform, Vector2.Zero, size).SceneObject.AddComponent<Text>();
+            text.Content = label;
+            text.FontSize = 10;
+        }
+
+        return button;
+    }
+
+    /// <summary>Canvas point (units from the centre of an unscaled 800×600 canvas, y up) to screen pixels (y down).</summary>
+    protected static Vector2 ScreenPoint(float x, float y) => new(400 + x, 300 - y);
+
+    protected static void MovePointer(Vector2 screen)
+    {
+        Input.QueuePointerPosition(screen);
+        Frames();
+    }
+
+    protected static void Click(Vector2 screen)
+    {
+        Input.QueuePointerPosition(screen);
+        Frames();
+        Input.QueuePointerButton(0, true);
+        Frames();
+        Input.QueuePointerButton(0, false);
+        Frames();
+    }
+
+    /// <summary>The screen rectangle (pixels, y down) that a rect transform covers.</summary>
+    protected static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
+        {
+            minX = MathF.Min(minX, c.X);
+            maxX = MathF.Max(maxX, c.X);
+            minY = MathF.Min(minY, c.Y);
+            maxY = MathF.Max(maxY, c.Y);
+        }
+
+        return new Rect(minX, Screen.Height - maxY, maxX - minX, maxY - minY);
+    }
+}
