@@ -5,6 +5,9 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+// Inside the Engine namespace, Engine.Text (the typewriter's) would shadow the label type.
+using Text = Engine.UI.Text;
+
 public sealed class DrawListTests : UiTestBase
 {
     private static List<DrawCommand> Build()

@@ -4,6 +4,9 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+// Inside the Engine namespace, Engine.Text (the typewriter's) would shadow the label type.
+using Text = Engine.UI.Text;
+
 // The fixed-advance font at size 10: Latin characters 5 wide, CJK 10 wide, lines 10 high.
 public sealed class TextLayoutTests : UiTestBase
 {

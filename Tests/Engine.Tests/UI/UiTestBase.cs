@@ -5,6 +5,9 @@ using TestSupport;
 
 namespace Engine.Tests.UI;
 
+// Inside the Engine namespace, Engine.Text (the typewriter's) would shadow the label type.
+using Text = Engine.UI.Text;
+
 /// <summary>An engine reset plus small builders for canvases and controls (fixed-advance font, 800×600 screen).</summary>
 public abstract class UiTestBase : EngineTestBase
 {

@@ -1,3 +1,5 @@
+using Engine.Animation;
+
 namespace Zarn.Framework.Actions;
 
 /// <summary>Building operations: each appends one action to a chain and returns the chain.</summary>
@@ -37,6 +39,10 @@ public static class ActionChain
     /// <summary>Appends a <see cref="WhileAction"/>.</summary>
     public static T While<T>(this T chain, Func<bool> predicate, Action? action = null) where T : IActionChain =>
         Add(chain, new WhileAction(predicate, action));
+
+    /// <summary>Appends an <see cref="AnimateAction"/>.</summary>
+    public static T Animate<T>(this T chain, Animator animator, string stateName, int layerIndex = 0) where T : IActionChain =>
+        Add(chain, new AnimateAction(animator, stateName, layerIndex));
 
     /// <summary>Appends a <see cref="TimelineAction"/> to a timeline.</summary>
     public static TimelineActionChain Append(this TimelineActionChain chain, float beginTime, float duration, Action<float> playAction) =>

@@ -1,9 +1,263 @@
+// UIComponent: the view system on the canvas object. When created it adds the five layer objects
+// BOTTOM..TOP as the canvas's first children (later children draw over earlier ones); a view of level L
+// goes under layer L. Views are registered by name; the typed forms without a name use the view class's
+// simple name, which is also the default template path.
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
+using EngineResources = Engine.Resources.Resources;
 
 namespace Zarn.Framework.UI;
 
+/// <summary>The view system, reached through <c>Main.UI</c>.</summary>
 [ComponentMenu("ZarnFramework/UI")]
 [DisallowMultipleComponent]
-public class UIComponent : Behaviour
+public class UIComponent : Behaviour, IUIComponent
 {
+    private readonly OrderedDictionary<string, IUIView> _viewDic = new(StringComparer.Ordinal);
+    private readonly RectTransform?[] _layers = new RectTransform?[Enum.GetValues<ViewLevel>().Length];
+
+    /// <summary>The canvas on this object.</summary>
+    [NotSerialized]
+    public Canvas? Canvas { get; set; }
+
+    /// <summary>The reference resolution of the canvas scaler on this object.</summary>
+    [NotSerialized]
+    public Vector2 Resolution { get; set; }
+
+    /// <summary>The layer object of a level.</summary>
+    public RectTransform GetLayer(ViewLevel viewLevel)
+    {
+        int index = (int)viewLevel;
+        if (index < 0 || index >= _layers.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(viewLevel), viewLevel, "Views go on one of the levels BOTTOM to TOP.");
+        }
+
+        return _layers[index] ?? throw new InvalidOperationException("The view system has not been created yet.");
+    }
+
+    protected override void OnCreate()
+    {
+        Canvas = GetComponent<Canvas>();
+        Resolution = GetComponent<CanvasScaler>()?.ReferenceResolution ?? Vector2.Zero;
+        var names = Enum.GetNames<ViewLevel>();
+        int uiLayer = Layers.NameToLayer("UI");
+        for (int i = names.Length - 1; i >= 0; i--)
+        {
+            var layer = new SceneObject(names[i], Transform, rectTransform: true) { Layer = uiLayer };
+            var rect = layer.RectTransform!;
+            rect.SizeDelta = Resolution;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.OffsetMin = Vector2.Zero;
+            rect.OffsetMax = Vector2.Zero;
+            rect.SetAsFirstSibling();
+            _layers[i] = rect;
+        }
+    }
+
+    // ---- named forms -------------------------------------------------------------------------------
+
+    /// <inheritdoc/>
+    public T? LoadView<T>(string viewName, string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null)
+        where T : class, IUIView
+    {
+        if (_viewDic.ContainsKey(viewName))
+        {
+            return null;
+        }
+
+        return CreateView(viewName, resourcesPath, viewLevel, data) as T;
+    }
+
+    /// <inheritdoc/>
+    public void LoadViewAsync<T>(string viewName, string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null, Action<bool, T?>? onCompleted = null)
+        where T : class, IUIView
+    {
+        if (_viewDic.ContainsKey(viewName))
+        {
+            return;
+        }
+
+        ReportNoAssetLoader(assetPath);
+        onCompleted?.Invoke(false, null);
+    }
+
+    /// <inheritdoc/>
+    public T? OpenView<T>(string viewName, string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null)
+        where T : class, IUIView
+    {
+        if (!_viewDic.TryGetValue(viewName, out var view))
+        {
+            view = CreateView(viewName, resourcesPath, viewLevel, data);
+            if (view is null)
+            {
+                return null;
+            }
+        }
+
+        view.OnOpen(instant, data);
+        return view as T;
+    }
+
+    /// <inheritdoc/>
+    public void OpenViewAsync<T>(string viewName, string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null, Action<bool, T?>? onCompleted = null)
+        where T : class, IUIView
+    {
+        if (_viewDic.TryGetValue(viewName, out var view))
+        {
+            view.OnOpen(instant, data);
+            return;
+        }
+
+        ReportNoAssetLoader(assetPath);
+        onCompleted?.Invoke(false, null);
+    }
+
+    /// <inheritdoc/>
+    public T? TryOpenView<T>(string viewName, bool instant = false, object? data = null) where T : class, IUIView
+    {
+        if (!_viewDic.TryGetValue(viewName, out var view))
+        {
+            return null;
+        }
+
+        view.OnOpen(instant, data);
+        return view as T;
+    }
+
+    /// <inheritdoc/>
+    public bool CloseView(string viewName, bool instant = false)
+    {
+        if (!_viewDic.TryGetValue(viewName, out var view))
+        {
+            return false;
+        }
+
+        view.OnClose(instant);
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool HasView(string viewName) => _viewDic.ContainsKey(viewName);
+
+    /// <inheritdoc/>
+    public T? GetView<T>(string viewName) where T : class, IUIView =>
+        _viewDic.TryGetValue(viewName, out var view) ? (T)view : null;
+
+    /// <inheritdoc/>
+    public bool UnloadView(string viewName)
+    {
+        if (!_viewDic.TryGetValue(viewName, out var view))
+        {
+            return false;
+        }
+
+        view.OnUnload();
+        DestroyViewObject(view);
+        _viewDic.Remove(viewName);
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public void CloseAllView(bool unload)
+    {
+        // A snapshot: a view's notification may open or load another view while the walk runs.
+        var views = _viewDic.Values.ToArray();
+        foreach (var view in views)
+        {
+            view.OnClose(true);
+            if (unload)
+            {
+                view.OnUnload();
+                DestroyViewObject(view);
+            }
+        }
+
+        if (unload)
+        {
+            _viewDic.Clear();
+        }
+    }
+
+    // ---- forms that take the name (and path) from the type -----------------------------------------
+
+    /// <summary>Loads the view named after <typeparamref name="T"/> from the template of the same name.</summary>
+    public T? LoadView<T>(ViewLevel viewLevel = ViewLevel.COMMON, object? data = null) where T : class, IUIView =>
+        LoadView<T>(NameOf<T>(), NameOf<T>(), viewLevel, data);
+
+    /// <summary>Loads the view named after <typeparamref name="T"/> from the given template.</summary>
+    public T? LoadView<T>(string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null) where T : class, IUIView =>
+        LoadView<T>(NameOf<T>(), resourcesPath, viewLevel, data);
+
+    /// <summary>Opens the view named after <typeparamref name="T"/>, from the template of the same name.</summary>
+    public T? OpenView<T>(ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null) where T : class, IUIView =>
+        OpenView<T>(NameOf<T>(), NameOf<T>(), viewLevel, instant, data);
+
+    /// <summary>Opens the view named after <typeparamref name="T"/>, from the given template.</summary>
+    public T? OpenView<T>(string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null) where T : class, IUIView =>
+        OpenView<T>(NameOf<T>(), resourcesPath, viewLevel, instant, data);
+
+    /// <summary>Loads asynchronously under the name of <typeparamref name="T"/>.</summary>
+    public void LoadViewAsync<T>(string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null, Action<bool, T?>? onCompleted = null) where T : class, IUIView =>
+        LoadViewAsync(NameOf<T>(), assetPath, viewLevel, data, onCompleted);
+
+    /// <summary>Opens asynchronously under the name of <typeparamref name="T"/>.</summary>
+    public void OpenViewAsync<T>(string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null, Action<bool, T?>? onCompleted = null) where T : class, IUIView =>
+        OpenViewAsync(NameOf<T>(), assetPath, viewLevel, instant, data, onCompleted);
+
+    /// <summary>Opens the registered view named after <typeparamref name="T"/>.</summary>
+    public T? TryOpenView<T>(bool instant = false, object? data = null) where T : class, IUIView =>
+        TryOpenView<T>(NameOf<T>(), instant, data);
+
+    /// <summary>Closes the view named after <typeparamref name="T"/>.</summary>
+    public bool CloseView<T>(bool instant = false) where T : class, IUIView => CloseView(NameOf<T>(), instant);
+
+    /// <summary>Whether the view named after <typeparamref name="T"/> is registered.</summary>
+    public bool HasView<T>() where T : class, IUIView => HasView(NameOf<T>());
+
+    /// <summary>The view named after <typeparamref name="T"/>.</summary>
+    public T? GetView<T>() where T : class, IUIView => GetView<T>(NameOf<T>());
+
+    /// <summary>Unloads the view named after <typeparamref name="T"/>.</summary>
+    public bool UnloadView<T>() where T : class, IUIView => UnloadView(NameOf<T>());
+
+    private static string NameOf<T>() => typeof(T).Name;
+
+    private IUIView? CreateView(string viewName, string resourcesPath, ViewLevel viewLevel, object? data)
+    {
+        var template = EngineResources.Load<SceneObject>(resourcesPath);
+        if (template is null)
+        {
+            return null;
+        }
+
+        var copy = EngineObject.Instantiate(template, GetLayer(viewLevel));
+        copy.Name = viewName;
+        var view = copy.GetComponent<IUIView>();
+        if (view is null)
+        {
+            // Without a view at its root the copy can never be opened or unloaded: drop it and say why.
+            EngineLog.Error($"View template '{resourcesPath}' has no view component at its root; '{viewName}' was not loaded.");
+            EngineObject.Destroy(copy);
+            return null;
+        }
+
+        view.Name = viewName;
+        view.OnInit(data);
+        _viewDic[viewName] = view;
+        return view;
+    }
+
+    private static void DestroyViewObject(IUIView view)
+    {
+        if (view is Component component && component.IsAlive())
+        {
+            EngineObject.Destroy(component.SceneObject);
+        }
+    }
+
+    private static void ReportNoAssetLoader(string assetPath) =>
+        EngineLog.Error($"Cannot load view '{assetPath}' asynchronously: the asset loader is not available yet; use LoadView or OpenView with a built-in resource path.");
 }

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Text;
+using Engine.TextReveal;
 using Engine.UI;
 using Pell.Event;
 using Zarn.Framework.UI;

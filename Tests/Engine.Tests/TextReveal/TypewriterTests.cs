@@ -1,8 +1,8 @@
 using Engine.Core;
-using Engine.Text;
+using Engine.TextReveal;
 using TestSupport;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextReveal;
 
 using Label = Engine.UI.Text;
 
@@ -16,7 +16,7 @@ public sealed class TypewriterTests : EngineTestBase
     {
         _writer = new SceneObject("Story", null, rectTransform: true).AddComponent<Typewriter>();
         _label = _writer.GetComponent<Label>()!;
-        _writer.TextShowed += () => _shown++;
+        _writer.OnTextShowed.AddListener(() => _shown++);
         _writer.SentencePause = 0f;
         Frames(1); // started
     }
@@ -221,8 +221,8 @@ public sealed class TypewriterTests : EngineTestBase
     public void A_throwing_listener_is_logged_and_later_listeners_still_hear()
     {
         bool later = false;
-        _writer.TextShowed += () => throw new InvalidOperationException("listener broke");
-        _writer.TextShowed += () => later = true;
+        _writer.OnTextShowed.AddListener(() => throw new InvalidOperationException("listener broke"));
+        _writer.OnTextShowed.AddListener(() => later = true);
 
         _writer.ShowText("x");
         _writer.FinishNow();

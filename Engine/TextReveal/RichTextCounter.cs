@@ -6,7 +6,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Core;
 
-namespace Engine.Text;
+namespace Engine.TextReveal;
 
 /// <summary>Strips markup and counts visible characters the way the label draws them.</summary>
 internal static class RichTextCounter

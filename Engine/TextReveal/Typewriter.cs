@@ -6,15 +6,16 @@
 // every sentence end before it. A sentence end is a run of 。！？… (or .!? followed by a space or a line
 // break), closing quotes and brackets after it included; nothing pauses after the last character.
 //
-// Notification: TextShowed is raised exactly once per reveal, when the whole text is visible: by the
+// Notification: OnTextShowed is raised exactly once per reveal, when the whole text is visible: by the
 // per-frame update, by FinishNow (at once), or, for a reveal with nothing to type (rate 0, or no visible
 // characters), at the next update. A reveal replaced by another before it ends is never reported.
 // A text set on the label from elsewhere starts a reveal too; one with no visible characters (clearing
 // the label) only cancels the running reveal.
 using System.Text;
 using Engine.Core;
+using Engine.UI;
 
-namespace Engine.Text;
+namespace Engine.TextReveal;
 
 using Label = Engine.UI.Text;
 
@@ -70,7 +71,7 @@ public sealed class Typewriter : Behaviour
     }
 
     /// <summary>Raised once per reveal, when the whole text is visible (also after <see cref="FinishNow"/>).</summary>
-    public event Action? TextShowed;
+    public EngineEvent OnTextShowed = new();
 
     /// <summary>Puts <paramref name="text"/> (with its markup) into the label and starts revealing it from empty, replacing any running reveal.</summary>
     public void ShowText(string? text)
@@ -207,23 +208,7 @@ public sealed class Typewriter : Behaviour
         IsRevealing = false;
         _shown = _total;
         Label.MaxVisibleCharacters = -1;
-        var handlers = TextShowed;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (Action handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                handler();
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Exception(exception, this);
-            }
-        }
+        OnTextShowed.Invoke();
     }
 
     // Lists the visible characters and marks those a sentence pause follows.

@@ -1,6 +1,6 @@
-using Engine.Text;
+using Engine.TextReveal;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextReveal;
 
 public sealed class RichTextCounterTests
 {

@@ -80,6 +80,13 @@ public class UIView : Behaviour, IUIView
     {
         RequireGroup().Interactable = false;
         _animationChain?.Stop();
+        _animationChain = null;
+        if (!SceneObject.ActiveSelf)
+        {
+            // Already hidden: a close animation could not run on an inactive view, so there is nothing to do.
+            return;
+        }
+
         _animationChain = closeAnim.Play(this, instant, Hide);
     }
 
