@@ -80,10 +80,7 @@ public sealed class UIGame : UIView
             choice.Init();
         }
 
-        if (player is not null)
-        {
-            player.TextShowed += OnTextShowed;
-        }
+        player?.OnTextShowed.AddListener(OnTextShowed);
         Skip?.OnClick.AddListener(OnSkip);
         DeadDoneBtn?.OnClick.AddListener(OnDeadDone);
         BackMain?.OnClick.AddListener(OnBackMain);
