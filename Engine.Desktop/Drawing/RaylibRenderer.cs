@@ -228,6 +228,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp); // a smooth edge must not blend in the opposite edge
         _textures[texture] = new Uploaded { Texture = gpu, Version = texture.Version, LastFrame = _frame };
         return gpu.Id;
     }
