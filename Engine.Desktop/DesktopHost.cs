@@ -26,6 +26,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
+    private readonly RaylibCameraRenderer _cameras;
     private readonly RaylibAudioBackend? _audio;
     private string? _pendingScreenshot;
     private string? _screenshotError;
@@ -59,6 +60,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         _font = new AtlasFont(LoadFont(), "Droid Sans Fallback");
         Fonts.Provider = _font;
         _renderer = new RaylibRenderer(_font.Atlas);
+        _cameras = new RaylibCameraRenderer(_renderer);
+        Engine.Rendering.Camera.Renderer = _cameras;
         ReportScreen();
     }
 
@@ -142,6 +145,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         _disposed = true;
         AudioSystem.Backend = new HeadlessAudioBackend();
         _audio?.Dispose();
+        Engine.Rendering.Camera.Renderer = null;
+        _cameras.Dispose();
         _renderer.Dispose();
         Fonts.Provider = FixedAdvanceFont.Instance;
         Raylib.CloseWindow();

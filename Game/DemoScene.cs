@@ -2,6 +2,7 @@
 // button and an animated badge (turned by a routine, pulsed by tweens), built in code.
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.Tweening;
 using Engine.UI;
@@ -43,9 +44,16 @@ public static class DemoScene
         var statusGroup = statusObject.AddComponent<CanvasGroup>();
         statusGroup.Alpha = 0f;
         var status = Label(statusObject, "Text", "", 26, Vector2.Zero, new Vector2(480, 60), new Color(1f, 1f, 0.6f));
+        // A snapshot of the screen, taken through a camera when the button is clicked (blank without a window).
+        var snapshot = new Texture2D(108, 192, null, "snapshot");
+        var camera = root.AddComponent<Camera>();
+        camera.TargetTexture = snapshot;
+        var thumbnail = Child(root, "Snapshot", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-70, 330), new Vector2(108, 192));
+        thumbnail.AddComponent<Image>().Sprite = new Sprite(snapshot, name: "snapshot");
         var startButton = button.AddComponent<Button>();
         startButton.OnClick.AddListener(() =>
         {
+            camera.Render();
             status.Content = ClickedText;
             statusGroup.TweenAlpha(1f, 0.4f);
             button.Transform.TweenScale(1.1f, 0.12f).OnComplete(() => button.Transform.TweenScale(1f, 0.12f));

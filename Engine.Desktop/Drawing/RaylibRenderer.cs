@@ -25,6 +25,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly EngineTexture _white = EngineTexture.Solid(1, 1, 255, 255, 255, 255, "white");
     private readonly FontAtlas _atlas;
     private Vector2 _offset;
+    private float _scale = 1f;
     private ScreenViewport _viewport;
     private bool _clipToViewport;
     private uint _bound;
@@ -36,9 +37,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int UploadedCount => _textures.Count;
 
     /// <summary>Draws a list into the viewport (its top-left is the list's origin); the rest of the window is left as it is.</summary>
-    public void Draw(UIDrawList list, ScreenViewport viewport, bool clipToViewport)
+    public void Draw(UIDrawList list, ScreenViewport viewport, bool clipToViewport, float scale = 1f)
     {
         _frame++;
+        _scale = scale;
         _viewport = viewport;
         _offset = viewport.Offset;
         _clipToViewport = clipToViewport;
@@ -139,10 +141,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Scissor(EngineRect rect)
     {
         // Outward to whole pixels, in window coordinates, never past the viewport.
-        int x0 = (int)MathF.Floor(rect.X + _offset.X);
-        int y0 = (int)MathF.Floor(rect.Y + _offset.Y);
-        int x1 = (int)MathF.Ceiling(rect.XMax + _offset.X);
-        int y1 = (int)MathF.Ceiling(rect.YMax + _offset.Y);
+        int x0 = (int)MathF.Floor(rect.X * _scale + _offset.X);
+        int y0 = (int)MathF.Floor(rect.Y * _scale + _offset.Y);
+        int x1 = (int)MathF.Ceiling(rect.XMax * _scale + _offset.X);
+        int y1 = (int)MathF.Ceiling(rect.YMax * _scale + _offset.Y);
         x0 = Math.Max(x0, _viewport.X);
         y0 = Math.Max(y0, _viewport.Y);
         x1 = Math.Min(x1, _viewport.X + _viewport.Width);
@@ -187,7 +189,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X + _offset.X, p.Y + _offset.Y);
+        Rlgl.Vertex2f(p.X * _scale + _offset.X, p.Y * _scale + _offset.Y);
     }
 
     private uint TextureId(EngineTexture texture)
