@@ -53,7 +53,7 @@ public static class RichText
         for (int i = 0; i < chars.Count; i++)
         {
             var c = chars[i];
-            builder.Append(char.ConvertFromUtf32(c.CodePoint));
+            builder.Append(Printable(c.CodePoint));
             bool last = i == chars.Count - 1 || !SameStyle(c, chars[i + 1]);
             if (last)
             {
@@ -73,7 +73,7 @@ public static class RichText
         var builder = new StringBuilder(chars.Count);
         foreach (var c in chars)
         {
-            builder.Append(char.ConvertFromUtf32(c.CodePoint));
+            builder.Append(Printable(c.CodePoint));
         }
 
         return builder.ToString();
@@ -95,6 +95,9 @@ public static class RichText
 
         return count;
     }
+
+    // A lone surrogate from a hand-edited file shows as the replacement character instead of throwing.
+    private static string Printable(int codePoint) => System.Text.Rune.IsValid(codePoint) ? char.ConvertFromUtf32(codePoint) : "\uFFFD";
 
     /// <summary>A colour name the markup knows ("red", "grey" ...), case-insensitive.</summary>
     public static bool TryGetNamedColor(string name, out Color color) => Names.TryGetValue(name, out color);

@@ -44,4 +44,11 @@ public sealed class RichTextTests
         Assert.Equal(stripped, RichText.StripTags(markup));
         Assert.Equal(visible, RichText.CountVisibleCharacters(markup));
     }
+
+    [Fact]
+    public void ALoneSurrogateIsShownAsTheReplacementCharacter()
+    {
+        Assert.Equal("a\uFFFDb", RichText.StripTags("a\ud800b"));
+        Assert.Equal("a\uFFFDb", string.Concat(RichText.Parse("a\ud800b").Select(s => s.Text)));
+    }
 }
