@@ -17,17 +17,17 @@ internal static class GameStartup
     }
 
     /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
-    public static void LoadFirstScene()
+    public static void LoadFirstScene(bool demo = false)
     {
         Engine.EngineSetup.Initialize();
         var files = Engine.EngineSetup.DiscoverBuildList();
-        if (files.Count > 0)
+        if (files.Count > 0 && !demo)
         {
             SceneManager.LoadScene(0);
             return;
         }
 
-        EngineLog.Info("No scenes in the build list: showing the demo scene.");
+        EngineLog.Info(demo ? "Showing the demo scene." : "No scenes in the build list: showing the demo scene.");
         DemoScene.Build();
     }
 }

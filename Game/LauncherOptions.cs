@@ -20,6 +20,9 @@ public sealed class LauncherOptions
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Set by --demo: show the engine's demo scene instead of the game.</summary>
+    public bool Demo { get; set; }
+
     /// <summary>Set by --check-stories: check the story files and exit.</summary>
     public bool CheckStories { get; set; }
 

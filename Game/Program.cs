@@ -74,7 +74,7 @@ public static class Program
         try
         {
             GameStartup.AddStoryFolders(options.StoryDirs);
-            GameStartup.LoadFirstScene();
+            GameStartup.LoadFirstScene(options.Demo);
             if (options.ScriptFile is not null)
             {
                 var runner = new ScriptRunner(host, new SceneScriptUi(), log.Messages, output);

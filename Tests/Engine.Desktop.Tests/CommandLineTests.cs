@@ -37,7 +37,7 @@ public sealed class CommandLineTests
         string dir = Directory.CreateTempSubdirectory("pell-run").FullName;
         string script = Path.Combine(dir, "play.txt");
         File.WriteAllLines(script, ["wait 0.2", "expect-text 开始 Start", "click-text 开始 Start", "expect-log Demo button clicked", "expect-text nowhere"]);
-        var (code, output, _) = PellProcess.Run(["--headless", "--window", "800x600", "--data-dir", dir, "--script", script]);
+        var (code, output, _) = PellProcess.Run(["--demo", "--headless", "--window", "800x600", "--data-dir", dir, "--script", script]);
         Assert.Equal(1, code);
         Assert.Contains("play.txt:5: expect-text nowhere", output);
         Assert.Contains("[info] Demo button clicked", output);

@@ -34,15 +34,30 @@ public static partial class StoryChecker
 
         int errors = 0;
         int warnings = 0;
-        foreach (string path in files)
+        void Report(List<Finding> findings)
         {
-            string shown = Path.GetRelativePath(root, path);
-            foreach (var finding in CheckFile(path, shown))
+            foreach (var finding in findings)
             {
                 output.WriteLine(finding.Text);
                 errors += finding.Kind == FindingKind.Error ? 1 : 0;
                 warnings += finding.Kind == FindingKind.Warning ? 1 : 0;
             }
+        }
+
+        foreach (string path in files)
+        {
+            Report(CheckFile(path, Path.GetRelativePath(root, path)));
+        }
+
+        string? progress = new[] { Path.Combine(root, "Story", "GlobalData.json"), Path.Combine(root, "GlobalData.json") }.FirstOrDefault(File.Exists);
+        if (progress is not null)
+        {
+            var storyIds = files.Select(f => int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture)).ToHashSet();
+            Report(CheckProgressFile(progress, Path.GetRelativePath(root, progress), storyIds));
+        }
+        else if (dir is null)
+        {
+            Report([new Finding(FindingKind.Error, $"{Path.Combine("Story", "GlobalData.json")}: error[no-progress]: the initial progress file is missing; the main menu would show no story")]);
         }
 
         output.WriteLine($"checked {files.Count} {(files.Count == 1 ? "story" : "stories")}: {errors} {(errors == 1 ? "error" : "errors")}, {warnings} {(warnings == 1 ? "warning" : "warnings")}");
@@ -74,6 +89,69 @@ public static partial class StoryChecker
         }
 
         return lines;
+    }
+
+    /// <summary>Checks the initial progress: it parses, lists stories that exist, and each locked story can be unlocked.</summary>
+    internal static List<Finding> CheckProgress(string json, string shown, IReadOnlySet<int> storyIds)
+    {
+        var lines = new List<Finding>();
+        if (!StoryFile.TryParse<SaveData.GlobalData>(json, shown, out var progress, out var error))
+        {
+            lines.Add(new Finding(FindingKind.Error, $"{Where(error)}: error[json]: {error.Reason}"));
+            return lines;
+        }
+
+        var levels = (progress.levelData ?? []).Where(l => l is not null).ToList();
+        if (levels.Count == 0)
+        {
+            lines.Add(new Finding(FindingKind.Error, $"{shown}: error[no-levels]: \"levelData\" lists no story; the main menu would be empty"));
+            return lines;
+        }
+
+        var seen = new HashSet<int>();
+        var ids = levels.Select(l => l.levelId).ToHashSet();
+        foreach (var level in levels)
+        {
+            string name = $"story {level.levelId}";
+            if (!seen.Add(level.levelId))
+            {
+                lines.Add(new Finding(FindingKind.Error, $"{shown}: error[duplicate-level]: {name} is listed twice; finishing a story changes only the first record"));
+            }
+
+            if (!storyIds.Contains(level.levelId))
+            {
+                lines.Add(new Finding(FindingKind.Error, $"{shown}: error[missing-story]: {name} has no story file (Story/{level.levelId}.json); its button would open nothing"));
+            }
+
+            if (string.IsNullOrEmpty(level.levelName))
+            {
+                lines.Add(new Finding(FindingKind.Warning, $"{shown}: warning[unnamed-level]: {name} has no \"levelName\"; its button shows no title"));
+            }
+
+            if (level.isLocked && !ids.Contains(level.levelId - 1))
+            {
+                lines.Add(new Finding(FindingKind.Warning, $"{shown}: warning[never-unlocked]: {name} starts locked, but there is no story {level.levelId - 1} whose true ending would unlock it"));
+            }
+        }
+
+        if (!lines.Any(l => l.Kind == FindingKind.Error))
+        {
+            lines.Add(new Finding(FindingKind.Summary, $"{shown}: ok ({levels.Count} stories on the menu)"));
+        }
+
+        return lines;
+    }
+
+    private static List<Finding> CheckProgressFile(string path, string shown, IReadOnlySet<int> storyIds)
+    {
+        try
+        {
+            return CheckProgress(File.ReadAllText(path), shown, storyIds);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return [new Finding(FindingKind.Error, $"{shown}: error[io]: cannot read the file: {exception.Message}")];
+        }
     }
 
     private static List<Finding> CheckFile(string path, string shown)

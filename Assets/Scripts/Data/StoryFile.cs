@@ -2,17 +2,17 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Engine.Serialization;
 
 namespace Pell.Data;
 
 /// <summary>
-/// Reads the game's hand-written JSON data files (stories, initial progress) the way the game does:
-/// members filled by name (case-sensitive), a member left out keeps its default. A file that is not
-/// JSON or has the wrong shape gives an error with line, column and a reason an author can act on.
+/// Reads the game's hand-written JSON data files (stories, initial progress) with the options the game
+/// loads them with (<see cref="DataAsset.Options"/>), so the story check accepts exactly what the game
+/// plays; a file that is not JSON or has the wrong shape gives line, column and a reason an author can act on.
 /// </summary>
 internal static partial class StoryFile
 {
-    private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true };
 
     /// <summary>Parses a story; on failure returns false with the reason.</summary>
     public static bool TryParseStory(string json, string file, [NotNullWhen(true)] out AllSentence? story, [NotNullWhen(false)] out DataFileError? error)
@@ -33,7 +33,7 @@ internal static partial class StoryFile
         value = null;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, s_options);
+            value = JsonSerializer.Deserialize<T>(json, DataAsset.Options);
         }
         catch (JsonException exception)
         {

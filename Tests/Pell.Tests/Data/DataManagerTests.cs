@@ -199,8 +199,8 @@ public sealed class DataManagerTests : DataTestBase
 
     public static TheoryData<string, string> BadStories => new()
     {
-        { "{\"sentences\": [ {\"Id\": \"a\" ", "1.json:1:" },
-        { "{\"sentences\": {\"Id\": \"a\"}}", "expected a list" },
+        { "{\"sentences\": [ {\"Id\": \"a\" ", "(line 1, column" },
+        { "{\"sentences\": {\"Id\": \"a\"}}", "(at $.sentences)" },
         { "null", "holds null" },
     };
 
@@ -245,7 +245,7 @@ public sealed class DataManagerTests : DataTestBase
 
     [Theory]
     [InlineData("{ \"deadCount\": 3, \"allLevels\": [ ", "GameData.json")]
-    [InlineData("{ \"deadCount\": \"many\" }", "expected a whole number")]
+    [InlineData("{ \"deadCount\": \"many\" }", "GameData")]
     [InlineData("{ \"deadCount\": 3, \"allLevels\": null }", "wrong shape")]
     [InlineData("{ \"deadCount\": 3, \"allLevels\": [null] }", "wrong shape")]
     [InlineData("null", "holds null")]

@@ -4,7 +4,7 @@ using TestSupport;
 
 namespace Pell.Tests.Data;
 
-/// <summary>An engine test with its own resources folder and data folder, and a host for routines.</summary>
+/// <summary>An engine test with its own built-in resources folder, an event bus, and a host for routines.</summary>
 public abstract class DataTestBase : EngineTestBase
 {
     private readonly string _contentRoot;
@@ -14,7 +14,6 @@ public abstract class DataTestBase : EngineTestBase
     {
         _contentRoot = Application.ContentRoot;
         Application.ContentRoot = Path.Combine(_root, "content");
-        Application.PersistentDataPath = Path.Combine(_root, "data");
         Directory.CreateDirectory(Path.Combine(ResourcesDir, "Story"));
         FrameworkRoot.WithEvents();
     }

@@ -18,6 +18,7 @@ public sealed class StoryCheckerTests : IDisposable
 
         Assert.True(code == 0, output.ToString());
         Assert.Contains("checked 3 stories: 0 errors", output.ToString());
+        Assert.Contains("GlobalData.json: ok (3 stories on the menu)", output.ToString());
         foreach (string id in new[] { "1", "2", "3" })
         {
             Assert.Contains(Path.Combine("Story", id + ".json") + ": ok", output.ToString());
@@ -79,7 +80,7 @@ public sealed class StoryCheckerTests : IDisposable
     }
 
     [Fact]
-    public void EveryStoryFileOfTheFolderIsCheckedInIdOrderAndOtherFilesAreLeftAlone()
+    public void EveryStoryFileOfTheFolderIsCheckedInIdOrderAndOtherNamesAreNotStories()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "Story"));
         var (code, text) = RunOn(
@@ -94,7 +95,7 @@ public sealed class StoryCheckerTests : IDisposable
         int three = text.IndexOf("3.json: ok", StringComparison.Ordinal);
         int ten = text.IndexOf(Path.Combine("Story", "10.json") + ": ok", StringComparison.Ordinal);
         Assert.True(two >= 0 && two < three && three < ten, text);
-        Assert.DoesNotContain("GlobalData", text);
+        Assert.Contains(Path.Combine("Story", "GlobalData.json") + ":1:3: error[json]", text); // read as progress, not as a story
         Assert.DoesNotContain("01.json", text);
         Assert.Contains("checked 3 stories", text);
     }
@@ -110,6 +111,26 @@ public sealed class StoryCheckerTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
+    }
+
+    public static TheoryData<string, string, bool> ProgressFiles => new()
+    {
+        { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 2, "levelName": "b", "isLocked": true}]}""", "GlobalData.json: ok (2 stories on the menu)", false },
+        { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 3, "levelName": "c"}]}""", "error[missing-story]: story 3 has no story file", true },
+        { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 1, "levelName": "a"}]}""", "error[duplicate-level]: story 1 is listed twice", true },
+        { """{"levelData": []}""", "error[no-levels]", true },
+        { """{"levelData": [{"levelId": "one"}]}""", "error[json]", true },
+        { """{"levelData": [{"levelId": 2, "levelName": "b", "isLocked": true}]}""", "warning[never-unlocked]: story 2 starts locked", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ProgressFiles))]
+    public void TheInitialProgressIsCheckedAgainstTheStories(string json, string expected, bool fails)
+    {
+        var (code, text) = RunOn(("1.json", Valid()), ("2.json", Valid()), ("GlobalData.json", json));
+
+        Assert.Equal(fails ? 1 : 0, code);
+        Assert.Contains(expected, text);
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public sealed class AudioManager : Behaviour
         foreach (var sound in sounds)
         {
             var source = SceneObject.AddComponent<AudioSource>();
+            source.PlayOnAwake = false; // sounds play only when asked by name
             source.Clip = sound.clip;
             source.Volume = sound.volume;
             source.Pitch = sound.pitch;

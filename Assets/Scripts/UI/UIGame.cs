@@ -10,7 +10,8 @@ namespace Pell.UI;
 /// <summary>
 /// The story player: reveals one passage at a time, offers its choices or moves on, shows the death
 /// panel at an ending, and remembers the last point a rewarded video can return to.
-/// Keyboard: Space or Enter is the skip button, 1-9 the offered choices in order, Escape the back button.
+/// Keyboard: Space or Enter is the skip button (the death panel's button while it shows), 1-9 the offered
+/// choices in order, Escape the back button.
 /// </summary>
 public sealed class UIGame : UIView
 {
@@ -348,7 +349,8 @@ public sealed class UIGame : UIView
 
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter))
         {
-            Press(Skip);
+            // The death panel covers the skip button; its own button is the one within reach.
+            Press(DeadPanel is { ActiveInHierarchy: true } ? DeadDoneBtn : Skip);
         }
         else if (Input.GetKeyDown(Key.Escape))
         {
