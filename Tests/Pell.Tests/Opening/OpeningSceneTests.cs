@@ -25,7 +25,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         Frames(3);
     }
 
-    private static CanvasGroup PrivacyGroup => Game.instance!.privacy!.SceneObject.GetComponent<CanvasGroup>()!;
+    private static CanvasGroup PrivacyGroup => global::Game.instance!.privacy!.SceneObject.GetComponent<CanvasGroup>()!;
 
     [Fact]
     public void FirstLaunchSlidesTheConsentPanelIn()
@@ -34,7 +34,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
         Assert.Equal(1f, PrivacyGroup.Alpha);
         Assert.Equal(120, Time.TargetFrameRate);
-        var panel = Game.instance!.privacy!.plot!.plotTrans!;
+        var panel = global::Game.instance!.privacy!.plot!.plotTrans!;
         Assert.NotEqual(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
         RunFor(0.7);
         Assert.Equal(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
@@ -59,7 +59,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         RunFor(0.5);
         Assert.True(AdNetwork.IsStarted);
         Assert.True(AdManager.instance.IsAlive());
-        Assert.True(Game.instance.IsAlive());
+        Assert.True(global::Game.instance.IsAlive());
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         Launch();
         RunFor(0.5);
         int rewards = 0;
-        Main.Events.Subscribe((int)EventName.AdSuccessful, () => rewards++);
+        Main.Events!.Subscribe((int)EventName.AdSuccessful, () => rewards++);
         AdManager.instance!.example.LoadMediationRewardAd();
         RunFor(0.3);
         Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
@@ -131,8 +131,8 @@ public sealed class OpeningSceneTests : EngineTestBase
         RunFor(0.5);
         var messages = new List<string>();
         int rewards = 0;
-        Main.Events.Subscribe<string>((int)EventName.POPMESSAGE, messages.Add);
-        Main.Events.Subscribe((int)EventName.AdSuccessful, () => rewards++);
+        Main.Events!.Subscribe<string>((int)EventName.POPMESSAGE, messages.Add);
+        Main.Events!.Subscribe((int)EventName.AdSuccessful, () => rewards++);
         AdManager.instance!.example.LoadMediationRewardAd();
         RunFor(1);
         Assert.Equal(new[] { Example.NoAdMessage }, messages);
