@@ -1,16 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Drawing;
 using Engine.Desktop.Text;
+using Engine.UI;
 using Pell.Launcher;
 
 namespace Benchmarks;
 
-/// <summary>One frame of the demo scene without a GPU: the engine step plus building the draw list.</summary>
+/// <summary>One frame of the demo scene without a GPU: the engine step plus building the toolkit's draw list, with the bundled font's metrics.</summary>
 [MemoryDiagnoser]
 public class DemoFrameBenchmark
 {
-    private CanvasDrawListBuilder _builder = null!;
+    private readonly UIDrawList _list = new();
 
     [GlobalSetup]
     public void Setup()
@@ -21,7 +21,7 @@ public class DemoFrameBenchmark
         string font = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DroidSansFallbackFull.ttf");
         var atlas = FontAtlas.Load(File.ReadAllBytes(font), font);
         atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        _builder = new CanvasDrawListBuilder(atlas);
+        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
         DemoScene.Build();
         for (int i = 0; i < 10; i++)
         {
@@ -29,11 +29,13 @@ public class DemoFrameBenchmark
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => Fonts.Provider = FixedAdvanceFont.Instance;
+
     [Benchmark]
     public int Frame()
     {
         EngineLoop.Step(1.0 / 60.0);
-        _builder.Build();
-        return _builder.Items.Count;
+        return UIRenderer.BuildDrawList(_list).Count;
     }
 }

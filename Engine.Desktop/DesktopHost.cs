@@ -1,12 +1,14 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
-// installs the desktop platform, clipboard and audio, and runs frames: input → engine step →
-// draw list → raylib. F11 toggles full screen, F12 saves a screenshot into the data folder.
+// installs the desktop platform, clipboard, audio and the bundled font, and runs frames: input →
+// engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
+// screen the engine sees is the area inside the bars. F11 toggles full screen, F12 saves a screenshot.
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Text;
 using Engine.Hosting;
 using Engine.Resources;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -22,12 +24,13 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
     private readonly DesktopPlatform _platform = new();
     private readonly RaylibInput _input = new();
-    private readonly RaylibRenderer _renderer = new();
-    private readonly CanvasDrawListBuilder _builder;
+    private readonly RaylibRenderer _renderer;
+    private readonly AtlasFont _font;
     private readonly RaylibAudioBackend? _audio;
     private string? _pendingScreenshot;
     private string? _screenshotError;
     private int _targetFps = int.MinValue;
+    private ScreenViewport _viewport;
     private bool _disposed;
 
     /// <summary>Opens the window and resets the engine onto the wall clock.</summary>
@@ -53,7 +56,9 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Input.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioBackend.TryCreate();
         AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
-        _builder = new CanvasDrawListBuilder(LoadFont());
+        _font = new AtlasFont(LoadFont(), "Droid Sans Fallback");
+        Fonts.Provider = _font;
+        _renderer = new RaylibRenderer(_font.Atlas);
         ReportScreen();
     }
 
@@ -89,7 +94,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         ReportScreen();
         if (ReadsUserInput)
         {
-            _input.Poll();
+            _input.Poll(_viewport);
         }
 
         EngineLoop.Step();
@@ -103,10 +108,11 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"pell-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         }
 
-        _builder.Build();
+        var list = UIRenderer.BuildDrawList();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        _renderer.Draw(_builder.Items);
+        bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();
+        _renderer.Draw(list, _viewport, letterboxed);
         if (_pendingScreenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -137,6 +143,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         AudioSystem.Backend = new HeadlessAudioBackend();
         _audio?.Dispose();
         _renderer.Dispose();
+        Fonts.Provider = FixedAdvanceFont.Instance;
         Raylib.CloseWindow();
     }
 
@@ -200,14 +207,14 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    private static void ReportScreen()
+    // The engine's screen is the letterboxed area; the scaler then fits the reference resolution to it exactly.
+    private void ReportScreen()
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
+        _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Letterbox.FindReferenceResolution());
         float dpi = Raylib.GetWindowScaleDPI().X * 96f;
-        if (width != Screen.Width || height != Screen.Height || Math.Abs(dpi - Screen.Dpi) > 0.01f)
+        if (_viewport.Width != Screen.Width || _viewport.Height != Screen.Height || Math.Abs(dpi - Screen.Dpi) > 0.01f)
         {
-            Screen.SetSize(width, height, dpi);
+            Screen.SetSize(_viewport.Width, _viewport.Height, dpi);
         }
     }
 }

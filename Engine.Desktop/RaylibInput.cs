@@ -1,8 +1,9 @@
 // RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
 // pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
-// touch points that are not the mouse.
+// touch points that are not the mouse. Positions are moved from the window into the letterboxed UI area.
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -13,7 +14,8 @@ internal sealed class RaylibInput
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private bool _touching;
 
-    public void Poll()
+    /// <summary>Queues this frame's input; <paramref name="viewport"/> is where the UI is drawn in the window.</summary>
+    public void Poll(ScreenViewport viewport)
     {
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
@@ -46,7 +48,7 @@ internal sealed class RaylibInput
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (!mouseDown && Raylib.GetTouchPointCount() > 0)
         {
-            var touch = Raylib.GetTouchPosition(0);
+            var touch = viewport.FromWindow(Raylib.GetTouchPosition(0));
             Input.QueuePointerPosition(touch);
             if (!_touching)
             {
@@ -63,7 +65,7 @@ internal sealed class RaylibInput
             _touching = false;
         }
 
-        var pointer = Raylib.GetMousePosition();
+        var pointer = viewport.FromWindow(Raylib.GetMousePosition());
         if (pointer != _lastPointer)
         {
             Input.QueuePointerPosition(pointer);

@@ -1,9 +1,9 @@
 // The scene shown while the game has no scenes of its own: Chinese and Latin text, an image, a
-// button and an animated badge, built in code.
-using System.Collections;
+// button and an animated badge (turned by a routine, pulsed by tweens), built in code.
 using System.Numerics;
 using Engine.Core;
 using Engine.Resources;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Pell.Launcher;
@@ -28,7 +28,10 @@ public static class DemoScene
         background.AddComponent<Image>().Sprite = new Sprite(Gradient(), name: "gradient");
 
         Label(root, "Title", "Pell · 故事", 56, new Vector2(0, 360), new Vector2(480, 90), new Color(1f, 0.95f, 0.8f));
-        Label(root, "Body", "从前有一座山，山里有一座庙。<b>庙里</b>有个老和尚在讲故事：Once upon a time, a story began — 故事就这样开始了。", 28, new Vector2(0, 180), new Vector2(460, 200), Color.White);
+        var body = Label(root, "Body", "从前有一座山，山里有一座庙。<b>庙里</b>有个老和尚在讲故事：Once upon a time, a story began — 故事就这样开始了。", 28, new Vector2(0, 180), new Vector2(460, 200), Color.White);
+        body.Alignment = TextAnchor.UpperLeft;
+        Label(root, "Footer", "<i>Left</i>", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleLeft;
+        Label(root, "FooterRight", "右对齐 Right", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleRight;
 
         var badge = Child(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(120, 120));
         badge.AddComponent<Image>().Sprite = new Sprite(Disc(64), name: "disc");
@@ -36,13 +39,18 @@ public static class DemoScene
 
         var button = Child(root, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(260, 80));
         button.AddComponent<Image>().Color = new Color(0.85f, 0.35f, 0.25f);
-        var status = Label(root, "Status", "", 26, new Vector2(0, -320), new Vector2(480, 60), new Color(1f, 1f, 0.6f));
-        var demoButton = button.AddComponent<DemoButton>();
-        demoButton.Clicked += () =>
+        var statusObject = Child(root, "Status", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -320), new Vector2(480, 60));
+        var statusGroup = statusObject.AddComponent<CanvasGroup>();
+        statusGroup.Alpha = 0f;
+        var status = Label(statusObject, "Text", "", 26, Vector2.Zero, new Vector2(480, 60), new Color(1f, 1f, 0.6f));
+        var startButton = button.AddComponent<Button>();
+        startButton.OnClick.AddListener(() =>
         {
             status.Content = ClickedText;
+            statusGroup.TweenAlpha(1f, 0.4f);
+            button.Transform.TweenScale(1.1f, 0.12f).OnComplete(() => button.Transform.TweenScale(1f, 0.12f));
             EngineLog.Info("Demo button clicked");
-        };
+        });
         Label(button, "Label", ButtonLabel, 32, Vector2.Zero, new Vector2(260, 80), Color.White);
         return root;
     }
@@ -64,6 +72,7 @@ public static class DemoScene
         var label = Child(parent, name, half, half, position, box).AddComponent<Engine.UI.Text>();
         label.Content = content;
         label.FontSize = size;
+        label.Alignment = TextAnchor.MiddleCenter;
         label.Color = color;
         label.RaycastTarget = false;
         return label;

@@ -1,22 +1,31 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweening;
 
 namespace Pell.Launcher;
 
-/// <summary>Turns and pulses the demo's badge (the demo's tween).</summary>
+/// <summary>Turns the demo's badge with a routine and pulses it with scale tweens, one after the other.</summary>
 public sealed class DemoSpin : Behaviour
 {
-    protected override void OnStart() => StartRoutine(Spin());
+    private const float PulseSeconds = 0.8f;
+
+    protected override void OnStart()
+    {
+        StartRoutine(Spin());
+        Grow();
+    }
+
+    // Each half of the pulse starts the other when it completes, so the badge keeps breathing.
+    private void Grow() => Transform.TweenScale(1.15f, PulseSeconds).SetEase(Ease.InOutSine).OnComplete(Shrink);
+
+    private void Shrink() => Transform.TweenScale(1f, PulseSeconds).SetEase(Ease.InOutSine).OnComplete(Grow);
 
     private IEnumerator Spin()
     {
         while (true)
         {
-            float t = (float)Engine.Core.Time.GameTime;
-            Transform.LocalEulerAngles = new Vector3(0, 0, t * 45f);
-            float s = 1f + 0.1f * MathF.Sin(t * 3f);
-            Transform.LocalScale = new Vector3(s, s, 1);
+            Transform.LocalEulerAngles = new Vector3(0, 0, (float)Engine.Core.Time.GameTime * 45f);
             yield return null;
         }
     }

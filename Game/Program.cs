@@ -77,7 +77,7 @@ public static class Program
             GameStartup.LoadFirstScene(options.Demo);
             if (options.ScriptFile is not null)
             {
-                var runner = new ScriptRunner(host, new SceneScriptUi(), log.Messages, output);
+                var runner = new ScriptRunner(host, new UiQueryScriptUi(), log.Messages, output);
                 return runner.RunFile(options.ScriptFile);
             }
 

@@ -1,13 +1,20 @@
-// RaylibRenderer: draws a draw list with rlgl quads. Textures are uploaded from Texture2D pixels
-// (never from files) and re-uploaded when their Version changes; textures unused for a while are
-// unloaded. Clip rectangles nest (intersected) and map to scissor mode.
+// RaylibRenderer: draws the toolkit's draw list with rlgl quads. Textures are uploaded from Texture2D
+// pixels (never from files) and re-uploaded when their Version changes; textures unused for a while are
+// unloaded. Glyphs come from the font atlas: a first pass rasterises every glyph of the frame, so the
+// atlas texture does not change while its quads are batched. Everything is offset by the letterbox bar
+// and clipped to the viewport. A steady frame allocates nothing.
 using System.Numerics;
+using Engine.Desktop.Text;
+using Engine.Hosting;
+using Engine.UI;
 using Raylib_cs;
+using EngineColor = Engine.Core.Color;
+using EngineRect = Engine.Core.Rect;
 using EngineTexture = Engine.Resources.Texture2D;
 
 namespace Engine.Desktop.Drawing;
 
-/// <summary>Draws draw lists through raylib; call only on the main thread after the window exists.</summary>
+/// <summary>Draws UI draw lists through raylib; call only on the main thread after the window exists.</summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
     private const int RlQuads = 0x0007;
@@ -15,77 +22,83 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly Dictionary<EngineTexture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _evict = new();
-    private readonly List<(int X, int Y, int W, int H)> _clips = new();
     private readonly EngineTexture _white = EngineTexture.Solid(1, 1, 255, 255, 255, 255, "white");
+    private readonly FontAtlas _atlas;
+    private Vector2 _offset;
+    private ScreenViewport _viewport;
+    private bool _clipToViewport;
+    private uint _bound;
     private int _frame;
+
+    public RaylibRenderer(FontAtlas atlas) => _atlas = atlas;
 
     /// <summary>The textures held on the GPU.</summary>
     public int UploadedCount => _textures.Count;
 
-    public void Draw(IReadOnlyList<DrawItem> items)
+    /// <summary>Draws a list into the viewport (its top-left is the list's origin); the rest of the window is left as it is.</summary>
+    public void Draw(UIDrawList list, ScreenViewport viewport, bool clipToViewport)
     {
         _frame++;
-        _clips.Clear();
-        uint bound = uint.MaxValue;
-        Rlgl.Begin(RlQuads);
-        for (int i = 0; i < items.Count; i++)
+        _viewport = viewport;
+        _offset = viewport.Offset;
+        _clipToViewport = clipToViewport;
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
         {
-            var item = items[i];
-            switch (item.Kind)
+            if (commands[i].Kind == DrawCommandKind.Glyph && GlyphQuad.RasterSizeOf(commands[i]) is > 0 and int size)
             {
-                case DrawItemKind.Quad:
-                    uint id = TextureId(item.Texture ?? _white);
-                    if (id != bound)
-                    {
-                        Rlgl.End();
-                        Rlgl.SetTexture(id);
-                        Rlgl.Begin(RlQuads);
-                        bound = id;
-                    }
+                _atlas.GetGlyph(commands[i].CodePoint, size);
+            }
+        }
 
-                    Quad(item);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // mirrored (negative scale) quads must show too
+        if (_clipToViewport)
+        {
+            Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        }
+
+        _bound = uint.MaxValue;
+        Rlgl.Begin(RlQuads);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    Bind(command.Texture ?? _white);
+                    Color(command.Color);
+                    // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+                    Vertex(command.V1, command.Uv1);
+                    Vertex(command.V0, command.Uv0);
+                    Vertex(command.V3, command.Uv3);
+                    Vertex(command.V2, command.Uv2);
                     break;
-                case DrawItemKind.PushClip:
-                    Rlgl.End();
-                    var clip = (item.ClipX, item.ClipY, item.ClipWidth, item.ClipHeight);
-                    if (_clips.Count > 0)
-                    {
-                        clip = Intersect(_clips[^1], clip);
-                    }
-
-                    _clips.Add(clip);
-                    Raylib.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
-                    Rlgl.Begin(RlQuads);
+                case DrawCommandKind.Glyph:
+                    DrawGlyph(command);
                     break;
-                case DrawItemKind.PopClip:
-                    Rlgl.End();
-                    if (_clips.Count > 0)
+                case DrawCommandKind.PushScissor:
+                    Scissor(command.Scissor);
+                    break;
+                case DrawCommandKind.PopScissor:
+                    if (command.HasScissor)
                     {
-                        _clips.RemoveAt(_clips.Count - 1);
-                    }
-
-                    if (_clips.Count > 0)
-                    {
-                        var outer = _clips[^1];
-                        Raylib.BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);
+                        Scissor(command.Scissor);
                     }
                     else
                     {
-                        Raylib.EndScissorMode();
+                        EndScissor();
                     }
 
-                    Rlgl.Begin(RlQuads);
                     break;
             }
         }
 
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-        if (_clips.Count > 0)
-        {
-            Raylib.EndScissorMode();
-        }
-
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
         EvictUnused();
     }
 
@@ -99,29 +112,82 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _textures.Clear();
     }
 
-    private static void Quad(in DrawItem item)
+    private void DrawGlyph(in DrawCommand command)
     {
-        Rlgl.Color4ub((byte)item.Rgba, (byte)(item.Rgba >> 8), (byte)(item.Rgba >> 16), (byte)(item.Rgba >> 24));
-        // Counter-clockwise: top-left, bottom-left, bottom-right, top-right.
-        Vertex(item.P0, item.Uv0.X, item.Uv0.Y);
-        Vertex(item.P3, item.Uv0.X, item.Uv1.Y);
-        Vertex(item.P2, item.Uv1.X, item.Uv1.Y);
-        Vertex(item.P1, item.Uv1.X, item.Uv0.Y);
+        if (!GlyphQuad.TryBuild(_atlas, command, out var quad))
+        {
+            return;
+        }
+
+        Bind(_atlas.Texture);
+        Color(command.Color);
+        GlyphVertices(quad, Vector2.Zero);
+        if (command.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic)
+        {
+            GlyphVertices(quad, quad.BoldOffset);
+        }
     }
 
-    private static void Vertex(Vector2 p, float u, float v)
+    private void GlyphVertices(in GlyphQuad quad, Vector2 shift)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Vertex(quad.TopLeft + shift, quad.Uv0);
+        Vertex(quad.BottomLeft + shift, new Vector2(quad.Uv0.X, quad.Uv1.Y));
+        Vertex(quad.BottomRight + shift, quad.Uv1);
+        Vertex(quad.TopRight + shift, new Vector2(quad.Uv1.X, quad.Uv0.Y));
     }
 
-    private static (int, int, int, int) Intersect((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b)
+    private void Scissor(EngineRect rect)
     {
-        int x0 = Math.Max(a.X, b.X);
-        int y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.W, b.X + b.W);
-        int y1 = Math.Min(a.Y + a.H, b.Y + b.H);
-        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        // Outward to whole pixels, in window coordinates, never past the viewport.
+        int x0 = (int)MathF.Floor(rect.X + _offset.X);
+        int y0 = (int)MathF.Floor(rect.Y + _offset.Y);
+        int x1 = (int)MathF.Ceiling(rect.XMax + _offset.X);
+        int y1 = (int)MathF.Ceiling(rect.YMax + _offset.Y);
+        x0 = Math.Max(x0, _viewport.X);
+        y0 = Math.Max(y0, _viewport.Y);
+        x1 = Math.Min(x1, _viewport.X + _viewport.Width);
+        y1 = Math.Min(y1, _viewport.Y + _viewport.Height);
+        Rlgl.End();
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Begin(RlQuads);
+    }
+
+    private void EndScissor()
+    {
+        Rlgl.End();
+        if (_clipToViewport)
+        {
+            Raylib.BeginScissorMode(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+
+        Rlgl.Begin(RlQuads);
+    }
+
+    private void Bind(EngineTexture texture)
+    {
+        uint id = TextureId(texture);
+        if (id != _bound)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(RlQuads);
+            _bound = id;
+        }
+    }
+
+    private static void Color(EngineColor color) =>
+        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X + _offset.X, p.Y + _offset.Y);
     }
 
     private uint TextureId(EngineTexture texture)
@@ -130,11 +196,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             if (uploaded.Version != texture.Version)
             {
+                // Quads batched so far must still see the old pixels.
+                Rlgl.End();
+                Rlgl.DrawRenderBatchActive();
                 fixed (byte* pixels = texture.Pixels)
                 {
                     Raylib.UpdateTexture(uploaded.Texture, pixels);
                 }
 
+                Rlgl.Begin(RlQuads);
                 uploaded.Version = texture.Version;
             }
 
@@ -146,7 +216,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib_cs.Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = texture.Width,
@@ -158,6 +228,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp); // a smooth edge must not blend in the opposite edge
         _textures[texture] = new Uploaded { Texture = gpu, Version = texture.Version, LastFrame = _frame };
         return gpu.Id;
     }

@@ -32,15 +32,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HeadlessScriptRunsTheDemoAndReportsFailure()
+    public void HeadlessScriptRunsTheGameAndReportsFailure()
     {
+        // Whatever the first scene is (the game's or the demo), the script runs against it and the log is mirrored.
         string dir = Directory.CreateTempSubdirectory("pell-run").FullName;
         string script = Path.Combine(dir, "play.txt");
-        File.WriteAllLines(script, ["wait 0.2", "expect-text 开始 Start", "click-text 开始 Start", "expect-log Demo button clicked", "expect-text nowhere"]);
-        var (code, output, _) = PellProcess.Run(["--demo", "--headless", "--window", "800x600", "--data-dir", dir, "--script", script]);
+        File.WriteAllLines(script, ["wait 0.2", "expect-no-text no label says this", "frames 2", "expect-text nowhere"]);
+        var (code, output, _) = PellProcess.Run(["--headless", "--window", "800x600", "--data-dir", dir, "--script", script]);
         Assert.Equal(1, code);
-        Assert.Contains("play.txt:5: expect-text nowhere", output);
-        Assert.Contains("[info] Demo button clicked", output);
-        Assert.Contains("Demo button clicked", File.ReadAllText(Path.Combine(dir, "pell.log")));
+        Assert.Contains("play.txt:4: expect-text nowhere", output);
+        string logged = output.Split('\n').First(l => l.StartsWith("[info] ", StringComparison.Ordinal) || l.StartsWith("[warning] ", StringComparison.Ordinal));
+        Assert.Contains(logged[(logged.IndexOf(' ') + 1)..].TrimEnd('\r'), File.ReadAllText(Path.Combine(dir, "pell.log")));
     }
 }

@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests
         string dir = Directory.CreateTempSubdirectory("pell-smoke").FullName;
         string shot = Path.Combine(dir, "frame.png");
         string script = Path.Combine(dir, "smoke.txt");
-        File.WriteAllLines(script, ["wait 1", $"screenshot {shot}", "quit"]);
+        File.WriteAllLines(script, ["wait 0.5", $"screenshot {shot}", "quit"]);
         var (code, output, error) = PellProcess.Run(
             ["--window", "400x700", "--data-dir", Path.Combine(dir, "data"), "--script", script],
             wrapper: "xvfb-run",

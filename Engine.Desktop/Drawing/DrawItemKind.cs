@@ -1,9 +1,0 @@
-namespace Engine.Desktop.Drawing;
-
-/// <summary>What a draw item does.</summary>
-internal enum DrawItemKind
-{
-    Quad,
-    PushClip,
-    PopClip,
-}

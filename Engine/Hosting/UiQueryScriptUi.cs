@@ -1,0 +1,133 @@
+// UiQueryScriptUi: the script runner's view of the UI, through the toolkit's queries, so a script
+// finds what a player sees and clicks where the pointer would actually land.
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>Finds buttons, objects and visible labels of the loaded scenes for scripted play.</summary>
+public sealed class UiQueryScriptUi : IScriptUi
+{
+    public bool TryFindButton(string label, out Vector2 screenPoint, out string reason)
+    {
+        Button? topmost = null;
+        Button? reachable = null;
+        var canvases = UIRegistry.RootCanvasesInDrawOrder();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            foreach (var button in canvases[c].GetComponentsInChildren<Button>())
+            {
+                if (!button.IsInteractable() || !ShowsOwnLabel(button, label))
+                {
+                    continue;
+                }
+
+                // Later in draw order is on top; a button the pointer reaches beats a covered one.
+                topmost = button;
+                var hit = UIRaycaster.Raycast(UiQuery.ScreenCenterOf(button.RectTransform));
+                if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
+                {
+                    reachable = button;
+                }
+            }
+        }
+
+        var found = reachable ?? topmost;
+        if (found is null)
+        {
+            screenPoint = default;
+            reason = $"no active, interactable button shows the label '{label}'";
+            return false;
+        }
+
+        screenPoint = UiQuery.ScreenCenterOf(found.RectTransform);
+        reason = "";
+        return true;
+    }
+
+    public bool TryFindObject(string path, out Vector2 screenPoint, out string reason)
+    {
+        screenPoint = default;
+        var target = FindByPath(path);
+        if (target is null)
+        {
+            reason = $"no scene object at '{path}' (the path starts at a root object's name)";
+            return false;
+        }
+
+        if (!target.SceneObject.ActiveInHierarchy)
+        {
+            reason = $"'{path}' is not active";
+            return false;
+        }
+
+        if (target is not RectTransform rect || UIGeometry.RootCanvasOf(rect) is null)
+        {
+            reason = $"'{path}' is not on a canvas, so it cannot be clicked";
+            return false;
+        }
+
+        screenPoint = UiQuery.ScreenCenterOf(rect);
+        reason = "";
+        return true;
+    }
+
+    public bool IsTextVisible(string text) => UiQuery.IsTextVisible(text);
+
+    /// <summary>The object at a path whose first part names a root object of a loaded scene; active matches first.</summary>
+    internal static Transform? FindByPath(string path)
+    {
+        string trimmed = path.Trim('/');
+        int slash = trimmed.IndexOf('/');
+        string rootName = slash < 0 ? trimmed : trimmed[..slash];
+        string rest = slash < 0 ? "" : trimmed[(slash + 1)..];
+        Transform? inactive = null;
+        foreach (var scene in Scenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.Name != rootName)
+                {
+                    continue;
+                }
+
+                var target = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+                if (target is not null && target.SceneObject.ActiveInHierarchy)
+                {
+                    return target;
+                }
+
+                inactive ??= target;
+            }
+        }
+
+        return inactive;
+    }
+
+    private static IEnumerable<Scene> Scenes()
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            yield return scene;
+        }
+
+        yield return SceneManager.PersistentScene;
+    }
+
+    // A label belongs to the nearest button above it, so an inner button's label does not name the outer one.
+    private static bool ShowsOwnLabel(Button button, string label)
+    {
+        foreach (var text in button.GetComponentsInChildren<Engine.UI.Text>())
+        {
+            if (text.IsActiveAndEnabled && text.GetComponentInParent<Button>() == button
+                && string.Equals(RichText.StripTags(text.Content), label, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
