@@ -177,4 +177,21 @@ public sealed class OpeningSceneTests : EngineTestBase
             Assert.DoesNotContain(Log, e => e.Message.Contains(id, StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void TheStoryPlayersFirstOpeningRequestsOneBanner()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(1.5);
+        Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));
+        RunFor(1.5);
+        Assert.Single(LogOf(LogType.Info), m => m.StartsWith("Banner requested", StringComparison.Ordinal));
+        Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.DislikeCaption));
+        Assert.True(UiQuery.ClickButton("返回", () => Frames()));
+        RunFor(1.5);
+        Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));
+        RunFor(1.5);
+        Assert.Single(LogOf(LogType.Info), m => m.StartsWith("Banner requested", StringComparison.Ordinal));
+    }
 }
