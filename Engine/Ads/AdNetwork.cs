@@ -26,7 +26,7 @@ public static class AdNetwork
     /// <summary>The behaviour settings; read from "ads.json" at Init unless set before.</summary>
     public static AdNetworkSettings Settings { get; private set; } = new();
 
-    /// <summary>Draws the house advertisements; none means they are served but not drawn.</summary>
+    /// <summary>Draws the house advertisements; Init installs the UI presenter when none is set.</summary>
     public static IAdPresenter? Presenter { get; set; }
 
     /// <summary>The video currently on screen, if any.</summary>
@@ -53,6 +53,7 @@ public static class AdNetwork
         }
 
         Config = config;
+        Presenter ??= new HouseAdPresenter();
         Dispatcher.EnsureRegistered();
         EngineLog.Info($"Local advertising network configured for app {AdSlot.Mask(config.AppId)} (mediation {(config.UseMediation ? "on" : "off")}).");
     }

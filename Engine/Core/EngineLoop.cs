@@ -95,6 +95,9 @@ public static class EngineLoop
     /// </summary>
     public static void Reset(IClock? clock = null)
     {
+        // Objects of the old run are destroyed properly first, so that anything holding one (a static
+        // instance, a registry) sees it gone and its OnDestroy can let go of what it registered.
+        SceneManager.DestroyAllObjects();
         foreach (var system in Systems.ToArray())
         {
             system.Reset();

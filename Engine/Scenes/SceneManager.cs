@@ -152,6 +152,24 @@ public static class SceneManager
         }
     }
 
+    /// <summary>Destroys every object of every scene at once, with the usual callbacks (engine reset).</summary>
+    internal static void DestroyAllObjects()
+    {
+        var scenes = Loaded.ToList();
+        if (_persistent is not null)
+        {
+            scenes.Add(_persistent);
+        }
+
+        foreach (var scene in scenes)
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                Destroyer.DestroyNow(root);
+            }
+        }
+    }
+
     internal static void Reset()
     {
         Loaded.Clear();

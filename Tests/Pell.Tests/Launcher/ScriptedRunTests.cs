@@ -2,15 +2,18 @@ using Pell.Launcher;
 
 namespace Pell.Tests.Launcher;
 
+/// <summary>Play scripts run through the launcher's headless host, as a tester would run them.</summary>
 public sealed class ScriptedRunTests
 {
-    [Fact(Skip = "Under the launcher's headless host the script's click on a story button reaches no handler (no loading starts), while the same flow passes in process (StoryFlowTests); to be looked at with the hosting code.")]
-    public void AScriptedRunPlaysTheFirstStoryToADeathAndBackToTheMenu()
+    [Theory]
+    [InlineData("first-story-death.txt")]
+    [InlineData("first-story-last-point.txt")]
+    public void TheScriptRunsToItsEnd(string name)
     {
         string data = Directory.CreateTempSubdirectory("pell-script-").FullName;
         try
         {
-            string script = Path.Combine(AppContext.BaseDirectory, "Launcher", "first-story-death.txt");
+            string script = Path.Combine(AppContext.BaseDirectory, "Launcher", name);
             var output = new StringWriter();
 
             int code = Program.Run(new[] { "--headless", "--script", script, "--data-dir", data }, output, output);

@@ -1,0 +1,203 @@
+// HouseAdPresenter: draws the local network's house advertisements with the engine's own UI, on a canvas
+// above everything else (kept across scene loads): the rewarded video as a full-window overlay with a
+// countdown and a "关闭" button, banners as strips at their requested position, splashes as cards.
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Ads;
+
+/// <summary>The default presenter: house advertisements drawn over every other canvas.</summary>
+public sealed class HouseAdPresenter : IAdPresenter
+{
+    /// <summary>The caption of the video's close button.</summary>
+    public const string CloseCaption = "关闭";
+
+    /// <summary>The caption of the banner's dismiss button.</summary>
+    public const string DislikeCaption = "不感兴趣";
+
+    /// <summary>The caption of the splash's skip button.</summary>
+    public const string SkipCaption = "跳过";
+
+    private const int SortingOrder = 30000;
+    private static readonly Vector2 Reference = new(1080, 1920);
+
+    private readonly Dictionary<ExpressBannerAd, SceneObject> _banners = new();
+    private SceneObject? _root;
+    private SceneObject? _video;
+    private SceneObject? _splash;
+
+    /// <summary>Installs a new presenter as the network's.</summary>
+    public static HouseAdPresenter Install()
+    {
+        var presenter = new HouseAdPresenter();
+        AdNetwork.Presenter = presenter;
+        return presenter;
+    }
+
+    public void ShowRewardVideo(RewardVideoSession session)
+    {
+        HideRewardVideo(session);
+        var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        Stretch(overlay.RectTransform!);
+        Label(overlay.Transform, "Tag", "广告", 34, TextAnchor.UpperLeft, new Vector2(0, 1), new Vector2(60, -60), new Vector2(300, 60), new Color(0.7f, 0.72f, 0.8f));
+        Label(overlay.Transform, "Title", "Pell · 更多故事", 72, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(960, 120), Color.White);
+        Label(overlay.Transform, "Body", "雾中的灯塔、午夜的地铁、雪夜的客栈……\n每一个选择，都可能是最后一个。", 40, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(960, 200), new Color(0.85f, 0.86f, 0.9f));
+        var countdown = Label(overlay.Transform, "Countdown", "", 44, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, -180), new Vector2(960, 80), new Color(1f, 0.85f, 0.45f));
+        var barBack = Panel("ProgressBack", overlay.Transform, new Color(1, 1, 1, 0.15f));
+        Place(barBack.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(800, 16));
+        var bar = Panel("Progress", barBack.Transform, new Color(1f, 0.85f, 0.45f));
+        Stretch(bar.RectTransform!);
+        var fill = bar.GetComponent<Image>()!;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var close = ButtonWithLabel(overlay.Transform, "Close", CloseCaption, new Vector2(1, 1), new Vector2(-60, -60), new Vector2(220, 96));
+        close.OnClick.AddListener(session.Close);
+        var view = overlay.AddComponent<RewardVideoView>();
+        view.Bind(session, countdown, fill);
+        _video = overlay;
+    }
+
+    public void HideRewardVideo(RewardVideoSession session) => Remove(ref _video);
+
+    public void ShowBanner(ExpressBannerAd banner, float x, float y, float width, float height)
+    {
+        HideBanner(banner);
+        float scale = ScaleFactor;
+        var strip = Panel("Banner", Root.Transform, new Color(0.12f, 0.13f, 0.18f, 0.95f));
+        var rect = strip.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(x / scale, -y / scale);
+        rect.SizeDelta = new Vector2(Math.Max(width, 1) / scale, Math.Max(height, 1) / scale);
+        var text = Label(strip.Transform, "Text", "广告 · Pell：更多悬疑故事，敬请期待", 30, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(rect.SizeDelta.X - 260, rect.SizeDelta.Y), Color.White);
+        text.RectTransform.Pivot = new Vector2(0, 0.5f);
+        var dislike = ButtonWithLabel(strip.Transform, "Dislike", DislikeCaption, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(200, Math.Max(40, rect.SizeDelta.Y - 16)));
+        dislike.RectTransform.Pivot = new Vector2(1, 0.5f);
+        dislike.OnClick.AddListener(() => banner.Dislike());
+        _banners[banner] = strip;
+    }
+
+    public void HideBanner(ExpressBannerAd banner)
+    {
+        if (_banners.Remove(banner, out var strip) && strip.IsAlive())
+        {
+            EngineObject.Destroy(strip);
+        }
+    }
+
+    public void ShowSplash(SplashAd splash)
+    {
+        HideSplash(splash);
+        var card = Panel("Splash", Root.Transform, new Color(0.03f, 0.03f, 0.05f, 1f));
+        Stretch(card.RectTransform!);
+        Label(card.Transform, "Title", "Pell", 120, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 200), Color.White);
+        Label(card.Transform, "Body", "每一个选择，都可能是最后一个。", 40, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(900, 100), new Color(0.8f, 0.8f, 0.85f));
+        var skip = ButtonWithLabel(card.Transform, "Skip", SkipCaption, new Vector2(1, 1), new Vector2(-60, -60), new Vector2(200, 90));
+        skip.OnClick.AddListener(splash.Close);
+        _splash = card;
+    }
+
+    public void HideSplash(SplashAd splash) => Remove(ref _splash);
+
+    private SceneObject Root
+    {
+        get
+        {
+            if (_root.IsAlive())
+            {
+                return _root;
+            }
+
+            _root = new SceneObject("HouseAds", null, rectTransform: true) { Layer = Layers.UI };
+            var canvas = _root.AddComponent<Canvas>();
+            canvas.SortingOrder = SortingOrder;
+            var scaler = _root.AddComponent<CanvasScaler>();
+            scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = Reference;
+            scaler.MatchWidthOrHeight = 0.5f;
+            SceneManager.DontDestroyOnLoad(_root);
+            return _root;
+        }
+    }
+
+    private float ScaleFactor
+    {
+        get
+        {
+            var scaler = Root.GetComponent<CanvasScaler>()!;
+            float factor = scaler.ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), Screen.Dpi);
+            return factor > 0 ? factor : 1f;
+        }
+    }
+
+    private static void Remove(ref SceneObject? target)
+    {
+        if (target.IsAlive())
+        {
+            EngineObject.Destroy(target);
+        }
+
+        target = null;
+    }
+
+    private static SceneObject Panel(string name, Transform parent, Color color)
+    {
+        var panel = new SceneObject(name, parent, rectTransform: true) { Layer = Layers.UI };
+        panel.AddComponent<Image>().Color = color;
+        return panel;
+    }
+
+    private static void Stretch(RectTransform rect) => rect.StretchToParent();
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+
+    private static Text Label(Transform parent, string name, string content, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box, Color color)
+    {
+        var holder = new SceneObject(name, parent, rectTransform: true) { Layer = Layers.UI };
+        var rect = holder.RectTransform!;
+        Place(rect, anchor, position, box);
+        if (anchor.X >= 1f)
+        {
+            rect.Pivot = new Vector2(1, rect.Pivot.Y);
+        }
+        else if (anchor.X <= 0f)
+        {
+            rect.Pivot = new Vector2(0, rect.Pivot.Y);
+        }
+
+        if (anchor.Y >= 1f)
+        {
+            rect.Pivot = new Vector2(rect.Pivot.X, 1);
+        }
+
+        var text = holder.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Button ButtonWithLabel(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var holder = new SceneObject(name, parent, rectTransform: true) { Layer = Layers.UI };
+        var rect = holder.RectTransform!;
+        Place(rect, anchor, position, size);
+        rect.Pivot = new Vector2(anchor.X >= 1f ? 1 : anchor.X <= 0f ? 0 : 0.5f, anchor.Y >= 1f ? 1 : anchor.Y <= 0f ? 0 : 0.5f);
+        holder.AddComponent<Image>().Color = new Color(1, 1, 1, 0.18f);
+        var button = holder.AddComponent<Button>();
+        var label = Label(holder.Transform, "Label", caption, 36, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
+        label.RectTransform.StretchToParent();
+        return button;
+    }
+}

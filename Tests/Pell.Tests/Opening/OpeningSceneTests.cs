@@ -1,0 +1,197 @@
+using Engine;
+using Engine.Ads;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using Pell.Event;
+using TestSupport;
+using Zarn.Framework;
+
+namespace Pell.Tests.Opening;
+
+/// <summary>The opening scene through the real scene files: consent, the network's start, and the switch to the main scene.</summary>
+public sealed class OpeningSceneTests : EngineTestBase
+{
+    public OpeningSceneTests()
+    {
+        AdNetwork.PresetSettings(new AdNetworkSettings { loadLatency = 0.1f, videoLength = 5f });
+        EngineSetup.DiscoverBuildList();
+    }
+
+    private static void Launch()
+    {
+        SceneManager.LoadScene(0);
+        Frames(3);
+    }
+
+    private static CanvasGroup PrivacyGroup => global::Game.instance!.privacy!.SceneObject.GetComponent<CanvasGroup>()!;
+
+    [Fact]
+    public void FirstLaunchSlidesTheConsentPanelIn()
+    {
+        Launch();
+        Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Equal(1f, PrivacyGroup.Alpha);
+        Assert.Equal(120, Time.TargetFrameRate);
+        var panel = global::Game.instance!.privacy!.plot!.plotTrans!;
+        Assert.NotEqual(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
+        RunFor(0.7);
+        Assert.Equal(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
+        Assert.True(UiQuery.IsTextVisible("同意"));
+        Assert.True(AdNetwork.IsInitialised);
+        Assert.False(AdNetwork.IsStarted);
+        Assert.False(Preferences.HasKey("keyPrivacy"));
+    }
+
+    [Fact]
+    public void AgreeingStoresTheFlagStartsTheNetworkAndLoadsTheMainScene()
+    {
+        Launch();
+        RunFor(0.7);
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()));
+        RunFor(0.3);
+        Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
+        RunFor(0.6);
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Equal(1, Preferences.GetInt("keyPrivacy"));
+        Assert.Contains("Agree Privacy...", LogOf(LogType.Info));
+        RunFor(0.5);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.True(AdManager.instance.IsAlive());
+        Assert.True(global::Game.instance.IsAlive());
+    }
+
+    [Fact]
+    public void ALaterLaunchGoesStraightToTheMainScene()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+        RunFor(0.5);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.False(UiQuery.IsTextVisible("同意"));
+    }
+
+    [Fact]
+    public void TheQuitButtonQuits()
+    {
+        Launch();
+        RunFor(0.7);
+        Assert.True(UiQuery.ClickButton("退出", () => Frames()));
+        Assert.True(((HeadlessPlatform)Application.Platform).QuitRequested);
+        Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
+    }
+
+    [Fact]
+    public void ThePolicyButtonOpensTheShippedPage()
+    {
+        Launch();
+        RunFor(0.7);
+        Assert.True(UiQuery.ClickButton("隐私政策", () => Frames()));
+        var opened = Assert.Single(((HeadlessPlatform)Application.Platform).OpenedUrls);
+        Assert.Equal("file", opened.Scheme);
+        Assert.EndsWith("privacy.html", opened.AbsolutePath, StringComparison.Ordinal);
+        Assert.True(File.Exists(opened.LocalPath));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARewardedVideoPublishesOnlyWhenWatchedToItsEnd(bool watchToEnd)
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(0.5);
+        int rewards = 0;
+        Main.Events!.Subscribe((int)EventName.AdSuccessful, () => rewards++);
+        AdManager.instance!.example.LoadMediationRewardAd();
+        RunFor(0.3);
+        Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+        if (watchToEnd)
+        {
+            RunFor(5.2);
+            Assert.Equal(1, rewards);
+            Assert.True(UiQuery.IsTextVisible("奖励已获得"));
+        }
+
+        Assert.True(UiQuery.ClickButton(HouseAdPresenter.CloseCaption, () => Frames()));
+        RunFor(6);
+        Assert.Equal(watchToEnd ? 1 : 0, rewards);
+        Assert.False(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+        Assert.Null(AdManager.instance.example.rewardAd);
+    }
+
+    [Fact]
+    public void NoRewardedVideoAvailableTellsThePlayer()
+    {
+        AdNetwork.PresetSettings(new AdNetworkSettings { rewardVideoFillRate = 0f, loadLatency = 0.1f });
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(0.5);
+        var messages = new List<string>();
+        int rewards = 0;
+        Main.Events!.Subscribe<string>((int)EventName.POPMESSAGE, messages.Add);
+        Main.Events!.Subscribe((int)EventName.AdSuccessful, () => rewards++);
+        AdManager.instance!.example.LoadMediationRewardAd();
+        RunFor(1);
+        Assert.Equal(new[] { Example.NoAdMessage }, messages);
+        Assert.Equal(0, rewards);
+        Assert.False(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+    }
+
+    [Fact]
+    public void ShowingWithNothingLoadedSetsTheStatusText()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        AdManager.instance!.example.ShowRewardAd();
+        Assert.Equal(Example.NothingLoadedMessage, AdManager.instance.example.information!.Content);
+        Assert.Contains(LogOf(LogType.Error), m => m.Contains("no advertisement is loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailedStartOnlyChangesTheStatusText()
+    {
+        AdNetwork.PresetSettings(new AdNetworkSettings { startFails = true, loadLatency = 0f });
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(0.2);
+        Assert.False(AdNetwork.IsStarted);
+        Assert.False(AdManager.instance!.example.isInit);
+        Assert.Equal("广告网络启动失败", AdManager.instance.example.information!.Content);
+    }
+
+    [Fact]
+    public void TheBridgeIdsAreNotLoggedInFull()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(0.5);
+        AdManager.instance!.example.LoadMediationRewardAd();
+        RunFor(1);
+        var settings = AdManager.instance.example.Settings;
+        foreach (var id in new[] { settings.appId, settings.rewardMediationSlotId, settings.rewardSlotId })
+        {
+            Assert.False(string.IsNullOrEmpty(id));
+            Assert.DoesNotContain(Log, e => e.Message.Contains(id, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void TheStoryPlayersFirstOpeningRequestsOneBanner()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        Launch();
+        RunFor(1.5);
+        Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));
+        RunFor(1.5);
+        Assert.Single(LogOf(LogType.Info), m => m.StartsWith("Banner requested", StringComparison.Ordinal));
+        Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.DislikeCaption));
+        Assert.True(UiQuery.ClickButton("返回", () => Frames()));
+        RunFor(1.5);
+        Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));
+        RunFor(1.5);
+        Assert.Single(LogOf(LogType.Info), m => m.StartsWith("Banner requested", StringComparison.Ordinal));
+    }
+}
