@@ -185,6 +185,8 @@ public sealed class HouseAdPresenter : IAdPresenter
         text.Alignment = alignment;
         text.Color = color;
         text.RaycastTarget = false;
+        // Short captions in tight strips: never drop a line that is a little taller than its box.
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         return text;
     }
 
@@ -196,7 +198,8 @@ public sealed class HouseAdPresenter : IAdPresenter
         rect.Pivot = new Vector2(anchor.X >= 1f ? 1 : anchor.X <= 0f ? 0 : 0.5f, anchor.Y >= 1f ? 1 : anchor.Y <= 0f ? 0 : 0.5f);
         holder.AddComponent<Image>().Color = new Color(1, 1, 1, 0.18f);
         var button = holder.AddComponent<Button>();
-        var label = Label(holder.Transform, "Label", caption, 36, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
+        float fontSize = Math.Clamp(size.Y * 0.55f, 20f, 36f);
+        var label = Label(holder.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
         label.RectTransform.StretchToParent();
         return button;
     }
