@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using Zarn.Framework.Actions;
 
 namespace Zarn.Framework.UI;
 
@@ -8,8 +7,7 @@ namespace Zarn.Framework.UI;
 [RequireComponent(typeof(RectTransform), typeof(Graphic))]
 public class GraphicTweenAnimation : Behaviour
 {
-    private IActionChain? _actionChain;
-    private double _beginTime;
+    private readonly WidgetAnimationRun _run = new();
 
     /// <summary>Play once before the first frame.</summary>
     public bool autoPlay = true;
@@ -29,37 +27,24 @@ public class GraphicTweenAnimation : Behaviour
     public float Duration => TweenChains.Duration(move, rotate, scale, fade);
 
     /// <summary>True while an animation chain runs.</summary>
-    public bool IsPlaying => _actionChain is not null;
+    public bool IsPlaying => _run.IsPlaying;
 
     /// <summary>0 when idle; otherwise the share of <see cref="Duration"/> passed since the last play, from 0 to 1.</summary>
-    public float Progress => WidgetProgress.Of(IsPlaying, _beginTime, Duration);
+    public float Progress => _run.Progress(Duration);
 
     /// <summary>Starts over: stops a running chain (its final call does not run) and plays the enabled kinds.</summary>
     public void Play(bool instant = false, Action? callback = null)
     {
-        _actionChain?.Stop();
-        _beginTime = Time.GameTime;
-        var graphic = GetComponent<Graphic>();
-        SequenceActionChain? chain = null;
-        chain = TweenChains.Build(this, (RectTransform)Transform, move, rotate, scale, fade,
-            graphic is null ? null : i => fade.Play(graphic, i), instant, () =>
-            {
-                callback?.Invoke();
-                if (_actionChain == chain)
-                {
-                    _actionChain = null;
-                }
-            });
-        _actionChain = chain;
-        chain.Begin();
+        _run.Play(final =>
+        {
+            var graphic = GetComponent<Graphic>();
+            return TweenChains.Build(this, (RectTransform)Transform, move, rotate, scale, fade,
+                graphic is null ? null : i => fade.Play(graphic, i), instant, final);
+        }, callback);
     }
 
     /// <summary>Stops the running chain; tweens already started keep running.</summary>
-    public void Stop()
-    {
-        _actionChain?.Stop();
-        _actionChain = null;
-    }
+    public void Stop() => _run.Stop();
 
     protected override void OnStart()
     {
