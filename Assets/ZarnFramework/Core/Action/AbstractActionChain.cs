@@ -101,6 +101,18 @@ public abstract class AbstractActionChain : AbstractAction, IActionChain
     /// <summary>True when there is a stop condition and it holds now.</summary>
     protected bool ShouldStop() => _stopWhen is not null && _stopWhen();
 
+    // The check every chain makes before its step: a holding stop condition ends the pass, a pause skips the step.
+    private protected bool StoppedOrPaused()
+    {
+        if (ShouldStop())
+        {
+            EndPass();
+            return true;
+        }
+
+        return IsPaused;
+    }
+
     /// <summary>Ends the current pass: the chain completes after its last pass, otherwise a new pass starts.</summary>
     protected void EndPass()
     {

@@ -18,13 +18,7 @@ public class ConcurrentActionChain : AbstractActionChain
 
     protected override void OnInvoke()
     {
-        if (ShouldStop())
-        {
-            EndPass();
-            return;
-        }
-
-        if (IsPaused)
+        if (StoppedOrPaused())
         {
             return;
         }

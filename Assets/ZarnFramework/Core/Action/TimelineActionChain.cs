@@ -28,13 +28,7 @@ public class TimelineActionChain : AbstractActionChain
 
     protected override void OnInvoke()
     {
-        if (ShouldStop())
-        {
-            EndPass();
-            return;
-        }
-
-        if (IsPaused)
+        if (StoppedOrPaused())
         {
             return;
         }
