@@ -254,6 +254,55 @@ public abstract class EngineEventBase : IDataFileCallbacks
         return false;
     }
 
+    /// <summary>
+    /// The listeners added from code. Invoke walks a snapshot taken when the list last changed, so a listener
+    /// added or removed while the event runs counts from the next Invoke.
+    /// </summary>
+    private protected sealed class CodeListeners<TListener>
+        where TListener : Delegate
+    {
+        private readonly List<TListener> _listeners = new();
+        private TListener[] _snapshot = [];
+        private bool _dirty;
+
+        public int Count => _listeners.Count;
+
+        public void Add(TListener listener)
+        {
+            ArgumentNullException.ThrowIfNull(listener);
+            _listeners.Add(listener);
+            _dirty = true;
+        }
+
+        // The last added occurrence goes, so adding twice then removing once leaves one.
+        public void Remove(TListener listener)
+        {
+            int index = _listeners.LastIndexOf(listener);
+            if (index >= 0)
+            {
+                _listeners.RemoveAt(index);
+                _dirty = true;
+            }
+        }
+
+        public void Clear()
+        {
+            _listeners.Clear();
+            _dirty = true;
+        }
+
+        public TListener[] Snapshot()
+        {
+            if (_dirty)
+            {
+                _snapshot = _listeners.ToArray();
+                _dirty = false;
+            }
+
+            return _snapshot;
+        }
+    }
+
     private sealed class Bound(PersistentListener source, Action<object?, object?>? call)
     {
         public PersistentListener Source { get; } = source;

@@ -9,39 +9,20 @@ namespace Engine.UI;
 public sealed class EngineEvent<T> : EngineEventBase
 {
     private static readonly Type[] Types = [typeof(T)];
-    private readonly List<Action<T>> _listeners = new();
-    private Action<T>[] _snapshot = [];
-    private bool _dirty;
+    private readonly CodeListeners<Action<T>> _listeners = new();
 
     internal override Type[] ArgumentTypes => Types;
 
     protected override int CodeListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener from code; the same delegate may be added more than once.</summary>
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _dirty = true;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     /// <summary>Removes the last added occurrence of a code listener; data-set listeners stay.</summary>
-    public void RemoveListener(Action<T> listener)
-    {
-        int index = _listeners.LastIndexOf(listener);
-        if (index >= 0)
-        {
-            _listeners.RemoveAt(index);
-            _dirty = true;
-        }
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
     /// <summary>Removes every listener added from code; data-set listeners stay (as they are part of the data).</summary>
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _dirty = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls every listener.</summary>
     public void Invoke(T arg)
@@ -51,13 +32,7 @@ public sealed class EngineEvent<T> : EngineEventBase
             InvokePersistent(arg, null);
         }
 
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
-
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
             try
