@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.TextReveal;
 using Engine.UI;
@@ -110,18 +111,14 @@ public sealed class UIGame : UIView
     /// <summary>On <c>CLOSE_LOADING</c>: starts the loaded story at its first passage.</summary>
     public void LoadStory()
     {
-        EngineLog.Info("故事开始...");
-        var manager = GameManager.instance;
-        sentences = manager?.data?.GetSentences();
-        if (sentences is null || sentences.Count == 0)
+        if (!ReadStory(out var manager))
         {
-            EngineLog.Error("Sentence 故事数据为空");
             return;
         }
 
         if (levelName is not null)
         {
-            levelName.Content = manager!.data.GetLevelName();
+            levelName.Content = manager.data.GetLevelName();
         }
 
         // A panel left open by an earlier story must not show over the new one.
@@ -139,16 +136,12 @@ public sealed class UIGame : UIView
     /// <summary>On <c>TESTING</c>: starts the loaded story at the passage at position <c>TestIndex</c>.</summary>
     public void TestStory()
     {
-        EngineLog.Info("故事开始...");
-        var manager = GameManager.instance;
-        sentences = manager?.data?.GetSentences();
-        if (sentences is null || sentences.Count == 0)
+        if (!ReadStory(out var manager))
         {
-            EngineLog.Error("Sentence 故事数据为空");
             return;
         }
 
-        int index = manager!.TestIndex;
+        int index = manager.TestIndex;
         if (index < 0 || index >= sentences.Count)
         {
             EngineLog.Error($"TestIndex {index} is outside the story's {sentences.Count} passages");
@@ -162,6 +155,22 @@ public sealed class UIGame : UIView
         {
             CanvasGroup.Alpha = 1f;
         }
+    }
+
+    // Both ways of starting a story begin here: a story without passages is reported and not started.
+    [MemberNotNullWhen(true, nameof(sentences))]
+    private bool ReadStory([NotNullWhen(true)] out GameManager? manager)
+    {
+        EngineLog.Info("故事开始...");
+        manager = GameManager.instance;
+        sentences = manager?.data?.GetSentences();
+        if (manager is null || sentences is null || sentences.Count == 0)
+        {
+            EngineLog.Error("Sentence 故事数据为空");
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Moves to a passage by id (a choice or the skip button), checking it against the graph rules.</summary>
