@@ -265,20 +265,14 @@ public static class Resources
 
         try
         {
-            var template = ObjectTreeSerializer.Deserialize(file.ReadAllText(), file.FullPath);
-            Remember(template, path);
-            Kept[(typeof(SceneObject), path)] = template;
+            var template = ReadDataFile(file, "Template", ObjectTreeSerializer.Deserialize);
+            if (template is not null)
+            {
+                Remember(template, path);
+                Kept[(typeof(SceneObject), path)] = template;
+            }
+
             return template;
-        }
-        catch (DataFileException exception)
-        {
-            EngineLog.Error($"Template not loaded: {exception.Message}");
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Cannot read template '{file.FullPath}': {exception.Message}");
-            return null;
         }
         finally
         {
@@ -294,20 +288,31 @@ public static class Resources
             return null;
         }
 
+        var asset = ReadDataFile(file, "Data asset", (json, source) => DataAsset.Load(json, type, source));
+        if (asset is not null)
+        {
+            Remember(asset, path);
+        }
+
+        return asset;
+    }
+
+    // A broken data file or one that cannot be read is reported (kind names it: "Template", "Data asset") and gives null.
+    private static T? ReadDataFile<T>(ResourceFile file, string kind, Func<string, string, T> parse)
+        where T : class
+    {
         try
         {
-            var asset = DataAsset.Load(file.ReadAllText(), type, file.FullPath);
-            Remember(asset, path);
-            return asset;
+            return parse(file.ReadAllText(), file.FullPath);
         }
         catch (DataFileException exception)
         {
-            EngineLog.Error($"Data asset not loaded: {exception.Message}");
+            EngineLog.Error($"{kind} not loaded: {exception.Message}");
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Cannot read data asset '{file.FullPath}': {exception.Message}");
+            EngineLog.Error($"Cannot read {kind.ToLowerInvariant()} '{file.FullPath}': {exception.Message}");
             return null;
         }
     }

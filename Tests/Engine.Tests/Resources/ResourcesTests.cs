@@ -91,6 +91,7 @@ public sealed class ResourcesTests : ContentFolder
         Assert.Null(R.Load<Story>("Story/1"));
 
         var error = Assert.Single(LogOf(LogType.Error));
+        Assert.StartsWith("Data asset not loaded: ", error, StringComparison.Ordinal);
         Assert.Contains(file + " (line 2", error);
         Assert.Contains("$.Length", error);
     }
@@ -162,7 +163,7 @@ public sealed class ResourcesTests : ContentFolder
 
         Assert.Null(loop!.GetComponent<AllKinds>()!.Template);
         var errors = LogOf(LogType.Error).ToList();
-        Assert.Contains(errors, e => e.Contains("Bad.json (line 1") && e.Contains("'Nope'"));
+        Assert.Contains(errors, e => e.StartsWith("Template not loaded: ", StringComparison.Ordinal) && e.Contains("Bad.json (line 1") && e.Contains("'Nope'"));
         Assert.Contains(errors, e => e.Contains("refers to itself"));
     }
 
