@@ -36,6 +36,8 @@ public static class SaveStore
     {
         IncludeFields = true,
         WriteIndented = true,
+        // Saves are for people to read too: Chinese names stay as they are, not \u escapes.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,

@@ -32,6 +32,7 @@ public sealed class SaveStoreTests : StorageTestBase
         Assert.Contains("\"Deaths\": 3", text);
         Assert.Contains("\"IsLocked\": true", text);
         Assert.Contains("\"Mood\": \"Afraid\"", text);
+        Assert.Contains("\"Name\": \"雨夜\"", text);
         Assert.Equal(["GameData.json"], FilesIn(SavesFolder));
         Assert.Empty(Errors);
     }

@@ -8,6 +8,7 @@ public sealed class ScriptedRunTests
     [Theory]
     [InlineData("first-story-death.txt")]
     [InlineData("first-story-last-point.txt")]
+    [InlineData("first-story-true-ending.txt")]
     public void TheScriptRunsToItsEnd(string name)
     {
         string data = Directory.CreateTempSubdirectory("pell-script-").FullName;
