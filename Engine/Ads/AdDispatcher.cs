@@ -38,6 +38,4 @@ internal sealed class AdDispatcher : IEngineSystem
     }
 
     public void Reset() => _queue.Clear();
-
-    public void Clear() => _queue.Clear();
 }

@@ -11,6 +11,7 @@ public static class AdNetwork
 {
     private static readonly AdDispatcher Dispatcher = new();
     private static Random _random = new(12345);
+    private static bool _settingsGiven;
 
     static AdNetwork() => EngineLoop.AfterReset += Reset;
 
@@ -77,8 +78,6 @@ public static class AdNetwork
 
     /// <summary>The loader of advertisements.</summary>
     public static AdNative CreateAdNative() => new();
-
-    private static bool _settingsGiven;
 
     /// <summary>Sets the settings before Init so that the file is not read (tests).</summary>
     public static void PresetSettings(AdNetworkSettings settings)
@@ -154,6 +153,6 @@ public static class AdNetwork
         Settings = new AdNetworkSettings();
         _random = new Random(Settings.seed);
         _settingsGiven = false;
-        Dispatcher.Clear();
+        Dispatcher.Reset();
     }
 }

@@ -40,7 +40,7 @@ public sealed class HouseAdPresenter : IAdPresenter
     {
         HideRewardVideo(session);
         var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 0.97f));
-        Stretch(overlay.RectTransform!);
+        overlay.RectTransform!.StretchToParent();
         Label(overlay.Transform, "Tag", "广告", 34, TextAnchor.UpperLeft, new Vector2(0, 1), new Vector2(60, -60), new Vector2(300, 60), new Color(0.7f, 0.72f, 0.8f));
         Label(overlay.Transform, "Title", "Pell · 更多故事", 72, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(960, 120), Color.White);
         Label(overlay.Transform, "Body", "雾中的灯塔、午夜的地铁、雪夜的客栈……\n每一个选择，都可能是最后一个。", 40, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(960, 200), new Color(0.85f, 0.86f, 0.9f));
@@ -48,7 +48,7 @@ public sealed class HouseAdPresenter : IAdPresenter
         var barBack = Panel("ProgressBack", overlay.Transform, new Color(1, 1, 1, 0.15f));
         Place(barBack.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(800, 16));
         var bar = Panel("Progress", barBack.Transform, new Color(1f, 0.85f, 0.45f));
-        Stretch(bar.RectTransform!);
+        bar.RectTransform!.StretchToParent();
         var fill = bar.GetComponent<Image>()!;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -92,7 +92,7 @@ public sealed class HouseAdPresenter : IAdPresenter
     {
         HideSplash(splash);
         var card = Panel("Splash", Root.Transform, new Color(0.03f, 0.03f, 0.05f, 1f));
-        Stretch(card.RectTransform!);
+        card.RectTransform!.StretchToParent();
         Label(card.Transform, "Title", "Pell", 120, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 200), Color.White);
         Label(card.Transform, "Body", "每一个选择，都可能是最后一个。", 40, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(900, 100), new Color(0.8f, 0.8f, 0.85f));
         var skip = ButtonWithLabel(card.Transform, "Skip", SkipCaption, new Vector2(1, 1), new Vector2(-60, -60), new Vector2(200, 90));
@@ -149,8 +149,6 @@ public sealed class HouseAdPresenter : IAdPresenter
         panel.AddComponent<Image>().Color = color;
         return panel;
     }
-
-    private static void Stretch(RectTransform rect) => rect.StretchToParent();
 
     private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
     {

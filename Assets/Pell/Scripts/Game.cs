@@ -100,10 +100,7 @@ public class Game : Behaviour
     public void AgreePrivacy()
     {
         EngineLog.Info("Agree Privacy...");
-        if (Main.UI.IsAlive())
-        {
-            Main.UI.CloseView("UIPrivacy", false);
-        }
+        CloseConsentView();
 
         Preferences.SetInt(key_Privacy, 1);
         if (AdManager.instance.IsAlive())
@@ -118,12 +115,19 @@ public class Game : Behaviour
     public IEnumerator Wait()
     {
         yield return Engine.Core.Wait.Seconds(0.1f);
+        CloseConsentView();
+
+        SceneManager.LoadScene(MainSceneIndex);
+    }
+
+    // The consent view sits in the scene and is not registered with the view system, so this closes
+    // nothing; the scene switch that follows removes the view.
+    private static void CloseConsentView()
+    {
         if (Main.UI.IsAlive())
         {
             Main.UI.CloseView("UIPrivacy", false);
         }
-
-        SceneManager.LoadScene(MainSceneIndex);
     }
 
     private void SetPrivacyAlpha(float alpha)
