@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Desktop.Text;
 using Engine.UI;
-using Pell.Launcher;
+using Engine.Samples;
 
 namespace Benchmarks;
 

@@ -1,5 +1,5 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
-// installs the desktop platform, clipboard, audio and the bundled font, and runs frames: input →
+// installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
 // engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
 // screen the engine sees is the area inside the bars. F11 toggles full screen, F12 saves a screenshot.
 using Engine.Audio;
@@ -16,12 +16,6 @@ namespace Engine.Desktop;
 /// <summary>The Raylib-cs window host: the only place raylib is called from, always on the main thread.</summary>
 public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 {
-    /// <summary>The bundled font, relative to the content root.</summary>
-    public const string FontPath = "Resources/Fonts/DroidSansFallbackFull.ttf";
-
-    /// <summary>The font for characters the bundled one lacks (Latin letters).</summary>
-    public const string LatinFontPath = "Resources/Fonts/DejaVuSans.ttf";
-
     private readonly DesktopPlatform _platform = new();
     private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
@@ -34,9 +28,14 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private ScreenViewport _viewport;
     private bool _disposed;
 
-    /// <summary>Opens the window and resets the engine onto the wall clock.</summary>
-    public DesktopHost(int width = 540, int height = 960, bool fullScreen = false)
+    /// <summary>
+    /// Opens the window and resets the engine onto the wall clock. <paramref name="fontFiles"/> are font
+    /// files (relative to the content root, or absolute): the first draws every text, each later one
+    /// the characters the earlier ones lack. None, or none readable, gives box glyphs.
+    /// </summary>
+    public DesktopHost(IReadOnlyList<string> fontFiles, int width = 540, int height = 960, bool fullScreen = false)
     {
+        ArgumentNullException.ThrowIfNull(fontFiles);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
@@ -57,7 +56,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Input.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioBackend.TryCreate();
         AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
-        _font = new AtlasFont(LoadFont(), "Droid Sans Fallback");
+        _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
         Fonts.Provider = _font;
         _renderer = new RaylibRenderer(_font.Atlas);
         _cameras = new RaylibCameraRenderer(_renderer);
@@ -152,12 +151,21 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Raylib.CloseWindow();
     }
 
-    private static FontAtlas LoadFont()
+    private static FontAtlas LoadFonts(IReadOnlyList<string> files)
     {
-        string path = Path.Combine(Application.ContentRoot, FontPath);
-        var atlas = FontAtlas.Load(ReadFont(path), path);
-        string latin = Path.Combine(Application.ContentRoot, LatinFontPath);
-        atlas.AddFallbackFont(ReadFont(latin), latin);
+        if (files.Count == 0)
+        {
+            return FontAtlas.Load(null, "(no font given)");
+        }
+
+        string first = Path.Combine(Application.ContentRoot, files[0]);
+        var atlas = FontAtlas.Load(ReadFont(first), first);
+        foreach (string file in files.Skip(1))
+        {
+            string path = Path.Combine(Application.ContentRoot, file);
+            atlas.AddFallbackFont(ReadFont(path), path);
+        }
+
         return atlas;
     }
 

@@ -6,7 +6,7 @@ namespace Engine.Desktop.Tests;
 
 public sealed class FontAtlasTests : EngineTestBase
 {
-    private static readonly byte[] Font = File.ReadAllBytes(Path.Combine(PellProcess.RepositoryRoot, "Assets", "Resources", "Fonts", "DroidSansFallbackFull.ttf"));
+    private static readonly byte[] Font = File.ReadAllBytes(Path.Combine(RepositoryPaths.Root, "Assets", "Resources", "Fonts", "DroidSansFallbackFull.ttf"));
 
     [Fact]
     public void RasterisesChineseIntoTheAtlas()
@@ -44,32 +44,39 @@ public sealed class FontAtlasTests : EngineTestBase
         Assert.Equal(before, Pixels(atlas, atlas.GetGlyph('一', 40)));
     }
 
-    public static TheoryData<string, byte[]> DamagedFonts()
+    // Theory data stays a short name: xunit enumerates theory data when it discovers tests, and a
+    // multi-megabyte font copy per case made discovery take minutes.
+    private static readonly Dictionary<string, Func<byte[]>> DamagedFontMakers = new()
     {
-        var garbledDirectory = (byte[])Font.Clone();
-        new Random(1).NextBytes(garbledDirectory.AsSpan(4, 200));
-        var garbledTables = (byte[])Font.Clone();
-        for (int i = 12; i < 12 + 16 * 8; i += 16)
+        ["empty"] = () => [],
+        ["cut to 100 bytes"] = () => Font[..100],
+        ["cut in half"] = () => Font[..(Font.Length / 2)],
+        ["garbled directory"] = () =>
         {
-            garbledTables[i + 8] = 0x7F; // table offsets far past the end
-        }
+            var garbled = (byte[])Font.Clone();
+            new Random(1).NextBytes(garbled.AsSpan(4, 200));
+            return garbled;
+        },
+        ["garbled table offsets"] = () =>
+        {
+            var garbled = (byte[])Font.Clone();
+            for (int i = 12; i < 12 + 16 * 8; i += 16)
+            {
+                garbled[i + 8] = 0x7F; // table offsets far past the end
+            }
 
-        return new TheoryData<string, byte[]>
-        {
-            { "empty", [] },
-            { "cut to 100 bytes", Font[..100] },
-            { "cut in half", Font[..(Font.Length / 2)] },
-            { "garbled directory", garbledDirectory },
-            { "garbled table offsets", garbledTables },
-            { "not a font", "hello, not a font at all"u8.ToArray() },
-        };
-    }
+            return garbled;
+        },
+        ["not a font"] = () => "hello, not a font at all"u8.ToArray(),
+    };
+
+    public static TheoryData<string> DamagedFonts() => new(DamagedFontMakers.Keys);
 
     [Theory]
     [MemberData(nameof(DamagedFonts))]
-    public void DamagedFontLogsAnErrorAndDrawsBoxes(string kind, byte[] data)
+    public void DamagedFontLogsAnErrorAndDrawsBoxes(string kind)
     {
-        var atlas = FontAtlas.Load(data, kind + ".ttf");
+        var atlas = FontAtlas.Load(DamagedFontMakers[kind](), kind + ".ttf");
         Assert.False(atlas.IsRealFont);
         Assert.Contains(LogOf(LogType.Error), m => m.Contains(kind + ".ttf") && m.Contains("boxes"));
         var box = atlas.GetGlyph('字', 24);

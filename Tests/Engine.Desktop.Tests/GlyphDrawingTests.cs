@@ -10,7 +10,7 @@ namespace Engine.Desktop.Tests;
 /// <summary>Labels laid out with the bundled font's metrics and drawn from its atlas: what is drawn must match the layout.</summary>
 public sealed class GlyphDrawingTests : EngineTestBase
 {
-    private static readonly string Fonts = Path.Combine(PellProcess.RepositoryRoot, "Assets", "Resources", "Fonts");
+    private static readonly string Fonts = Path.Combine(RepositoryPaths.Root, "Assets", "Resources", "Fonts");
     private readonly AtlasFont _font;
     private readonly Canvas _canvas;
 

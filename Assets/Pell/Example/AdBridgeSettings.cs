@@ -1,3 +1,4 @@
+using Ads;
 using Engine.Core;
 
 /// <summary>
@@ -26,6 +27,9 @@ public sealed class AdBridgeSettings
     public string userValueGroup = "";
     public Dictionary<string, string> rewardMediationExtra = new();
     public MediationLocalConfig localConfig = new();
+
+    /// <summary>The words of the local network's house advertisements.</summary>
+    public HouseAdCopy houseAds = new();
 
     /// <summary>The settings file's contents, or the built-in defaults when it is missing or broken.</summary>
     public static AdBridgeSettings Load() => SettingsFile.Load<AdBridgeSettings>(FileName);

@@ -1,7 +1,7 @@
 // Example: the game's wrapper around the advertising network. It configures and starts the network
 // around the player's consent, loads the rewarded video and the banner with their slot settings, and
 // turns the network's answers into the game's events. Every load asks for main-thread callbacks.
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 using Engine.UI;
 using Pell.Event;
@@ -80,6 +80,11 @@ public class Example : Behaviour
             },
         };
         config.Mediation.UserSegment.CustomInfos["customKey"] = "customValue";
+        if (AdNetwork.Presenter is null)
+        {
+            HouseAdPresenter.Install(_settings.houseAds);
+        }
+
         AdNetwork.Init(config);
         _native = AdNetwork.CreateAdNative();
     }

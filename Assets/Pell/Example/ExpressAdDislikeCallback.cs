@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>The player dismissed the banner: its handle is released.</summary>

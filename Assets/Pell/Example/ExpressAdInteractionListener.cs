@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>Banner interaction: logged; a closed banner may be loaded again later.</summary>

@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>A video watched to its end publishes the game's reward event; closing releases the handle.</summary>

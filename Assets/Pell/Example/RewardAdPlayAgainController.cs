@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 
 /// <summary>Counts play-again offers and declines them: one video per request.</summary>
 internal sealed class RewardAdPlayAgainController : IRewardAdPlayAgainController

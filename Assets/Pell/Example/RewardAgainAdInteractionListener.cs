@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>The play-again video's events: logged only.</summary>

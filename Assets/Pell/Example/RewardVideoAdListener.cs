@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>Keeps a loaded rewarded video and shows it once cached; a failed load tells the player.</summary>

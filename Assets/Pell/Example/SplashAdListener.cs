@@ -1,4 +1,4 @@
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 
 /// <summary>Shows a splash as soon as it has loaded.</summary>

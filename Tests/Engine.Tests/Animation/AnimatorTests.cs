@@ -10,7 +10,7 @@ public sealed class AnimatorTests : EngineTestBase
     private readonly Animator _animator = new SceneObject("Door").AddComponent<Animator>();
 
     [Fact]
-    public void Playing_a_state_makes_it_current_on_its_layer_only()
+    public void PlayingAStateMakesItCurrentOnItsLayerOnly()
     {
         _animator.AddState("Idle", 1f);
         _animator.AddState("Open", 0.75f);
@@ -28,7 +28,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void A_layer_starts_in_its_first_state_and_an_empty_layer_has_none()
+    public void ALayerStartsInItsFirstStateAndAnEmptyLayerHasNone()
     {
         _animator.AddState("Idle", 1.5f);
         _animator.AddState("Open", 0.75f);
@@ -40,7 +40,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void Play_without_a_layer_finds_the_layer_that_has_the_state()
+    public void PlayWithoutALayerFindsTheLayerThatHasTheState()
     {
         _animator.AddState("Idle", 1f);
         _animator.AddState("Wave", 0.5f, layer: 2);
@@ -52,7 +52,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void An_unknown_state_is_logged_and_changes_nothing()
+    public void AnUnknownStateIsLoggedAndChangesNothing()
     {
         _animator.AddState("Idle", 1f);
         _animator.AddState("Wave", 0.5f, layer: 1);
@@ -67,7 +67,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void States_can_come_from_a_data_list_and_AddState_updates_a_state_in_place()
+    public void StatesCanComeFromADataListAndAddStateUpdatesAStateInPlace()
     {
         _animator.States =
         [
@@ -84,7 +84,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void States_read_from_a_template()
+    public void StatesReadFromATemplate()
     {
         const string json = """
             {
@@ -108,6 +108,6 @@ public sealed class AnimatorTests : EngineTestBase
     [InlineData("A", -1f, 0)]
     [InlineData("A", float.NaN, 0)]
     [InlineData("A", 1f, -1)]
-    public void Bad_state_definitions_are_refused(string name, float length, int layer) =>
+    public void BadStateDefinitionsAreRefused(string name, float length, int layer) =>
         Assert.ThrowsAny<ArgumentException>(() => _animator.AddState(name, length, layer));
 }

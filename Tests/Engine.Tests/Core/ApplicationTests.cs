@@ -15,7 +15,7 @@ public sealed class ApplicationTests : EngineTestBase
     [InlineData("http://example.com")]
     [InlineData("HTTPS://EXAMPLE.COM/")]
     [InlineData("file:///opt/pell/StreamingAssets/privacy.html")]
-    public void Web_and_file_addresses_are_opened(string address)
+    public void WebAndFileAddressesAreOpened(string address)
     {
         Assert.True(Application.OpenUrl(address));
 
@@ -38,7 +38,7 @@ public sealed class ApplicationTests : EngineTestBase
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(null)]
-    public void Other_addresses_are_refused_with_a_reason(string? address)
+    public void OtherAddressesAreRefusedWithAReason(string? address)
     {
         Assert.False(Application.OpenUrl(address));
 
@@ -47,7 +47,7 @@ public sealed class ApplicationTests : EngineTestBase
     }
 
     [Fact]
-    public void Quit_goes_to_the_platform()
+    public void QuitGoesToThePlatform()
     {
         Application.Quit();
         Assert.True(_platform.QuitRequested);

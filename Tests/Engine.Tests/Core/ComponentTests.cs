@@ -32,7 +32,7 @@ public sealed class ComponentTests : CoreTestBase
     [InlineData(typeof(Unique), typeof(DerivedUnique))]
     [InlineData(typeof(DerivedUnique), typeof(Unique))]
     [InlineData(typeof(DerivedUnique), typeof(DerivedUnique))]
-    public void A_kind_marked_single_refuses_a_second_of_it_or_its_derived_kinds(Type first, Type second)
+    public void AKindMarkedSingleRefusesASecondOfItOrItsDerivedKinds(Type first, Type second)
     {
         var obj = new SceneObject("O");
         obj.AddComponent(first);
@@ -47,7 +47,7 @@ public sealed class ComponentTests : CoreTestBase
     }
 
     [Fact]
-    public void Required_kinds_are_added_first_and_only_when_missing()
+    public void RequiredKindsAreAddedFirstAndOnlyWhenMissing()
     {
         var obj = new SceneObject("O");
         obj.AddComponent<NeedsMarker>();
@@ -88,7 +88,7 @@ public sealed class ComponentTests : CoreTestBase
     [InlineData(false, true, "x", "x,y1,z")]
     [InlineData(true, false, "root", "root,y1,z")]
     [InlineData(true, true, "root", "root,x,y1,z")]
-    public void Searching_children_goes_depth_first_own_object_first(bool ownMarker, bool includeInactive, string first, string all)
+    public void SearchingChildrenGoesDepthFirstOwnObjectFirst(bool ownMarker, bool includeInactive, string first, string all)
     {
         var root = SearchTree(ownMarker);
 
@@ -99,7 +99,7 @@ public sealed class ComponentTests : CoreTestBase
     }
 
     [Fact]
-    public void Searching_children_of_an_inactive_object_finds_nothing_unless_asked()
+    public void SearchingChildrenOfAnInactiveObjectFindsNothingUnlessAsked()
     {
         var root = SearchTree(ownMarker: true);
         root.SetActive(false);
@@ -110,7 +110,7 @@ public sealed class ComponentTests : CoreTestBase
     }
 
     [Fact]
-    public void Searching_parents_finds_the_nearest_own_object_first()
+    public void SearchingParentsFindsTheNearestOwnObjectFirst()
     {
         var top = new SceneObject("Top");
         top.AddComponent<Marker>().Label = "top";
@@ -130,7 +130,7 @@ public sealed class ComponentTests : CoreTestBase
     }
 
     [Fact]
-    public void A_destroyed_component_is_no_longer_found()
+    public void ADestroyedComponentIsNoLongerFound()
     {
         var obj = new SceneObject("O");
         var marker = obj.AddComponent<Marker>();
@@ -145,7 +145,7 @@ public sealed class ComponentTests : CoreTestBase
     }
 
     [Fact]
-    public void Layers_and_tags_have_their_defaults()
+    public void LayersAndTagsHaveTheirDefaults()
     {
         var obj = new SceneObject("O");
         Assert.Equal("Untagged", obj.Tag);

@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public sealed class DestructionTests : CoreTestBase
 {
     [Fact]
-    public void Destroy_takes_effect_at_the_end_of_the_frame_with_the_children()
+    public void DestroyTakesEffectAtTheEndOfTheFrameWithTheChildren()
     {
         var parent = ProbeOn("P").SceneObject;
         var child = ProbeOn("C", parent).SceneObject;
@@ -31,7 +31,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void Destroying_a_child_detaches_it_and_leaves_the_parent()
+    public void DestroyingAChildDetachesItAndLeavesTheParent()
     {
         var parent = new SceneObject("P");
         var first = new SceneObject("A", parent.Transform);
@@ -49,7 +49,7 @@ public sealed class DestructionTests : CoreTestBase
     [InlineData(1.0f, 1.0f)]
     [InlineData(1.0f, 0.5f)]
     [InlineData(0.25f, 2.0f)]
-    public void Delayed_destruction_waits_for_that_much_game_time(float delay, float timeScale)
+    public void DelayedDestructionWaitsForThatMuchGameTime(float delay, float timeScale)
     {
         var target = ProbeOn("T").SceneObject;
         Time.TimeScale = timeScale;
@@ -65,7 +65,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void OnDestroy_runs_only_for_behaviours_that_were_created()
+    public void OnDestroyRunsOnlyForBehavioursThatWereCreated()
     {
         var sleeping = new SceneObject("S");
         sleeping.SetActive(false);
@@ -79,7 +79,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void Destroying_a_component_keeps_its_object_and_ends_its_routines()
+    public void DestroyingAComponentKeepsItsObjectAndEndsItsRoutines()
     {
         var probe = ProbeOn("O");
         bool resumed = false;
@@ -100,7 +100,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void Destruction_requested_by_OnDestroy_is_carried_out_in_the_same_pass()
+    public void DestructionRequestedByOnDestroyIsCarriedOutInTheSamePass()
     {
         var first = ProbeOn("A").SceneObject;
         var second = ProbeOn("B").SceneObject;
@@ -114,7 +114,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void Destroying_twice_or_destroying_nothing_is_harmless()
+    public void DestroyingTwiceOrDestroyingNothingIsHarmless()
     {
         var target = ProbeOn("T").SceneObject;
         EngineObject.Destroy(target);
@@ -130,7 +130,7 @@ public sealed class DestructionTests : CoreTestBase
     }
 
     [Fact]
-    public void A_transform_cannot_be_destroyed_on_its_own()
+    public void ATransformCannotBeDestroyedOnItsOwn()
     {
         var target = new SceneObject("T");
         EngineObject.Destroy(target.Transform);

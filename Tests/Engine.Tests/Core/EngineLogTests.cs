@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public sealed class EngineLogTests : EngineTestBase
 {
     [Fact]
-    public void Every_channel_reaches_listeners_with_a_stack_trace()
+    public void EveryChannelReachesListenersWithAStackTrace()
     {
         EngineLog.Info("info");
         EngineLog.Warning("warning");
@@ -17,11 +17,11 @@ public sealed class EngineLogTests : EngineTestBase
         Assert.Equal(
             [(LogType.Info, "info"), (LogType.Warning, "warning"), (LogType.Error, "error"), (LogType.Assert, "broken")],
             Log.Select(e => (e.Type, e.Message)));
-        Assert.All(Log, e => Assert.Contains(nameof(Every_channel_reaches_listeners_with_a_stack_trace), e.StackTrace));
+        Assert.All(Log, e => Assert.Contains(nameof(EveryChannelReachesListenersWithAStackTrace), e.StackTrace));
     }
 
     [Fact]
-    public void A_failing_listener_does_not_silence_the_others()
+    public void AFailingListenerDoesNotSilenceTheOthers()
     {
         static void Broken(LogEntry entry) => throw new InvalidOperationException("listener broke");
         var seen = new List<string>();

@@ -19,7 +19,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void A_tree_going_live_creates_every_behaviour_before_enabling_any()
+    public void ATreeGoingLiveCreatesEveryBehaviourBeforeEnablingAny()
     {
         var (p, _, _, _) = Tree();
         Assert.Empty(Probe.Calls);
@@ -32,7 +32,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void An_inactive_child_is_created_only_when_it_is_first_active()
+    public void AnInactiveChildIsCreatedOnlyWhenItIsFirstActive()
     {
         var (p, c, _, _) = Tree();
         c.SetActive(false);
@@ -45,7 +45,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void Deactivation_reaches_the_whole_subtree_children_first_and_reactivation_restores_it()
+    public void DeactivationReachesTheWholeSubtreeChildrenFirstAndReactivationRestoresIt()
     {
         var (p, c, g, d) = Tree();
         p.SetActive(true);
@@ -89,7 +89,7 @@ public sealed class LifecycleTests : CoreTestBase
     [InlineData(Place.LateSystem)]
     [InlineData(Place.Gui)]
     [InlineData(Place.EndOfFrameSystem)]
-    public void Start_runs_before_the_first_update_and_in_the_frame_after_creation_at_the_latest(Place place)
+    public void StartRunsBeforeTheFirstUpdateAndInTheFrameAfterCreationAtTheLatest(Place place)
     {
         Probe? created = null;
         int createdInFrame = -1;
@@ -150,7 +150,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void An_object_activated_during_a_frame_is_enabled_at_once_and_started_next_frame()
+    public void AnObjectActivatedDuringAFrameIsEnabledAtOnceAndStartedNextFrame()
     {
         var sleeper = new SceneObject("S");
         sleeper.SetActive(false);
@@ -170,7 +170,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void A_behaviour_disabled_before_its_start_starts_only_once_enabled()
+    public void ABehaviourDisabledBeforeItsStartStartsOnlyOnceEnabled()
     {
         var probe = ProbeOn("B");
         probe.Enabled = false;
@@ -185,7 +185,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void Disabling_a_behaviour_stops_its_callbacks_without_touching_its_object()
+    public void DisablingABehaviourStopsItsCallbacksWithoutTouchingItsObject()
     {
         var probe = ProbeOn("B");
         var sibling = probe.SceneObject.AddComponent<Counter>();
@@ -213,7 +213,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void A_component_added_to_an_inactive_object_waits_for_activation()
+    public void AComponentAddedToAnInactiveObjectWaitsForActivation()
     {
         var obj = new SceneObject("O");
         obj.SetActive(false);
@@ -227,7 +227,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void Exceptions_in_callbacks_are_logged_with_their_stack_and_the_frame_loop_goes_on()
+    public void ExceptionsInCallbacksAreLoggedWithTheirStackAndTheFrameLoopGoesOn()
     {
         Probe.Hooks["Bad:Create"] = _ => throw new InvalidOperationException("create broke");
         Probe.Hooks["Bad:Update"] = _ => throw new InvalidOperationException("update broke");
@@ -247,7 +247,7 @@ public sealed class LifecycleTests : CoreTestBase
     }
 
     [Fact]
-    public void The_gui_pass_runs_after_updates_for_started_behaviours()
+    public void TheGuiPassRunsAfterUpdatesForStartedBehaviours()
     {
         var probe = ProbeOn("B");
         Frames(2);

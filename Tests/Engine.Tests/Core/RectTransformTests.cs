@@ -32,7 +32,7 @@ public sealed class RectTransformTests : CoreTestBase
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 0f)]
     [InlineData(1f, 0.25f)]
-    public void A_stretched_child_sits_inside_its_parent_by_its_offsets(float pivotX, float pivotY)
+    public void AStretchedChildSitsInsideItsParentByItsOffsets(float pivotX, float pivotY)
     {
         var child = ChildOf(Canvas());
         child.AnchorMin = Vector2.Zero;
@@ -52,7 +52,7 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
-    public void An_anchored_child_keeps_its_size_and_sits_at_its_anchor()
+    public void AnAnchoredChildKeepsItsSizeAndSitsAtItsAnchor()
     {
         var canvas = Canvas();
         var child = ChildOf(canvas);
@@ -72,7 +72,7 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Setting_one_offset_leaves_the_other_edge_in_place()
+    public void SettingOneOffsetLeavesTheOtherEdgeInPlace()
     {
         var child = ChildOf(Canvas());
         child.Pivot = new Vector2(0.2f, 0.7f);
@@ -90,7 +90,7 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Stretching_to_the_parent_covers_it_and_local_position_moves_the_anchored_position()
+    public void StretchingToTheParentCoversItAndLocalPositionMovesTheAnchoredPosition()
     {
         var canvas = Canvas();
         var child = ChildOf(canvas);
@@ -107,7 +107,7 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Moving_a_rect_between_parents_can_keep_its_place_on_screen()
+    public void MovingARectBetweenParentsCanKeepItsPlaceOnScreen()
     {
         var canvas = Canvas();
         var panel = ChildOf(canvas);
@@ -130,7 +130,7 @@ public sealed class RectTransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Adding_a_rect_transform_replaces_the_plain_one_in_place()
+    public void AddingARectTransformReplacesThePlainOneInPlace()
     {
         var parent = new SceneObject("P");
         var obj = new SceneObject("O", parent.Transform);

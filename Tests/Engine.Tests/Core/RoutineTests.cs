@@ -19,7 +19,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void Code_up_to_the_first_yield_runs_at_once_then_one_step_per_frame()
+    public void CodeUpToTheFirstYieldRunsAtOnceThenOneStepPerFrame()
     {
         var host = ProbeOn("H");
         var routine = host.StartRoutine(Frames3());
@@ -33,7 +33,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void A_routine_started_inside_a_frame_resumes_in_the_next_one()
+    public void ARoutineStartedInsideAFrameResumesInTheNextOne()
     {
         var host = ProbeOn("H");
         Frames(1);
@@ -55,7 +55,7 @@ public sealed class RoutineTests : CoreTestBase
     [InlineData(1.0f, true, 0.5f, 1.0)]
     [InlineData(1.0f, true, 0.0f, 1.0)]
     [InlineData(0.0f, false, 1.0f, 1.0 / 60)]
-    public void Waiting_seconds_reads_the_scaled_or_the_real_clock(float seconds, bool real, float timeScale, double expectedRealSeconds)
+    public void WaitingSecondsReadsTheScaledOrTheRealClock(float seconds, bool real, float timeScale, double expectedRealSeconds)
     {
         var host = ProbeOn("H");
         Time.TimeScale = timeScale;
@@ -69,7 +69,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void Game_time_waits_stand_still_while_the_game_is_paused()
+    public void GameTimeWaitsStandStillWhileTheGameIsPaused()
     {
         var host = ProbeOn("H");
         Time.TimeScale = 0;
@@ -84,7 +84,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void Waiting_until_resumes_in_the_first_frame_the_condition_holds()
+    public void WaitingUntilResumesInTheFirstFrameTheConditionHolds()
     {
         var host = ProbeOn("H");
         int checks = 0;
@@ -115,7 +115,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void A_nested_iterator_runs_in_place_and_its_caller_resumes_when_it_ends()
+    public void ANestedIteratorRunsInPlaceAndItsCallerResumesWhenItEnds()
     {
         ProbeOn("H").StartRoutine(Outer());
         Frames(2);
@@ -125,7 +125,7 @@ public sealed class RoutineTests : CoreTestBase
 
     // The waiter runs after the routine it waits for (start order), so it resumes in the frame that one ends.
     [Fact]
-    public void A_routine_can_wait_for_another_routine()
+    public void ARoutineCanWaitForAnotherRoutine()
     {
         var host = ProbeOn("H");
         var other = host.StartRoutine(Frames3());
@@ -136,7 +136,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void Stopping_ends_routines_without_running_more_of_them()
+    public void StoppingEndsRoutinesWithoutRunningMoreOfThem()
     {
         var host = ProbeOn("H");
         var other = ProbeOn("O");
@@ -159,7 +159,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void A_routine_ends_silently_when_its_host_is_deactivated_and_does_not_come_back()
+    public void ARoutineEndsSilentlyWhenItsHostIsDeactivatedAndDoesNotComeBack()
     {
         var parent = new SceneObject("Parent");
         var host = ProbeOn("H", parent);
@@ -178,7 +178,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void Starting_on_an_inactive_host_is_refused_with_a_warning()
+    public void StartingOnAnInactiveHostIsRefusedWithAWarning()
     {
         var host = ProbeOn("H");
         host.SceneObject.SetActive(false);
@@ -194,7 +194,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void An_exception_in_a_routine_is_logged_and_ends_only_that_routine()
+    public void AnExceptionInARoutineIsLoggedAndEndsOnlyThatRoutine()
     {
         var host = ProbeOn("H");
         var broken = host.StartRoutine(Throwing());
@@ -211,7 +211,7 @@ public sealed class RoutineTests : CoreTestBase
     }
 
     [Fact]
-    public void A_routine_that_deactivates_its_own_host_stops_there()
+    public void ARoutineThatDeactivatesItsOwnHostStopsThere()
     {
         var host = ProbeOn("H");
         host.StartRoutine(DeactivateSelf(host.SceneObject));

@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public sealed class TimeTests : EngineTestBase
 {
     [Fact]
-    public void Time_scale_scales_game_time_only()
+    public void TimeScaleScalesGameTimeOnly()
     {
         Frames(2, 0.1);
         Time.TimeScale = 0.5f;
@@ -21,7 +21,7 @@ public sealed class TimeTests : EngineTestBase
     }
 
     [Fact]
-    public void A_long_stall_advances_game_time_by_the_maximum_step_only()
+    public void ALongStallAdvancesGameTimeByTheMaximumStepOnly()
     {
         Time.TimeScale = 2f;
         EngineLoop.Step(5.0);
@@ -35,14 +35,14 @@ public sealed class TimeTests : EngineTestBase
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void Bad_time_scales_are_refused(float scale)
+    public void BadTimeScalesAreRefused(float scale)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void A_reset_starts_time_again()
+    public void AResetStartsTimeAgain()
     {
         Time.TimeScale = 3;
         Frames(5);
@@ -69,7 +69,7 @@ public sealed class InputTests : EngineTestBase
 
     [Theory]
     [MemberData(nameof(KeyCases))]
-    public void Queued_key_changes_become_the_frame_state(string queued, bool down, bool held, bool up)
+    public void QueuedKeyChangesBecomeTheFrameState(string queued, bool down, bool held, bool up)
     {
         foreach (var change in queued.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -87,7 +87,7 @@ public sealed class InputTests : EngineTestBase
     }
 
     [Fact]
-    public void A_held_key_is_pressed_once_held_meanwhile_and_released_once()
+    public void AHeldKeyIsPressedOnceHeldMeanwhileAndReleasedOnce()
     {
         Input.QueueKey(Key.A, true);
         Frames(1);
@@ -105,7 +105,7 @@ public sealed class InputTests : EngineTestBase
     }
 
     [Fact]
-    public void Pointer_scroll_and_text_belong_to_one_frame()
+    public void PointerScrollAndTextBelongToOneFrame()
     {
         Input.QueuePointerPosition(new System.Numerics.Vector2(10, 20));
         Input.QueueScroll(new System.Numerics.Vector2(0, 1));
@@ -123,7 +123,7 @@ public sealed class InputTests : EngineTestBase
     }
 
     [Fact]
-    public void Out_of_range_keys_and_buttons_are_never_down()
+    public void OutOfRangeKeysAndButtonsAreNeverDown()
     {
         Input.QueueKey((Key)9999, true);
         Input.QueuePointerButton(7, true);

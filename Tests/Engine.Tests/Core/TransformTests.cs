@@ -27,7 +27,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void SetParent_keeping_world_placement_changes_the_local_one()
+    public void SetParentKeepingWorldPlacementChangesTheLocalOne()
     {
         var parent = PlacedParent();
         var child = new SceneObject("Child").Transform;
@@ -44,7 +44,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void SetParent_without_keeping_world_placement_keeps_the_local_one()
+    public void SetParentWithoutKeepingWorldPlacementKeepsTheLocalOne()
     {
         var parent = PlacedParent();
         var child = new SceneObject("Child").Transform;
@@ -59,7 +59,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void SetParent_to_null_makes_a_root_of_the_same_scene_and_cycles_are_refused()
+    public void SetParentToNullMakesARootOfTheSameSceneAndCyclesAreRefused()
     {
         var parent = PlacedParent();
         var child = new SceneObject("Child", parent);
@@ -77,7 +77,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Moving_under_an_inactive_parent_deactivates_and_moving_out_reactivates()
+    public void MovingUnderAnInactiveParentDeactivatesAndMovingOutReactivates()
     {
         var sleeping = new SceneObject("Sleeping");
         sleeping.SetActive(false);
@@ -104,7 +104,7 @@ public sealed class TransformTests : CoreTestBase
 
     [Theory]
     [MemberData(nameof(EulerCases))]
-    public void Euler_angles_round_trip_within_one_turn(float x, float y, float z)
+    public void EulerAnglesRoundTripWithinOneTurn(float x, float y, float z)
     {
         var transform = new SceneObject("T").Transform;
         transform.LocalEulerAngles = new Vector3(x, y, z);
@@ -120,7 +120,7 @@ public sealed class TransformTests : CoreTestBase
     [InlineData(90, 30, 0)]
     [InlineData(90, 10, 40)]
     [InlineData(270, 0, 15)]
-    public void Euler_angles_at_the_poles_read_back_as_the_same_rotation(float x, float y, float z)
+    public void EulerAnglesAtThePolesReadBackAsTheSameRotation(float x, float y, float z)
     {
         var transform = new SceneObject("T").Transform;
         transform.LocalEulerAngles = new Vector3(x, y, z);
@@ -131,7 +131,7 @@ public sealed class TransformTests : CoreTestBase
     [Theory]
     [InlineData(-30, -45, -90, 330, 315, 270)]
     [InlineData(720, 370, -360, 0, 10, 0)]
-    public void Euler_angles_read_back_wrapped_into_one_turn(float x, float y, float z, float ex, float ey, float ez)
+    public void EulerAnglesReadBackWrappedIntoOneTurn(float x, float y, float z, float ex, float ey, float ez)
     {
         var transform = new SceneObject("T").Transform;
         transform.LocalEulerAngles = new Vector3(x, y, z);
@@ -140,7 +140,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Euler_rotations_apply_z_then_x_then_y()
+    public void EulerRotationsApplyZThenXThenY()
     {
         var q = EulerAngles.ToQuaternion(new Vector3(30, 50, 70));
         var v = new Vector3(1, 2, 3);
@@ -152,7 +152,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void World_rotation_composes_with_the_parent()
+    public void WorldRotationComposesWithTheParent()
     {
         var parent = PlacedParent();
         var child = new SceneObject("C", parent).Transform;
@@ -179,7 +179,7 @@ public sealed class TransformTests : CoreTestBase
     [InlineData("D", "0", "DABC")]
     [InlineData("B", "99", "ACDB")]
     [InlineData("C", "-5", "CABD")]
-    public void Sibling_order_can_be_changed(string name, string where, string expected)
+    public void SiblingOrderCanBeChanged(string name, string where, string expected)
     {
         var parent = Family(out _);
         var moved = parent.Find(name)!;
@@ -202,7 +202,7 @@ public sealed class TransformTests : CoreTestBase
     }
 
     [Fact]
-    public void Root_objects_can_be_reordered_within_their_scene()
+    public void RootObjectsCanBeReorderedWithinTheirScene()
     {
         var a = new SceneObject("A");
         var b = new SceneObject("B");
@@ -221,7 +221,7 @@ public sealed class TransformTests : CoreTestBase
     [InlineData("Deep", null)]
     [InlineData("A/Missing", null)]
     [InlineData("a", null)]
-    public void Find_follows_a_path_of_names(string path, string? found)
+    public void FindFollowsAPathOfNames(string path, string? found)
     {
         var parent = Family(out var children);
         var deep = new SceneObject("Deep", children[0]);

@@ -29,7 +29,7 @@ public sealed class ResourcesTests : ContentFolder
     public ResourcesTests() => Tracker.Calls.Clear();
 
     [Fact]
-    public void A_data_asset_is_read_afresh_on_every_load_with_defaults_for_left_out_fields()
+    public void ADataAssetIsReadAfreshOnEveryLoadWithDefaultsForLeftOutFields()
     {
         Write("Resources/Story/1.json", """{ "Title": "雾岬" }""");
 
@@ -42,7 +42,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void Missing_paths_and_wrong_types_give_null_without_a_message()
+    public void MissingPathsAndWrongTypesGiveNullWithoutAMessage()
     {
         Write("Resources/Story/1.json", """{ "Title": "x" }""");
 
@@ -61,7 +61,7 @@ public sealed class ResourcesTests : ContentFolder
     [InlineData("C:/Windows/win")]
     [InlineData("Story//1")]
     [InlineData("")]
-    public void A_path_that_could_leave_the_folder_is_refused_with_a_warning(string path)
+    public void APathThatCouldLeaveTheFolderIsRefusedWithAWarning(string path)
     {
         Write("secret.json", """{ "Title": "outside" }""");
 
@@ -70,7 +70,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void A_search_root_put_in_front_replaces_built_in_resources()
+    public void ASearchRootPutInFrontReplacesBuiltInResources()
     {
         Write("Resources/Story/1.json", """{ "Title": "built-in" }""");
         Write("Resources/Story/2.json", """{ "Title": "built-in two" }""");
@@ -84,7 +84,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void A_malformed_file_gives_null_and_an_error_naming_the_file_line_and_reason()
+    public void AMalformedFileGivesNullAndAnErrorNamingTheFileLineAndReason()
     {
         string file = Write("Resources/Story/1.json", "{ \"Title\": \"x\",\n  \"Length\": \"long\" }");
 
@@ -97,7 +97,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void Textures_and_sprites_are_decoded_and_kept_and_a_bad_image_is_an_error()
+    public void TexturesAndSpritesAreDecodedAndKeptAndABadImageIsAnError()
     {
         Write("Resources/UI/Dot.png", Png(3, 2, (x, y) => ((byte)x, (byte)y, 7, 255)));
         Write("Resources/UI/Broken.png", new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
@@ -115,7 +115,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void Text_assets_and_registered_loaders_read_their_files()
+    public void TextAssetsAndRegisteredLoadersReadTheirFiles()
     {
         Write("Resources/Pages/Privacy.html", "\uFEFF<p>隐私</p>");
         Write("Resources/Sounds/Click.wav", new byte[] { 1, 2, 3 });
@@ -129,7 +129,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void A_template_is_kept_dormant_and_instantiated_as_a_live_copy_under_a_parent()
+    public void ATemplateIsKeptDormantAndInstantiatedAsALiveCopyUnderAParent()
     {
         Write("Resources/Views/Tip.json", """
             { "name": "Tip", "scale": [0.5, 0.5, 1],
@@ -153,7 +153,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void A_bad_template_or_one_that_refers_to_itself_gives_null_and_an_error()
+    public void ABadTemplateOrOneThatRefersToItselfGivesNullAndAnError()
     {
         Write("Resources/Views/Bad.json", """{ "name": "Bad", "components": [ { "type": "Nope" } ] }""");
         Write("Resources/Views/Loop.json", """{ "name": "Loop", "components": [ { "type": "AllKinds", "Template": { "asset": "Views/Loop" } } ] }""");
@@ -168,7 +168,7 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
-    public void A_reset_drops_kept_assets_and_extra_folders()
+    public void AResetDropsKeptAssetsAndExtraFolders()
     {
         Write("Resources/Views/A.json", """{ "name": "A" }""");
         Write("Extra/Views/A.json", """{ "name": "Extra" }""");

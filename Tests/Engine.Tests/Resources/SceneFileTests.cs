@@ -9,7 +9,7 @@ public sealed class SceneFileTests : ContentFolder
     public SceneFileTests() => Tracker.Calls.Clear();
 
     [Fact]
-    public void The_build_list_comes_from_the_scene_folder_in_order_of_number()
+    public void TheBuildListComesFromTheSceneFolderInOrderOfNumber()
     {
         Write("Scenes/10_Late.json", "{ \"roots\": [] }");
         Write("Scenes/2_Game.json", "{ \"roots\": [] }");
@@ -24,7 +24,7 @@ public sealed class SceneFileTests : ContentFolder
     }
 
     [Fact]
-    public void A_scene_file_loads_through_the_scene_manager_with_its_objects_live()
+    public void ASceneFileLoadsThroughTheSceneManagerWithItsObjectsLive()
     {
         Write("Scenes/0_Launch.json", "{ \"roots\": [ { \"name\": \"Launch\" } ] }");
         Write("Scenes/1_Main.json", """
@@ -50,7 +50,7 @@ public sealed class SceneFileTests : ContentFolder
     }
 
     [Fact]
-    public void A_broken_scene_file_is_reported_and_loads_empty()
+    public void ABrokenSceneFileIsReportedAndLoadsEmpty()
     {
         string file = Write("Scenes/0_Broken.json", "{ \"roots\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Tracker\", \"Peer\": 3 } ] } ] }");
         EngineSetup.DiscoverBuildList();

@@ -26,7 +26,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void A_loaded_scene_goes_live_with_every_behaviour_created_before_any_is_enabled()
+    public void ALoadedSceneGoesLiveWithEveryBehaviourCreatedBeforeAnyIsEnabled()
     {
         SceneManager.LoadScene(0);
 
@@ -42,7 +42,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void A_replacing_load_destroys_the_old_scene_and_an_additive_one_keeps_it()
+    public void AReplacingLoadDestroysTheOldSceneAndAnAdditiveOneKeepsIt()
     {
         SceneManager.LoadScene(0);
         var first = SceneManager.ActiveScene!;
@@ -68,7 +68,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void Objects_kept_across_loads_survive_with_their_children_and_stay_enabled()
+    public void ObjectsKeptAcrossLoadsSurviveWithTheirChildrenAndStayEnabled()
     {
         SceneManager.LoadScene(0);
         var root = SceneManager.ActiveScene!.RootObjects[0];
@@ -91,7 +91,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void Objects_made_while_a_scene_unloads_go_down_with_it()
+    public void ObjectsMadeWhileASceneUnloadsGoDownWithIt()
     {
         SceneManager.LoadScene(0);
         var old = SceneManager.ActiveScene!;
@@ -108,7 +108,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void A_load_asked_for_inside_a_frame_happens_at_its_end_after_destruction()
+    public void ALoadAskedForInsideAFrameHappensAtItsEndAfterDestruction()
     {
         SceneManager.LoadScene(0);
         Frames(1);
@@ -129,7 +129,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void An_asynchronous_load_reports_progress_then_completes_once()
+    public void AnAsynchronousLoadReportsProgressThenCompletesOnce()
     {
         SceneManager.LoadScene(0);
         int completed = 0;
@@ -155,7 +155,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void Unloading_a_scene_destroys_its_objects()
+    public void UnloadingASceneDestroysItsObjects()
     {
         SceneManager.LoadScene(0);
         SceneManager.LoadScene(1, LoadSceneMode.Additive);
@@ -172,7 +172,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void Unloading_inside_a_frame_waits_for_its_end()
+    public void UnloadingInsideAFrameWaitsForItsEnd()
     {
         SceneManager.LoadScene(0);
         var scene = SceneManager.ActiveScene!;
@@ -191,7 +191,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void New_objects_go_into_the_active_scene()
+    public void NewObjectsGoIntoTheActiveScene()
     {
         SceneManager.LoadScene(0);
         SceneManager.LoadScene(1, LoadSceneMode.Additive);
@@ -206,14 +206,14 @@ public sealed class SceneManagerTests : CoreTestBase
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
-    public void A_scene_number_outside_the_build_list_is_refused(int index)
+    public void ASceneNumberOutsideTheBuildListIsRefused(int index)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(index));
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadSceneAsync(index));
     }
 
     [Fact]
-    public void Without_a_loader_a_load_logs_an_error_and_gives_an_empty_scene()
+    public void WithoutALoaderALoadLogsAnErrorAndGivesAnEmptyScene()
     {
         SceneManager.Loader = null;
         SceneManager.LoadScene(1);
@@ -223,7 +223,7 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void Exceptions_in_scene_handlers_and_loaders_are_logged_and_the_frame_loop_goes_on()
+    public void ExceptionsInSceneHandlersAndLoadersAreLoggedAndTheFrameLoopGoesOn()
     {
         bool laterHandlerRan = false;
         SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("loaded handler broke");

@@ -20,7 +20,7 @@ public sealed class DataAssetTests
     }
 
     [Fact]
-    public void Members_are_filled_by_name_and_left_out_ones_keep_their_defaults()
+    public void MembersAreFilledByNameAndLeftOutOnesKeepTheirDefaults()
     {
         const string json = """
             {
@@ -49,7 +49,7 @@ public sealed class DataAssetTests
     [InlineData("null", 1, 1, "holds null")]
     [InlineData("{ \"levelData\": [ { \"levelName\": \"雾岬\",\n \"isLocked\": 1 } ] }", 2, 15, "$.levelData[0].isLocked")]
     // The serializer reports the column just after the value it could not convert.
-    public void Bad_data_is_reported_with_file_line_column_and_reason(string json, int line, int column, string reason)
+    public void BadDataIsReportedWithFileLineColumnAndReason(string json, int line, int column, string reason)
     {
         var error = Assert.Throws<DataFileException>(() => DataAsset.Load<Progress>(json, "Story/GlobalData.json"));
 

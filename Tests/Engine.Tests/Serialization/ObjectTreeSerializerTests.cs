@@ -11,7 +11,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     public ObjectTreeSerializerTests() => Tracker.Calls.Clear();
 
     [Fact]
-    public void A_tree_of_nested_objects_survives_writing_and_reading()
+    public void ATreeOfNestedObjectsSurvivesWritingAndReading()
     {
         var root = SceneObject.CreateDormant("Root");
         root.Tag = "Player";
@@ -55,7 +55,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void Every_value_kind_survives_writing_and_reading()
+    public void EveryValueKindSurvivesWritingAndReading()
     {
         Write("Resources/UI/Dot.png", Png(2, 1, (x, _) => ((byte)(x * 255), 0, 0, 255)));
         Write("Resources/Text/Notes.txt", "hello");
@@ -137,7 +137,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void An_authored_template_reads_with_readable_forms()
+    public void AnAuthoredTemplateReadsWithReadableForms()
     {
         const string json = """
             // A tip: comments and trailing commas are fine.
@@ -172,7 +172,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void Reading_builds_a_dormant_tree_that_goes_live_in_one_batch()
+    public void ReadingBuildsADormantTreeThatGoesLiveInOneBatch()
     {
         const string json = """
             { "name": "A", "components": [ { "type": "Tracker", "Peer": { "ref": "B" } } ],
@@ -191,7 +191,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_clone_points_inner_references_into_the_copy_and_keeps_outer_ones()
+    public void AClonePointsInnerReferencesIntoTheCopyAndKeepsOuterOnes()
     {
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source");
@@ -226,7 +226,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_clone_of_a_component_gives_the_matching_component_of_the_copy()
+    public void ACloneOfAComponentGivesTheMatchingComponentOfTheCopy()
     {
         var source = new SceneObject("Source");
         source.AddComponent<Tracker>();
@@ -239,7 +239,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_clone_keeps_active_states_and_creates_everything_before_enabling_anything()
+    public void ACloneKeepsActiveStatesAndCreatesEverythingBeforeEnablingAnything()
     {
         var source = SceneObject.CreateDormant("S");
         source.AddComponent<Tracker>();
@@ -267,7 +267,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_clone_with_world_position_stays_keeps_the_world_placement()
+    public void ACloneWithWorldPositionStaysKeepsTheWorldPlacement()
     {
         var holder = new SceneObject("Holder");
         holder.Transform.LocalPosition = new Vector3(10, 0, 0);
@@ -284,7 +284,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_component_added_because_another_requires_it_is_taken_by_its_own_entry()
+    public void AComponentAddedBecauseAnotherRequiresItIsTakenByItsOwnEntry()
     {
         const string json = """
             { "name": "X", "components": [ { "type": "NeedsTracker", "Level": 2 }, { "type": "Tracker", "Targets": [ { "ref": "." } ] } ] }
@@ -311,7 +311,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_is_reported_with_file_line_and_reason(string json, int line, int column, string reason)
+    public void ABadFileIsReportedWithFileLineAndReason(string json, int line, int column, string reason)
     {
         var error = Assert.Throws<DataFileException>(() => ObjectTreeSerializer.Deserialize(json, "Views/Bad.json"));
 
@@ -323,7 +323,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void An_unknown_member_is_a_warning_with_its_line_and_the_rest_is_read()
+    public void AnUnknownMemberIsAWarningWithItsLineAndTheRestIsRead()
     {
         const string json = "{ \"name\": \"A\", \"components\": [ { \"type\": \"AllKinds\",\n \"Cuont\": 3,\n \"Count\": 4 } ] }";
 
@@ -336,7 +336,7 @@ public sealed class ObjectTreeSerializerTests : ContentFolder
     }
 
     [Fact]
-    public void A_scene_file_holds_several_roots_and_refers_across_them()
+    public void ASceneFileHoldsSeveralRootsAndRefersAcrossThem()
     {
         const string json = """
             { "roots": [

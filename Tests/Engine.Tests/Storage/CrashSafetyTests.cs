@@ -34,7 +34,7 @@ public sealed class CrashSafetyTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(Interruptions))]
-    public void An_interrupted_save_leaves_the_old_or_the_new_record_never_a_broken_one(FaultPoint point, bool crash, bool hadRecord)
+    public void AnInterruptedSaveLeavesTheOldOrTheNewRecordNeverABrokenOne(FaultPoint point, bool crash, bool hadRecord)
     {
         if (hadRecord)
         {
@@ -69,7 +69,7 @@ public sealed class CrashSafetyTests : StorageTestBase
     }
 
     [Fact]
-    public void A_failed_save_is_reported_as_an_error_naming_the_file()
+    public void AFailedSaveIsReportedAsAnErrorNamingTheFile()
     {
         SaveStore.Save(Key, Record(1));
         AtomicFile.Layer = new FaultyFileLayer(FaultPoint.BeforeMove, crash: false);
@@ -91,7 +91,7 @@ public sealed class CrashSafetyTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(BrokenContents))]
-    public void A_broken_file_is_set_aside_with_its_bytes_and_the_backup_loaded(string what, byte[] content)
+    public void ABrokenFileIsSetAsideWithItsBytesAndTheBackupLoaded(string what, byte[] content)
     {
         _ = what;
         SaveStore.Save(Key, Record(1));
@@ -108,7 +108,7 @@ public sealed class CrashSafetyTests : StorageTestBase
     }
 
     [Fact]
-    public void When_the_file_and_its_backup_are_broken_the_record_is_absent_and_both_are_kept_aside()
+    public void WhenTheFileAndItsBackupAreBrokenTheRecordIsAbsentAndBothAreKeptAside()
     {
         SaveStore.Save(Key, Record(1));
         SaveStore.Save(Key, Record(2));
@@ -129,7 +129,7 @@ public sealed class CrashSafetyTests : StorageTestBase
     }
 
     [Fact]
-    public void A_missing_file_with_a_backup_loads_the_backup()
+    public void AMissingFileWithABackupLoadsTheBackup()
     {
         SaveStore.Save(Key, Record(1));
         SaveStore.Save(Key, Record(2));
@@ -141,7 +141,7 @@ public sealed class CrashSafetyTests : StorageTestBase
     }
 
     [Fact]
-    public void Saving_over_an_unread_broken_file_sets_it_aside_and_keeps_the_good_backup()
+    public void SavingOverAnUnreadBrokenFileSetsItAsideAndKeepsTheGoodBackup()
     {
         SaveStore.Save(Key, Record(1));
         SaveStore.Save(Key, Record(2));
@@ -156,7 +156,7 @@ public sealed class CrashSafetyTests : StorageTestBase
     }
 
     [Fact]
-    public void Files_set_aside_in_the_same_second_never_overwrite_each_other()
+    public void FilesSetAsideInTheSameSecondNeverOverwriteEachOther()
     {
         for (int i = 0; i < 3; i++)
         {

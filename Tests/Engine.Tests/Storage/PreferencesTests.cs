@@ -11,7 +11,7 @@ public sealed class PreferencesTests : StorageTestBase
     private static void Restart() => EngineLoop.Reset();
 
     [Fact]
-    public void Values_of_every_kind_survive_a_restart_in_a_readable_file()
+    public void ValuesOfEveryKindSurviveARestartInAReadableFile()
     {
         Preferences.SetInt("keyPrivacy", 1);
         Preferences.SetFloat("volume", 0.25f);
@@ -28,7 +28,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void Every_change_is_on_disk_at_once()
+    public void EveryChangeIsOnDiskAtOnce()
     {
         Preferences.SetInt("a", 1);
         Assert.Contains("\"a\": 1", File.ReadAllText(PreferencesFile));
@@ -39,7 +39,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void Missing_keys_and_keys_of_another_kind_give_the_default()
+    public void MissingKeysAndKeysOfAnotherKindGiveTheDefault()
     {
         Preferences.SetString("text", "x");
         Preferences.SetFloat("number", 1.5f);
@@ -55,7 +55,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void Setting_a_key_with_another_kind_replaces_its_value()
+    public void SettingAKeyWithAnotherKindReplacesItsValue()
     {
         Preferences.SetInt("k", 3);
         Preferences.SetString("k", "three");
@@ -67,7 +67,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void Delete_key_and_delete_all_last_across_a_restart()
+    public void DeleteKeyAndDeleteAllLastAcrossARestart()
     {
         Preferences.SetInt("a", 1);
         Preferences.SetInt("b", 2);
@@ -86,7 +86,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void A_new_data_folder_is_a_new_store()
+    public void ANewDataFolderIsANewStore()
     {
         Preferences.SetInt("a", 1);
         string other = Path.Combine(DataFolder, "other");
@@ -101,7 +101,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_value_and_save_retries_it()
+    public void AFailedWriteKeepsTheValueAndSaveRetriesIt()
     {
         Preferences.SetInt("a", 1);
         AtomicFile.Layer = new FaultyFileLayer(FaultPoint.BeforeMove, crash: false);
@@ -124,7 +124,7 @@ public sealed class PreferencesTests : StorageTestBase
     [InlineData("{ \"ints\": { \"a\": 1 } }")]
     [InlineData("[]")]
     [InlineData("")]
-    public void A_broken_file_is_set_aside_and_the_backup_used(string broken)
+    public void ABrokenFileIsSetAsideAndTheBackupUsed(string broken)
     {
         Preferences.SetInt("a", 1);
         Preferences.SetInt("a", 2);
@@ -138,7 +138,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void A_file_edited_by_hand_is_read()
+    public void AFileEditedByHandIsRead()
     {
         File.WriteAllText(PreferencesFile, """
             {
@@ -155,7 +155,7 @@ public sealed class PreferencesTests : StorageTestBase
     }
 
     [Fact]
-    public void Bad_arguments_fail_loudly()
+    public void BadArgumentsFailLoudly()
     {
         Assert.Throws<ArgumentNullException>(() => Preferences.GetInt(null!));
         Assert.Throws<ArgumentException>(() => Preferences.SetInt("", 1));

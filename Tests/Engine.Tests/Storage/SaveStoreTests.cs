@@ -15,7 +15,7 @@ public sealed class SaveStoreTests : StorageTestBase
     };
 
     [Fact]
-    public void A_record_round_trips_through_a_readable_file_by_member_name()
+    public void ARecordRoundTripsThroughAReadableFileByMemberName()
     {
         Assert.False(SaveStore.Exists("GameData"));
         Assert.True(SaveStore.Save("GameData", Record(3)));
@@ -38,7 +38,7 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
-    public void Saving_again_keeps_the_previous_record_as_the_backup()
+    public void SavingAgainKeepsThePreviousRecordAsTheBackup()
     {
         SaveStore.Save("GameData", Record(1));
         SaveStore.Save("GameData", Record(2));
@@ -49,7 +49,7 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
-    public void A_missing_record_is_absent_and_delete_removes_the_backup_too()
+    public void AMissingRecordIsAbsentAndDeleteRemovesTheBackupToo()
     {
         Assert.Null(SaveStore.Load<SaveRecord>("GameData"));
         Assert.False(SaveStore.TryLoad<int>("count", out _));
@@ -66,7 +66,7 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
-    public void A_value_that_cannot_be_written_fails_loudly_and_keeps_the_old_record()
+    public void AValueThatCannotBeWrittenFailsLoudlyAndKeepsTheOldRecord()
     {
         SaveStore.Save("GameData", Record(1));
         var loop = new Loop();
@@ -99,7 +99,7 @@ public sealed class SaveStoreTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(KeyFiles))]
-    public void Keys_become_file_names_inside_the_saves_folder(string key, string fileName)
+    public void KeysBecomeFileNamesInsideTheSavesFolder(string key, string fileName)
     {
         Assert.Equal(fileName, SaveStore.FileNameOf(key));
         Assert.True(SaveStore.Save(key, Record(7)));
@@ -110,7 +110,7 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
-    public void Keys_that_look_alike_once_encoded_stay_apart()
+    public void KeysThatLookAlikeOnceEncodedStayApart()
     {
         string[] keys = ["a/b", "a%2Fb", "a.b", "a_b", "a%2Eb"];
         for (int i = 0; i < keys.Length; i++)
@@ -123,7 +123,7 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
-    public void Keys_that_cannot_name_a_file_are_refused()
+    public void KeysThatCannotNameAFileAreRefused()
     {
         // In code rather than as theory data: the test runner would mend the lone surrogate.
         string?[] keys = [null, "", "lone\uD800surrogate", new string('a', 161), new string('.', 60)];

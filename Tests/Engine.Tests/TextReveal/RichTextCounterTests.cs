@@ -29,15 +29,15 @@ public sealed class RichTextCounterTests
     [InlineData("line\nbreak\r\n", 9)]
     [InlineData("中文<b>测试</b>。", 5)]
     [InlineData("😀<i>😀</i>", 2)]
-    public void Counts_visible_characters_the_way_the_label_draws_them(string text, int expected) =>
+    public void CountsVisibleCharactersTheWayTheLabelDrawsThem(string text, int expected) =>
         Assert.Equal(expected, RichTextCounter.CountVisibleCharacters(text));
 
     [Fact]
-    public void Without_rich_text_every_tag_is_visible() =>
+    public void WithoutRichTextEveryTagIsVisible() =>
         Assert.Equal(11, RichTextCounter.CountVisibleCharacters("<b>bold</b>", richText: false));
 
     [Fact]
-    public void Stripping_keeps_line_breaks_and_malformed_tags()
+    public void StrippingKeepsLineBreaksAndMalformedTags()
     {
         Assert.Equal("Hi\nthere <u>!", RichTextCounter.StripMarkup("<b>Hi</b>\r\n<color=red>there</color> <u>!"));
     }

@@ -22,7 +22,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void Markup_is_never_half_typed_visible_characters_appear_one_per_interval()
+    public void MarkupIsNeverHalfTypedVisibleCharactersAppearOnePerInterval()
     {
         const string text = "<b>Hi</b> <color=#FF0000>the</color>re";
         _writer.CharactersPerSecond = 10f;
@@ -44,7 +44,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void The_default_rate_is_thirty_characters_a_second()
+    public void TheDefaultRateIsThirtyCharactersASecond()
     {
         var writer = new SceneObject("Other", null, rectTransform: true).AddComponent<Typewriter>();
         Assert.Equal(30f, writer.CharactersPerSecond);
@@ -59,7 +59,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void FinishNow_shows_everything_and_notifies_at_once_and_only_once()
+    public void FinishNowShowsEverythingAndNotifiesAtOnceAndOnlyOnce()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.ShowText("A longer passage of text.");
@@ -77,7 +77,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void A_second_reveal_started_midway_replaces_the_first_which_never_notifies()
+    public void ASecondRevealStartedMidwayReplacesTheFirstWhichNeverNotifies()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.ShowText("first text");
@@ -111,7 +111,7 @@ public sealed class TypewriterTests : EngineTestBase
     [InlineData("pi is 3.14 ok", 0)]
     [InlineData("wait...what", 0)]
     [InlineData("Done.", 0)] // nothing to wait for after the last character
-    public void Sentence_ends_add_the_pause_before_the_next_character(string text, int pauses)
+    public void SentenceEndsAddThePauseBeforeTheNextCharacter(string text, int pauses)
     {
         const float rate = 20f;
         const float pause = 0.5f;
@@ -131,7 +131,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void The_pause_holds_the_next_character_back()
+    public void ThePauseHoldsTheNextCharacterBack()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.SentencePause = 0.5f;
@@ -146,7 +146,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void Rate_zero_shows_the_whole_text_at_once_and_notifies_at_the_next_update()
+    public void RateZeroShowsTheWholeTextAtOnceAndNotifiesAtTheNextUpdate()
     {
         _writer.CharactersPerSecond = 0f;
         _writer.ShowText("<i>all</i> at once");
@@ -161,7 +161,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void An_empty_text_shown_on_purpose_still_notifies_once()
+    public void AnEmptyTextShownOnPurposeStillNotifiesOnce()
     {
         _writer.ShowText("");
         Frames(2);
@@ -169,7 +169,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void Text_set_on_the_label_from_elsewhere_is_revealed_from_empty()
+    public void TextSetOnTheLabelFromElsewhereIsRevealedFromEmpty()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.ShowText("old");
@@ -185,7 +185,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void Clearing_the_label_from_elsewhere_cancels_the_reveal_without_notifying()
+    public void ClearingTheLabelFromElsewhereCancelsTheRevealWithoutNotifying()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.ShowText("some text");
@@ -204,7 +204,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void The_reveal_runs_on_scaled_time()
+    public void TheRevealRunsOnScaledTime()
     {
         _writer.CharactersPerSecond = 10f;
         _writer.ShowText("abcdef");
@@ -218,7 +218,7 @@ public sealed class TypewriterTests : EngineTestBase
     }
 
     [Fact]
-    public void A_throwing_listener_is_logged_and_later_listeners_still_hear()
+    public void AThrowingListenerIsLoggedAndLaterListenersStillHear()
     {
         bool later = false;
         _writer.OnTextShowed.AddListener(() => throw new InvalidOperationException("listener broke"));

@@ -17,7 +17,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_curve_starts_at_0_ends_at_1_and_is_continuous_at_both_ends(Ease ease)
+    public void EveryCurveStartsAt0EndsAt1AndIsContinuousAtBothEnds(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -29,7 +29,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_curve_is_continuous_across_the_middle(Ease ease)
+    public void EveryCurveIsContinuousAcrossTheMiddle(Ease ease)
     {
         // In-out curves are built from two halves; they must meet at 0.5.
         float below = Easing.Evaluate(ease, 0.5f - 1e-6f);
@@ -53,13 +53,13 @@ public sealed class EasingTests
     [InlineData(Ease.InOutExpo, 0.5f, 0.5f)]
     [InlineData(Ease.OutBounce, 1f / 2.75f, 1f)]
     [InlineData(Ease.InOutBounce, 0.5f, 0.5f)]
-    public void Curves_take_their_known_values(Ease ease, float t, float expected) =>
+    public void CurvesTakeTheirKnownValues(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Theory]
     [InlineData(Ease.InBack, -0.1f)]
     [InlineData(Ease.InOutBack, -0.1f)]
-    public void Back_in_dips_about_ten_percent_below_the_start(Ease ease, float expectedMinimum)
+    public void BackInDipsAboutTenPercentBelowTheStart(Ease ease, float expectedMinimum)
     {
         var (minimum, _) = Extremes(ease);
         Assert.InRange(minimum, expectedMinimum - 0.005f, expectedMinimum + 0.005f);
@@ -68,7 +68,7 @@ public sealed class EasingTests
     [Theory]
     [InlineData(Ease.OutBack, 1.1f)]
     [InlineData(Ease.InOutBack, 1.1f)]
-    public void Back_out_overshoots_about_ten_percent_past_the_end(Ease ease, float expectedMaximum)
+    public void BackOutOvershootsAboutTenPercentPastTheEnd(Ease ease, float expectedMaximum)
     {
         var (_, maximum) = Extremes(ease);
         Assert.InRange(maximum, expectedMaximum - 0.005f, expectedMaximum + 0.005f);
@@ -78,7 +78,7 @@ public sealed class EasingTests
     [InlineData(Ease.InElastic, true)]
     [InlineData(Ease.OutElastic, false)]
     [InlineData(Ease.InOutElastic, true)]
-    public void Elastic_curves_swing_past_their_ends(Ease ease, bool belowStart)
+    public void ElasticCurvesSwingPastTheirEnds(Ease ease, bool belowStart)
     {
         var (minimum, maximum) = Extremes(ease);
         if (belowStart)
@@ -98,7 +98,7 @@ public sealed class EasingTests
     [InlineData(Ease.InOutBounce)]
     [InlineData(Ease.InOutCirc)]
     [InlineData(Ease.OutQuint)]
-    public void Non_overshooting_curves_stay_within_the_ends(Ease ease)
+    public void NonOvershootingCurvesStayWithinTheEnds(Ease ease)
     {
         var (minimum, maximum) = Extremes(ease);
         Assert.InRange(minimum, -1e-5f, 1f);
@@ -106,7 +106,7 @@ public sealed class EasingTests
     }
 
     [Fact]
-    public void Time_outside_0_to_1_is_clamped_and_nan_reads_as_the_start()
+    public void TimeOutside0To1IsClampedAndNanReadsAsTheStart()
     {
         Assert.Equal(0f, Easing.Evaluate(Ease.OutBack, -2f));
         Assert.Equal(1f, Easing.Evaluate(Ease.InBack, 3f));
@@ -114,7 +114,7 @@ public sealed class EasingTests
     }
 
     [Fact]
-    public void The_default_ease_is_out_quad() => Assert.Equal(Ease.OutQuad, Tween.DefaultEase);
+    public void TheDefaultEaseIsOutQuad() => Assert.Equal(Ease.OutQuad, Tween.DefaultEase);
 
     private static (float Minimum, float Maximum) Extremes(Ease ease)
     {

@@ -17,7 +17,7 @@ public sealed class RotationTweenTests : EngineTestBase
     [InlineData(0f, 450f, 45f, 90f)] // whole turns in the target are dropped
     [InlineData(90f, 450f, 90f, 90f)] // already there
     [InlineData(200f, -200f, 180f, 160f)]
-    public void Fast_takes_the_shortest_way_within_one_turn(float start, float end, float halfway, float final)
+    public void FastTakesTheShortestWayWithinOneTurn(float start, float end, float halfway, float final)
     {
         var transform = new SceneObject("Spinner").Transform;
         transform.LocalEulerAngles = new Vector3(0, 0, start);
@@ -31,7 +31,7 @@ public sealed class RotationTweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Fast_picks_the_shortest_way_on_each_axis_separately()
+    public void FastPicksTheShortestWayOnEachAxisSeparately()
     {
         var transform = new SceneObject("Spinner").Transform;
         transform.LocalEulerAngles = new Vector3(0, 20, 300);
@@ -45,7 +45,7 @@ public sealed class RotationTweenTests : EngineTestBase
     }
 
     [Fact]
-    public void FastBeyond360_spins_through_every_whole_turn_of_the_target()
+    public void FastBeyond360SpinsThroughEveryWholeTurnOfTheTarget()
     {
         var transform = new SceneObject("Spinner").Transform;
         transform.TweenRotation(new Vector3(0, 0, 720), 1.2f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
@@ -59,7 +59,7 @@ public sealed class RotationTweenTests : EngineTestBase
     }
 
     [Fact]
-    public void LocalAxisAdd_turns_about_the_objects_own_axes_on_top_of_its_rotation()
+    public void LocalAxisAddTurnsAboutTheObjectsOwnAxesOnTopOfItsRotation()
     {
         var transform = new SceneObject("Spinner").Transform;
         transform.LocalEulerAngles = new Vector3(0, 0, 30);
@@ -72,7 +72,7 @@ public sealed class RotationTweenTests : EngineTestBase
     }
 
     [Fact]
-    public void WorldAxisAdd_turns_about_the_world_axes_and_LocalAxisAdd_about_the_objects()
+    public void WorldAxisAddTurnsAboutTheWorldAxesAndLocalAxisAddAboutTheObjects()
     {
         // Under a parent tipped 90 degrees about x, the world z axis and the child's own z axis differ.
         var parent = new SceneObject("Parent").Transform;

@@ -71,7 +71,7 @@ public sealed class TweenTests : EngineTestBase
 
     [Theory]
     [MemberData(nameof(KindNames))]
-    public void Each_kind_moves_linearly_and_ends_exactly_on_its_end_value(string kind)
+    public void EachKindMovesLinearlyAndEndsExactlyOnItsEndValue(string kind)
     {
         var fixture = new TweenFixture();
         var (start, halfway, end) = Kinds[kind];
@@ -93,7 +93,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void The_default_ease_applies_when_none_is_given()
+    public void TheDefaultEaseAppliesWhenNoneIsGiven()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -106,7 +106,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_delayed_tween_plays_while_it_waits_and_takes_its_start_value_when_the_delay_ends()
+    public void ADelayedTweenPlaysWhileItWaitsAndTakesItsStartValueWhenTheDelayEnds()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -128,7 +128,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_tween_of_no_duration_and_no_delay_completes_at_the_next_update()
+    public void ATweenOfNoDurationAndNoDelayCompletesAtTheNextUpdate()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -147,7 +147,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_tween_started_by_a_behaviour_during_a_frame_gets_its_first_update_in_that_frame()
+    public void ATweenStartedByABehaviourDuringAFrameGetsItsFirstUpdateInThatFrame()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -164,7 +164,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Killing_without_completing_keeps_the_current_value_and_skips_the_callback()
+    public void KillingWithoutCompletingKeepsTheCurrentValueAndSkipsTheCallback()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -182,7 +182,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Killing_with_completion_jumps_to_the_end_and_calls_back_once_even_during_the_delay()
+    public void KillingWithCompletionJumpsToTheEndAndCallsBackOnceEvenDuringTheDelay()
     {
         var fixture = new TweenFixture();
         int completions = 0;
@@ -199,7 +199,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void KillAll_stops_only_the_tweens_of_that_target()
+    public void KillAllStopsOnlyTheTweensOfThatTarget()
     {
         var a = new TweenFixture("A");
         var b = new TweenFixture("B");
@@ -226,7 +226,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void KillAll_with_completion_finishes_every_tween_of_the_target()
+    public void KillAllWithCompletionFinishesEveryTweenOfTheTarget()
     {
         var fixture = new TweenFixture();
         int completions = 0;
@@ -241,7 +241,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_tween_whose_target_is_destroyed_stops_silently()
+    public void ATweenWhoseTargetIsDestroyedStopsSilently()
     {
         var fixture = new TweenFixture();
         int completions = 0;
@@ -263,7 +263,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_other_tweens_still_complete()
+    public void AThrowingCallbackIsLoggedAndOtherTweensStillComplete()
     {
         var fixture = new TweenFixture();
         bool otherCompleted = false;
@@ -278,7 +278,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void A_tween_started_from_a_completion_callback_runs_from_the_next_frame()
+    public void ATweenStartedFromACompletionCallbackRunsFromTheNextFrame()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -296,7 +296,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Tweens_follow_scaled_time()
+    public void TweensFollowScaledTime()
     {
         var fixture = new TweenFixture();
         fixture.Group.Alpha = 0f;
@@ -312,7 +312,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Tweens_run_again_after_an_engine_reset_and_the_old_ones_stop()
+    public void TweensRunAgainAfterAnEngineResetAndTheOldOnesStop()
     {
         var before = new TweenFixture();
         var old = before.Group.TweenAlpha(0f, 1f);
@@ -333,7 +333,7 @@ public sealed class TweenTests : EngineTestBase
     [InlineData("anchored position")]
     [InlineData("local position")]
     [InlineData("local position x")]
-    public void Snapping_sets_only_whole_units(string kind)
+    public void SnappingSetsOnlyWholeUnits(string kind)
     {
         var fixture = new TweenFixture();
         var transform = fixture.Element.Transform;
@@ -360,7 +360,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Negative_or_nan_durations_and_delays_count_as_zero()
+    public void NegativeOrNanDurationsAndDelaysCountAsZero()
     {
         var fixture = new TweenFixture();
         var tween = fixture.Group.TweenAlpha(0f, -1f).SetDelay(float.NaN);

@@ -12,7 +12,7 @@ public sealed class CanvasLayoutTests : UiTestBase
     [InlineData("stretched", 0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 1080f, 1920f)]
     [InlineData("top-left", 0f, 1f, 0f, 1f, 0f, 1f, 5f, -5f, 100f, 40f, 10f, 10f, 200f, 80f)]
     [InlineData("bottom bar", 0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 10f, -20f, 60f, 20f, 1780f, 1040f, 120f)]
-    public void Rectangles_map_through_the_scaled_canvas(string name, float minX, float minY, float maxX, float maxY,
+    public void RectanglesMapThroughTheScaledCanvas(string name, float minX, float minY, float maxX, float maxY,
         float pivotX, float pivotY, float posX, float posY, float sizeX, float sizeY, float screenX, float screenY, float width, float height)
     {
         Screen.SetSize(1080, 1920);
@@ -38,7 +38,7 @@ public sealed class CanvasLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Offsets_inset_a_stretched_rectangle()
+    public void OffsetsInsetAStretchedRectangle()
     {
         Screen.SetSize(1080, 1920);
         var canvas = MakeCanvas();
@@ -62,7 +62,7 @@ public sealed class CanvasLayoutTests : UiTestBase
     [InlineData(ScaleMode.ScaleWithScreenSize, ScreenMatchMode.Expand, 0f, 1080, 960, 96f, 1f)]
     [InlineData(ScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 0f, 1080, 960, 96f, 2f)]
     [InlineData(ScaleMode.ConstantPhysicalSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 800, 600, 144f, 2f)]
-    public void Scaler_modes_give_the_expected_factor_and_canvas_size(ScaleMode mode, ScreenMatchMode match, float matchValue, int width, int height, float dpi, float expected)
+    public void ScalerModesGiveTheExpectedFactorAndCanvasSize(ScaleMode mode, ScreenMatchMode match, float matchValue, int width, int height, float dpi, float expected)
     {
         Screen.SetSize(width, height, dpi);
         var canvas = MakeCanvas();
@@ -86,7 +86,7 @@ public sealed class CanvasLayoutTests : UiTestBase
     [InlineData(PhysicalUnit.Centimeters, 254f, 100f)]
     [InlineData(PhysicalUnit.Millimeters, 254f, 10f)]
     [InlineData(PhysicalUnit.Picas, 96f, 16f)]
-    public void Physical_units_divide_the_screen_dpi(PhysicalUnit unit, float dpi, float expected)
+    public void PhysicalUnitsDivideTheScreenDpi(PhysicalUnit unit, float dpi, float expected)
     {
         var scaler = MakeCanvas().SceneObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ConstantPhysicalSize;
@@ -95,7 +95,7 @@ public sealed class CanvasLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void A_new_screen_size_resizes_the_canvas_and_its_stretched_children()
+    public void ANewScreenSizeResizesTheCanvasAndItsStretchedChildren()
     {
         var canvas = MakeCanvas();
         var panel = MakeRect("Panel", canvas.Transform, Vector2.Zero, Vector2.Zero);

@@ -16,7 +16,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Commands_follow_canvas_order_then_hierarchy_order_with_group_alpha()
+    public void CommandsFollowCanvasOrderThenHierarchyOrderWithGroupAlpha()
     {
         var front = MakeCanvas("Front", sortingOrder: 2);
         var back = MakeCanvas("Back", sortingOrder: 1);
@@ -47,7 +47,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Quads_and_glyphs_are_in_screen_pixels_with_y_down()
+    public void QuadsAndGlyphsAreInScreenPixelsWithYDown()
     {
         Screen.SetSize(1600, 1200);
         var canvas = MakeCanvas();
@@ -74,7 +74,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Rect_masks_push_and_pop_a_scissor_and_cull_what_lies_outside()
+    public void RectMasksPushAndPopAScissorAndCullWhatLiesOutside()
     {
         var canvas = MakeCanvas();
         var viewport = MakeRect("Viewport", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -104,7 +104,7 @@ public sealed class DrawListTests : UiTestBase
     [InlineData(FillMethod.Radial180, 0, 0.75f, 2)]
     [InlineData(FillMethod.Radial90, 0, 0.5f, 1)]
     [InlineData(FillMethod.Radial360, 0, 0f, 0)]
-    public void Filled_images_draw_the_filled_part(FillMethod method, int origin, float amount, int quads)
+    public void FilledImagesDrawTheFilledPart(FillMethod method, int origin, float amount, int quads)
     {
         var canvas = MakeCanvas();
         var image = MakeImage("Fill", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -119,7 +119,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Radial_fill_starts_at_its_origin_and_turns_clockwise()
+    public void RadialFillStartsAtItsOriginAndTurnsClockwise()
     {
         var canvas = MakeCanvas();
         var image = MakeImage("Fill", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -135,7 +135,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Sliced_images_keep_their_borders()
+    public void SlicedImagesKeepTheirBorders()
     {
         var canvas = MakeCanvas();
         var texture = new Texture2D(30, 30);
@@ -154,7 +154,7 @@ public sealed class DrawListTests : UiTestBase
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
+    public void PreserveAspectFitsTheSpriteInsideTheRectangle()
     {
         var canvas = MakeCanvas();
         var image = MakeImage("Icon", canvas.Transform, Vector2.Zero, new Vector2(200, 100));

@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public sealed class EngineEventTests : EngineTestBase
 {
     [Fact]
-    public void Code_listeners_run_in_order_and_can_be_removed_while_running()
+    public void CodeListenersRunInOrderAndCanBeRemovedWhileRunning()
     {
         var calls = new List<string>();
         var evt = new EngineEvent();
@@ -37,7 +37,7 @@ public sealed class EngineEventTests : EngineTestBase
     }
 
     [Fact]
-    public void Typed_events_pass_their_arguments()
+    public void TypedEventsPassTheirArguments()
     {
         var seen = new List<(string, int)>();
         var evt = new EngineEvent<string, int>();
@@ -47,7 +47,7 @@ public sealed class EngineEventTests : EngineTestBase
     }
 
     [Fact]
-    public void Data_set_listeners_are_bound_by_name_with_constant_or_event_arguments()
+    public void DataSetListenersAreBoundByNameWithConstantOrEventArguments()
     {
         var root = new SceneObject("Root");
         var child = new SceneObject("Child", root.Transform);
@@ -69,7 +69,7 @@ public sealed class EngineEventTests : EngineTestBase
     }
 
     [Fact]
-    public void A_listener_that_cannot_be_bound_is_reported_once_with_its_path_and_the_others_run()
+    public void AListenerThatCannotBeBoundIsReportedOnceWithItsPathAndTheOthersRun()
     {
         var root = new SceneObject("Canvas");
         var child = new SceneObject("Panel", root.Transform);
@@ -92,7 +92,7 @@ public sealed class EngineEventTests : EngineTestBase
     }
 
     [Fact]
-    public void Listeners_added_to_the_data_after_first_use_are_bound_and_destroyed_targets_are_skipped()
+    public void ListenersAddedToTheDataAfterFirstUseAreBoundAndDestroyedTargetsAreSkipped()
     {
         var recorder = new SceneObject("Host").AddComponent<Recorder>();
         var evt = new EngineEvent();

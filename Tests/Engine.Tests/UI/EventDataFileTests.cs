@@ -9,7 +9,7 @@ namespace Engine.Tests.UI;
 public sealed class EventDataFileTests : UiTestBase
 {
     [Fact]
-    public void Listeners_from_a_data_file_call_into_the_loaded_copy()
+    public void ListenersFromADataFileCallIntoTheLoadedCopy()
     {
         var root = SceneObject.CreateDormant("View", rectTransform: true);
         var panel = SceneObject.CreateDormant("Panel", rectTransform: true);
@@ -31,7 +31,7 @@ public sealed class EventDataFileTests : UiTestBase
     }
 
     [Fact]
-    public void A_broken_listener_is_reported_when_the_file_is_loaded()
+    public void ABrokenListenerIsReportedWhenTheFileIsLoaded()
     {
         var root = SceneObject.CreateDormant("View", rectTransform: true);
         var button = root.AddComponent<Button>();

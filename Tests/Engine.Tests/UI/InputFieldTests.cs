@@ -57,7 +57,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void A_click_focuses_the_field_and_typing_fills_it()
+    public void AClickFocusesTheFieldAndTypingFillsIt()
     {
         var field = MakeField();
         Type("ignored");
@@ -83,7 +83,7 @@ public sealed class InputFieldTests : UiTestBase
     [InlineData(ContentType.Name, 0, "ann  lee", "Ann Lee")]
     [InlineData(ContentType.EmailAddress, 0, "a b@c@d.e", "ab@cd.e")]
     [InlineData(ContentType.Standard, 0, "<b>x</b>", "<b>x</b>")]
-    public void Typed_text_is_filtered_by_content_type_and_limit(ContentType type, int limit, string typed, string expected)
+    public void TypedTextIsFilteredByContentTypeAndLimit(ContentType type, int limit, string typed, string expected)
     {
         var field = MakeField(type, limit);
         field.ActivateInputField();
@@ -93,7 +93,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void Editing_keys_move_the_caret_and_delete()
+    public void EditingKeysMoveTheCaretAndDelete()
     {
         var field = MakeField();
         field.ActivateInputField();
@@ -119,7 +119,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void Clipboard_copy_cut_and_paste()
+    public void ClipboardCopyCutAndPaste()
     {
         Input.Clipboard = new MemoryClipboard();
         var field = MakeField(limit: 8);
@@ -142,7 +142,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void Enter_ends_a_one_line_edit_and_adds_a_line_in_a_multi_line_one()
+    public void EnterEndsAOneLineEditAndAddsALineInAMultiLineOne()
     {
         var field = MakeField();
         field.ActivateInputField();
@@ -163,7 +163,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void Clicking_elsewhere_or_escape_ends_the_edit()
+    public void ClickingElsewhereOrEscapeEndsTheEdit()
     {
         var field = MakeField();
         Click(ScreenPoint(0, 0));
@@ -180,7 +180,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void Read_only_and_non_interactable_fields_take_no_text()
+    public void ReadOnlyAndNonInteractableFieldsTakeNoText()
     {
         var field = MakeField();
         field.Text = "fixed";
@@ -199,7 +199,7 @@ public sealed class InputFieldTests : UiTestBase
     }
 
     [Fact]
-    public void The_focused_field_draws_a_caret_after_the_text()
+    public void TheFocusedFieldDrawsACaretAfterTheText()
     {
         var field = MakeField();
         field.CaretBlinkRate = 0;

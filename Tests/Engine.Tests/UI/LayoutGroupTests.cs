@@ -31,7 +31,7 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
-    public void A_vertical_group_stacks_children_with_padding_and_spacing()
+    public void AVerticalGroupStacksChildrenWithPaddingAndSpacing()
     {
         var canvas = MakeCanvas();
         var panel = MakeRect("Panel", canvas.Transform, Vector2.Zero, new Vector2(200, 300));
@@ -48,7 +48,7 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
-    public void Force_expand_shares_free_width_and_alignment_places_uncontrolled_children()
+    public void ForceExpandSharesFreeWidthAndAlignmentPlacesUncontrolledChildren()
     {
         var canvas = MakeCanvas();
         var row = MakeRect("Row", canvas.Transform, Vector2.Zero, new Vector2(300, 100));
@@ -75,7 +75,7 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
-    public void A_grid_fills_rows_of_cells()
+    public void AGridFillsRowsOfCells()
     {
         var canvas = MakeCanvas();
         var panel = MakeRect("Grid", canvas.Transform, Vector2.Zero, new Vector2(320, 200));
@@ -95,7 +95,7 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
-    public void A_fitter_sizes_a_label_to_its_text_and_a_group_to_its_children()
+    public void AFitterSizesALabelToItsTextAndAGroupToItsChildren()
     {
         var canvas = MakeCanvas();
         var label = MakeRect("Label", canvas.Transform, Vector2.Zero, new Vector2(10, 10)).SceneObject.AddComponent<Text>();
@@ -130,7 +130,7 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
-    public void Layout_does_not_touch_transforms_when_nothing_changed()
+    public void LayoutDoesNotTouchTransformsWhenNothingChanged()
     {
         var canvas = MakeCanvas();
         var panel = MakeRect("Panel", canvas.Transform, Vector2.Zero, new Vector2(200, 300));

@@ -16,7 +16,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Press_and_release_over_a_button_clicks_it_once()
+    public void PressAndReleaseOverAButtonClicksItOnce()
     {
         var canvas = MakeCanvas();
         Tracked("Ok", canvas.Transform, new Vector2(100, 50), new Vector2(80, 40));
@@ -28,7 +28,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void A_press_and_release_queued_between_two_frames_still_clicks()
+    public void APressAndReleaseQueuedBetweenTwoFramesStillClicks()
     {
         var canvas = MakeCanvas();
         Tracked("Ok", canvas.Transform, Vector2.Zero, new Vector2(80, 40));
@@ -40,7 +40,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void The_later_sibling_and_the_higher_canvas_are_hit_first()
+    public void TheLaterSiblingAndTheHigherCanvasAreHitFirst()
     {
         var back = MakeCanvas("Back", sortingOrder: 5);
         var front = MakeCanvas("Front", sortingOrder: 1);
@@ -54,7 +54,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void The_label_of_a_button_passes_the_click_to_the_button()
+    public void TheLabelOfAButtonPassesTheClickToTheButton()
     {
         var canvas = MakeCanvas();
         Tracked("Start", canvas.Transform, Vector2.Zero, new Vector2(100, 40), "Start");
@@ -66,7 +66,7 @@ public sealed class PointerEventTests : UiTestBase
     [InlineData(true, 0f, false)] // a transparent group that blocks stops the click
     [InlineData(true, 1f, false)]
     [InlineData(false, 1f, true)] // a group that does not block lets it through
-    public void A_panel_in_front_blocks_according_to_its_group(bool blocks, float alpha, bool clicked)
+    public void APanelInFrontBlocksAccordingToItsGroup(bool blocks, float alpha, bool clicked)
     {
         var canvas = MakeCanvas();
         Tracked("Behind", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -79,7 +79,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void A_group_that_ignores_its_parents_blocks_again_below_a_non_blocking_one()
+    public void AGroupThatIgnoresItsParentsBlocksAgainBelowANonBlockingOne()
     {
         var canvas = MakeCanvas();
         var outer = MakeRect("Outer", canvas.Transform, Vector2.Zero, new Vector2(800, 600));
@@ -95,7 +95,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void A_non_interactable_button_or_group_ignores_the_click_and_still_catches_the_ray()
+    public void ANonInteractableButtonOrGroupIgnoresTheClickAndStillCatchesTheRay()
     {
         var canvas = MakeCanvas();
         Tracked("Behind", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -118,7 +118,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Press_on_one_button_and_release_on_another_is_no_click()
+    public void PressOnOneButtonAndReleaseOnAnotherIsNoClick()
     {
         var canvas = MakeCanvas();
         Tracked("A", canvas.Transform, new Vector2(-100, 0), new Vector2(80, 80));
@@ -133,7 +133,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Rect_masks_clip_rays_to_the_visible_part()
+    public void RectMasksClipRaysToTheVisiblePart()
     {
         var canvas = MakeCanvas();
         var viewport = MakeRect("Viewport", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -146,7 +146,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Rotation_and_scale_are_honoured()
+    public void RotationAndScaleAreHonoured()
     {
         var canvas = MakeCanvas();
         var button = Tracked("Tall", canvas.Transform, Vector2.Zero, new Vector2(20, 200));
@@ -162,7 +162,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Enter_and_exit_walk_the_hierarchy()
+    public void EnterAndExitWalkTheHierarchy()
     {
         var canvas = MakeCanvas();
         var log = new List<string>();
@@ -181,7 +181,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Hover_and_press_change_the_tint_of_the_target_graphic()
+    public void HoverAndPressChangeTheTintOfTheTargetGraphic()
     {
         var canvas = MakeCanvas();
         var button = MakeButton("B", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -201,7 +201,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Tint_fades_over_unscaled_time()
+    public void TintFadesOverUnscaledTime()
     {
         var canvas = MakeCanvas();
         var button = MakeButton("B", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -219,7 +219,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Event_trigger_entries_receive_their_events_and_can_be_removed()
+    public void EventTriggerEntriesReceiveTheirEventsAndCanBeRemoved()
     {
         var canvas = MakeCanvas();
         var image = MakeImage("Target", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -241,7 +241,7 @@ public sealed class PointerEventTests : UiTestBase
     }
 
     [Fact]
-    public void Inactive_and_destroyed_buttons_are_not_hit()
+    public void InactiveAndDestroyedButtonsAreNotHit()
     {
         var canvas = MakeCanvas();
         Tracked("Behind", canvas.Transform, Vector2.Zero, new Vector2(100, 100));

@@ -25,7 +25,7 @@ public sealed class RichTextTests
     [InlineData("x<>y<b", "()x<>y<b")]
     [InlineData("<<b>x</b>", "()<|(b)x")]
     [InlineData("<b=1>x", "()<b=1>x")]
-    public void Markup_is_parsed_into_styled_runs(string markup, string expected)
+    public void MarkupIsParsedIntoStyledRuns(string markup, string expected)
     {
         var spans = RichText.Parse(markup);
         string actual = string.Join("|", spans.Select(s =>
@@ -39,7 +39,7 @@ public sealed class RichTextTests
     [InlineData("<u>x</u>", "<u>x</u>", 8)]
     [InlineData("a\r\nb", "a\nb", 2)]
     [InlineData("😀<i>x</i>", "😀x", 2)]
-    public void Stripping_and_counting_ignore_markup_and_line_breaks(string markup, string stripped, int visible)
+    public void StrippingAndCountingIgnoreMarkupAndLineBreaks(string markup, string stripped, int visible)
     {
         Assert.Equal(stripped, RichText.StripTags(markup));
         Assert.Equal(visible, RichText.CountVisibleCharacters(markup));

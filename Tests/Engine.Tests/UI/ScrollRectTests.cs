@@ -48,7 +48,7 @@ public sealed class ScrollRectTests : UiTestBase
     [InlineData(100f, 100f)] // drag up by 100: the content follows
     [InlineData(1000f, 400f)] // not past its bottom
     [InlineData(-300f, 0f)] // not past its top
-    public void Clamped_content_follows_the_drag_within_its_bounds(float dragY, float expected)
+    public void ClampedContentFollowsTheDragWithinItsBounds(float dragY, float expected)
     {
         var (_, content) = MakeScrollView(MovementType.Clamped);
         Drag(ScreenPoint(0, 0), ScreenPoint(0, dragY));
@@ -57,7 +57,7 @@ public sealed class ScrollRectTests : UiTestBase
     }
 
     [Fact]
-    public void The_wheel_scrolls_and_stops_at_the_end()
+    public void TheWheelScrollsAndStopsAtTheEnd()
     {
         var (scroll, content) = MakeScrollView(MovementType.Clamped);
         var positions = new List<Vector2>();
@@ -80,7 +80,7 @@ public sealed class ScrollRectTests : UiTestBase
     }
 
     [Fact]
-    public void Elastic_content_stretches_past_the_edge_and_springs_back()
+    public void ElasticContentStretchesPastTheEdgeAndSpringsBack()
     {
         var (_, content) = MakeScrollView(MovementType.Elastic);
         Drag(ScreenPoint(0, 0), ScreenPoint(0, -100)); // pull down past the top by 100
@@ -92,7 +92,7 @@ public sealed class ScrollRectTests : UiTestBase
     }
 
     [Fact]
-    public void Inertia_keeps_a_released_drag_moving()
+    public void InertiaKeepsAReleasedDragMoving()
     {
         var (scroll, content) = MakeScrollView(MovementType.Clamped);
         scroll.Inertia = true;
@@ -106,7 +106,7 @@ public sealed class ScrollRectTests : UiTestBase
     }
 
     [Fact]
-    public void Normalized_position_sets_the_content()
+    public void NormalizedPositionSetsTheContent()
     {
         var (scroll, content) = MakeScrollView(MovementType.Clamped);
         scroll.VerticalNormalizedPosition = 0.5f;
@@ -116,7 +116,7 @@ public sealed class ScrollRectTests : UiTestBase
     }
 
     [Fact]
-    public void A_drag_started_on_a_button_in_the_content_scrolls_without_clicking()
+    public void ADragStartedOnAButtonInTheContentScrollsWithoutClicking()
     {
         var (_, content) = MakeScrollView(MovementType.Clamped);
         var button = MakeButton("Item", content, Vector2.Zero, Vector2.Zero);
@@ -134,7 +134,7 @@ public sealed class ScrollRectTests : UiTestBase
 public sealed class ScrollbarTests : UiTestBase
 {
     [Fact]
-    public void A_linked_scroll_bar_follows_the_content_and_moves_it()
+    public void ALinkedScrollBarFollowsTheContentAndMovesIt()
     {
         var canvas = MakeCanvas();
         var view = MakeImage("Scroll", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
@@ -167,7 +167,7 @@ public sealed class ScrollbarTests : UiTestBase
     }
 
     [Fact]
-    public void Dragging_the_handle_changes_the_value()
+    public void DraggingTheHandleChangesTheValue()
     {
         var canvas = MakeCanvas();
         var track = MakeImage("Bar", canvas.Transform, Vector2.Zero, new Vector2(200, 20));

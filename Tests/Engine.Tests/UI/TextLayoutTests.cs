@@ -44,14 +44,14 @@ public sealed class TextLayoutTests : UiTestBase
     [InlineData("ab\ncd", 100, "ab|cd")]
     [InlineData("ab\n\ncd", 100, "ab||cd")]
     [InlineData("<b>你好</b><color=red>世界</color>你好", 40, "你好世界|你好")]
-    public void Lines_break_by_word_for_latin_and_by_character_for_chinese(string content, float width, string expected)
+    public void LinesBreakByWordForLatinAndByCharacterForChinese(string content, float width, string expected)
     {
         var text = Label(content, width);
         Assert.Equal(expected, Lines(text));
     }
 
     [Fact]
-    public void Overflow_keeps_one_line_and_truncation_drops_lines_that_do_not_fit()
+    public void OverflowKeepsOneLineAndTruncationDropsLinesThatDoNotFit()
     {
         var text = Label("你好世界你好", 40, 15);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -65,7 +65,7 @@ public sealed class TextLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Alignment_places_lines_in_the_rectangle()
+    public void AlignmentPlacesLinesInTheRectangle()
     {
         var text = Label("ab", 100, 100);
         text.Alignment = TextAnchor.MiddleCenter;
@@ -81,7 +81,7 @@ public sealed class TextLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Glyphs_carry_tag_styles_and_sizes()
+    public void GlyphsCarryTagStylesAndSizes()
     {
         var text = Label("a<b><color=#FF000080>b</color></b><size=20>c</size>", 200);
         var glyphs = text.Layout.Glyphs;
@@ -98,7 +98,7 @@ public sealed class TextLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Preferred_sizes_follow_the_text()
+    public void PreferredSizesFollowTheText()
     {
         var text = Label("你好 ab", 20);
         Assert.Equal(35f, text.PreferredWidth); // 10 + 10 + 5 (space) + 5 + 5
@@ -108,7 +108,7 @@ public sealed class TextLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Best_fit_picks_the_largest_size_that_fits()
+    public void BestFitPicksTheLargestSizeThatFits()
     {
         var text = Label("abcd", 20, 100);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -120,7 +120,7 @@ public sealed class TextLayoutTests : UiTestBase
     }
 
     [Fact]
-    public void Layout_is_cached_until_content_or_size_changes()
+    public void LayoutIsCachedUntilContentOrSizeChanges()
     {
         var text = Label("你好", 40);
         var first = text.Layout.Glyphs[0];
@@ -138,7 +138,7 @@ public sealed class TextLayoutTests : UiTestBase
     [InlineData("a <color=red>b</color> c", 3, "ab")]
     [InlineData("你好", 0, "")]
     [InlineData("你好", -1, "你好")]
-    public void MaxVisibleCharacters_counts_visible_characters_only(string content, int max, string drawn)
+    public void MaxVisibleCharactersCountsVisibleCharactersOnly(string content, int max, string drawn)
     {
         var text = Label(content, 200);
         text.MaxVisibleCharacters = max;

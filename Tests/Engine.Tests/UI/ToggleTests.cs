@@ -18,7 +18,7 @@ public sealed class ToggleTests : UiTestBase
     }
 
     [Fact]
-    public void A_click_flips_the_toggle_and_shows_its_check_mark()
+    public void AClickFlipsTheToggleAndShowsItsCheckMark()
     {
         var canvas = MakeCanvas();
         var toggle = MakeToggle("Sound", canvas.Transform, Vector2.Zero);
@@ -38,7 +38,7 @@ public sealed class ToggleTests : UiTestBase
     }
 
     [Fact]
-    public void A_group_keeps_exactly_one_toggle_on()
+    public void AGroupKeepsExactlyOneToggleOn()
     {
         var canvas = MakeCanvas();
         var group = canvas.SceneObject.AddComponent<ToggleGroup>();

@@ -9,7 +9,7 @@ namespace Engine.Tests.UI;
 public sealed class UiQueryTests : UiTestBase
 {
     [Fact]
-    public void A_button_is_found_by_its_label_and_clicked_through_the_pointer()
+    public void AButtonIsFoundByItsLabelAndClickedThroughThePointer()
     {
         var canvas = MakeCanvas();
         var start = MakeButton("Start", canvas.Transform, new Vector2(0, 50), new Vector2(100, 40), "<b>开始</b>");
@@ -28,7 +28,7 @@ public sealed class UiQueryTests : UiTestBase
     }
 
     [Fact]
-    public void Covered_and_disabled_buttons_lose_to_reachable_ones()
+    public void CoveredAndDisabledButtonsLoseToReachableOnes()
     {
         var canvas = MakeCanvas();
         var reachable = MakeButton("Reachable", canvas.Transform, new Vector2(-200, 0), new Vector2(100, 40), "Next");
@@ -44,7 +44,7 @@ public sealed class UiQueryTests : UiTestBase
     }
 
     [Fact]
-    public void Visible_texts_leave_out_transparent_and_empty_labels()
+    public void VisibleTextsLeaveOutTransparentAndEmptyLabels()
     {
         var canvas = MakeCanvas();
         var shown = MakeRect("Shown", canvas.Transform, Vector2.Zero, new Vector2(100, 20)).SceneObject.AddComponent<Text>();

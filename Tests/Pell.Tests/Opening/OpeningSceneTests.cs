@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Ads;
+using Ads;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
@@ -107,7 +107,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         Main.Events!.Subscribe((int)EventName.AdSuccessful, () => rewards++);
         AdManager.instance!.example.LoadMediationRewardAd();
         RunFor(0.3);
-        Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+        Assert.True(UiQuery.IsTextVisible("关闭"));
         if (watchToEnd)
         {
             RunFor(5.2);
@@ -115,10 +115,10 @@ public sealed class OpeningSceneTests : EngineTestBase
             Assert.True(UiQuery.IsTextVisible("奖励已获得"));
         }
 
-        Assert.True(UiQuery.ClickButton(HouseAdPresenter.CloseCaption, () => Frames()));
+        Assert.True(UiQuery.ClickButton("关闭", () => Frames()));
         RunFor(6);
         Assert.Equal(watchToEnd ? 1 : 0, rewards);
-        Assert.False(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+        Assert.False(UiQuery.IsTextVisible("关闭"));
         Assert.Null(AdManager.instance.example.rewardAd);
     }
 
@@ -137,7 +137,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         RunFor(1);
         Assert.Equal(new[] { Example.NoAdMessage }, messages);
         Assert.Equal(0, rewards);
-        Assert.False(UiQuery.IsTextVisible(HouseAdPresenter.CloseCaption));
+        Assert.False(UiQuery.IsTextVisible("关闭"));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));
         RunFor(1.5);
         Assert.Single(LogOf(LogType.Info), m => m.StartsWith("Banner requested", StringComparison.Ordinal));
-        Assert.True(UiQuery.IsTextVisible(HouseAdPresenter.DislikeCaption));
+        Assert.True(UiQuery.IsTextVisible("不感兴趣"));
         Assert.True(UiQuery.ClickButton("返回", () => Frames()));
         RunFor(1.5);
         Assert.True(UiQuery.ClickButton("雾岬灯塔", () => Frames()));

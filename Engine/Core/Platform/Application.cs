@@ -1,0 +1,119 @@
+namespace Engine.Core;
+
+/// <summary>Facts about the running program and the folders it reads and writes.</summary>
+public static class Application
+{
+    private static readonly string[] AllowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeFile };
+    private static string? _persistentDataPath;
+
+    /// <summary>The host's services; a headless one until the host installs its own.</summary>
+    public static IPlatform Platform { get; set; } = new HeadlessPlatform();
+
+    /// <summary>The folder beside the program that holds the built-in resources, scenes and streaming assets.</summary>
+    public static string ContentRoot { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>Read-only files shipped beside the program.</summary>
+    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The folder for files the player's machine writes (preferences, saves, logs); created on first use.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            _persistentDataPath ??= DefaultDataFolder();
+            Directory.CreateDirectory(_persistentDataPath);
+            return _persistentDataPath;
+        }
+        set => _persistentDataPath = Path.GetFullPath(value);
+    }
+
+    // The same folder without creating it: stores compare it on every call to notice a change.
+    internal static string ConfiguredPersistentDataPath => _persistentDataPath ??= DefaultDataFolder();
+
+    /// <summary>The program's name, used for the data folder and the window title.</summary>
+    public static string ProductName { get; set; } = "Pell";
+
+    /// <summary>
+    /// True when the host was started for development (the launcher's --dev): developer-only things
+    /// (debug overlays, test buttons) show only then. A Debug build alone does not set it.
+    /// </summary>
+    public static bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>Always false: there is no editor.</summary>
+    public static bool IsEditor => false;
+
+    /// <summary>Asks the host to quit after this frame.</summary>
+    public static void Quit() => Platform.Quit();
+
+    /// <summary>
+    /// Opens an http, https or file address in the system browser. Anything else is refused with a
+    /// logged reason. Returns whether the address was handed on.
+    /// </summary>
+    public static bool OpenUrl(string? address)
+    {
+        if (!TryCheckUrl(address, out var uri, out var reason))
+        {
+            EngineLog.Warning($"Not opening '{address}': {reason}");
+            return false;
+        }
+
+        Platform.OpenUrl(uri);
+        return true;
+    }
+
+    /// <summary>Checks an address for <see cref="OpenUrl"/>: absolute, of an allowed scheme, without control characters.</summary>
+    public static bool TryCheckUrl(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri, out string reason)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            reason = "the address is empty.";
+            return false;
+        }
+
+        if (address.Any(char.IsControl))
+        {
+            reason = "the address contains control characters.";
+            return false;
+        }
+
+        // The scheme must be written out: on its own, Uri also reads "/etc/x" and "\\host\x" as file addresses.
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            || !address.TrimStart().StartsWith(parsed.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            reason = "it is not an absolute address.";
+            return false;
+        }
+
+        if (!AllowedSchemes.Contains(parsed.Scheme, StringComparer.OrdinalIgnoreCase))
+        {
+            reason = $"the scheme '{parsed.Scheme}' is not allowed (only http, https and file).";
+            return false;
+        }
+
+        uri = parsed;
+        reason = "";
+        return true;
+    }
+
+    /// <summary>$XDG_DATA_HOME/pell or ~/.local/share/pell on Linux, %APPDATA%\pell on Windows, ~/Library/Application Support/pell on macOS.</summary>
+    public static string DefaultDataFolder()
+    {
+        const string folder = "pell";
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folder);
+        }
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", folder);
+        }
+
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? Path.Combine(xdg, folder)
+            : Path.Combine(home, ".local", "share", folder);
+    }
+}

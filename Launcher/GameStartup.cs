@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Samples;
+using Engine.Scenes;
+
+namespace Pell.Launcher;
+
+/// <summary>Start-up steps shared by the window and the headless run.</summary>
+internal static class GameStartup
+{
+    /// <summary>The game's fonts, relative to the content root: Chinese first, then Latin for what it lacks.</summary>
+    public static readonly string[] FontFiles = { "Resources/Fonts/DroidSansFallbackFull.ttf", "Resources/Fonts/DejaVuSans.ttf" };
+
+    /// <summary>Puts --stories folders in front of the built-in resources.</summary>
+    public static void AddStoryFolders(IReadOnlyList<string> folders)
+    {
+        foreach (string folder in folders)
+        {
+            Engine.Resources.Resources.AddSearchRoot(folder);
+            EngineLog.Info($"Reading resources from {folder} before the built-in ones.");
+        }
+    }
+
+    /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
+    public static void LoadFirstScene(bool demo = false)
+    {
+        Engine.EngineSetup.Initialize();
+        var files = Engine.EngineSetup.DiscoverBuildList();
+        if (files.Count > 0 && !demo)
+        {
+            SceneManager.LoadScene(0);
+            return;
+        }
+
+        EngineLog.Info(demo ? "Showing the demo scene." : "No scenes in the build list: showing the demo scene.");
+        DemoScene.Build();
+    }
+}

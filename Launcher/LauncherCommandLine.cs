@@ -1,0 +1,85 @@
+using System.Globalization;
+using Engine.Hosting;
+
+namespace Pell.Launcher;
+
+/// <summary>The pell executable's options: one line each below; add new ones to the table.</summary>
+public static class LauncherCommandLine
+{
+    /// <summary>Builds the option table that fills <paramref name="options"/>.</summary>
+    public static CommandLineParser Create(LauncherOptions options)
+    {
+        var parser = new CommandLineParser("pell");
+        parser.AddFlag("--help", "show this help and exit", () => options.ShowHelp = true);
+        parser.AddValue("--data-dir", "DIR", "the folder for preferences, saves and logs", dir => Directory(dir, mustExist: false, value => options.DataDir = value));
+        parser.AddValue("--stories", "DIR", "read resources (e.g. Story/1.json) from DIR before the built-in ones", dir => Directory(dir, mustExist: true, options.StoryDirs.Add));
+        parser.AddFlag("--headless", "run without a window on a fixed 60 fps clock, as fast as possible", () => options.Headless = true);
+        parser.AddValue("--script", "FILE", "run a play script, then exit (0 when every command succeeded)", file =>
+        {
+            if (!File.Exists(file))
+            {
+                return $"the script '{file}' does not exist";
+            }
+
+            options.ScriptFile = Path.GetFullPath(file);
+            return null;
+        });
+        parser.AddValue("--window", "WxH", "window size in pixels (default 540x960)", size => WindowSize(size, options));
+        parser.AddFlag("--fullscreen", "start in full screen (F11 toggles)", () => options.FullScreen = true);
+        parser.AddFlag("--dev", "developer mode: the in-game debugger (F3) and the advertisement test button", () => options.Dev = true);
+        parser.AddFlag("--demo", "show the engine's demo scene (text, image, button, tween) instead of the game", () => options.Demo = true);
+        parser.AddOptionalValue("--check-stories", "DIR", "check the story files (the built-in ones, or those in DIR) and exit (1 on any error)", dir =>
+        {
+            options.CheckStories = true;
+            return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
+        });
+        return parser;
+    }
+
+    private static string? Directory(string dir, bool mustExist, Action<string> store)
+    {
+        if (dir.Trim().Length == 0)
+        {
+            return "the folder name is empty";
+        }
+
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception failure) when (failure is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{dir}' is not a usable folder name ({failure.Message})";
+        }
+
+        if (mustExist && !System.IO.Directory.Exists(full))
+        {
+            return $"the folder '{dir}' does not exist";
+        }
+
+        if (!mustExist && File.Exists(full))
+        {
+            return $"'{dir}' is a file, not a folder";
+        }
+
+        store(full);
+        return null;
+    }
+
+    private static string? WindowSize(string text, LauncherOptions options)
+    {
+        string[] parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384)
+        {
+            options.WindowWidth = width;
+            options.WindowHeight = height;
+            return null;
+        }
+
+        return $"'{text}' is not a window size like 540x960 (each side 100 to 16384 pixels)";
+    }
+}

@@ -1,0 +1,34 @@
+namespace Pell.Launcher;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LauncherOptions
+{
+    public bool ShowHelp { get; set; }
+
+    public string? DataDir { get; set; }
+
+    /// <summary>Folders read before the built-in resources, in the order given.</summary>
+    public List<string> StoryDirs { get; } = new();
+
+    public bool Headless { get; set; }
+
+    public string? ScriptFile { get; set; }
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>Set by --demo: show the engine's demo scene instead of the game.</summary>
+    public bool Demo { get; set; }
+
+    /// <summary>Set by --dev: developer-only things (the debugger, the advertisement test button) show.</summary>
+    public bool Dev { get; set; }
+
+    /// <summary>Set by --check-stories: check the story files and exit.</summary>
+    public bool CheckStories { get; set; }
+
+    /// <summary>The folder for --check-stories; null checks the built-in stories.</summary>
+    public string? CheckStoriesDir { get; set; }
+}

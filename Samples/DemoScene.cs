@@ -1,0 +1,127 @@
+// The scene shown while the game has no scenes of its own: Chinese and Latin text, an image, a
+// button and an animated badge (turned by a routine, pulsed by tweens), built in code.
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Samples;
+
+/// <summary>Builds the demo scene.</summary>
+public static class DemoScene
+{
+    public const string ButtonLabel = "开始 Start";
+    public const string ClickedText = "按钮已按下 · Clicked";
+
+    /// <summary>Creates the demo's canvas in the active scene and returns its root.</summary>
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("Canvas", null, rectTransform: true);
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(540, 960);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        var background = Child(root, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        background.AddComponent<Image>().Sprite = new Sprite(Gradient(), name: "gradient");
+
+        Label(root, "Title", "引擎演示 · Demo", 56, new Vector2(0, 360), new Vector2(480, 90), new Color(1f, 0.95f, 0.8f));
+        var body = Label(root, "Body", "从前有一座山，山里有一座庙。<b>庙里</b>有个老和尚在讲故事：Once upon a time, a story began — 故事就这样开始了。", 28, new Vector2(0, 180), new Vector2(460, 200), Color.White);
+        body.Alignment = TextAnchor.UpperLeft;
+        Label(root, "Footer", "<i>Left</i>", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleLeft;
+        Label(root, "FooterRight", "右对齐 Right", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleRight;
+
+        var badge = Child(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(120, 120));
+        badge.AddComponent<Image>().Sprite = new Sprite(Disc(64), name: "disc");
+        badge.AddComponent<DemoSpin>();
+
+        var button = Child(root, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(260, 80));
+        button.AddComponent<Image>().Color = new Color(0.85f, 0.35f, 0.25f);
+        var statusObject = Child(root, "Status", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -320), new Vector2(480, 60));
+        var statusGroup = statusObject.AddComponent<CanvasGroup>();
+        statusGroup.Alpha = 0f;
+        var status = Label(statusObject, "Text", "", 26, Vector2.Zero, new Vector2(480, 60), new Color(1f, 1f, 0.6f));
+        // A snapshot of the screen, taken through a camera when the button is clicked (blank without a window).
+        var snapshot = new Texture2D(108, 192, null, "snapshot");
+        var camera = root.AddComponent<Camera>();
+        camera.TargetTexture = snapshot;
+        var thumbnail = Child(root, "Snapshot", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-70, 330), new Vector2(108, 192));
+        thumbnail.AddComponent<Image>().Sprite = new Sprite(snapshot, name: "snapshot");
+        var startButton = button.AddComponent<Button>();
+        startButton.OnClick.AddListener(() =>
+        {
+            camera.Render();
+            status.Content = ClickedText;
+            statusGroup.TweenAlpha(1f, 0.4f);
+            button.Transform.TweenScale(1.1f, 0.12f).OnComplete(() => button.Transform.TweenScale(1f, 0.12f));
+            EngineLog.Info("Demo button clicked");
+        });
+        Label(button, "Label", ButtonLabel, 32, Vector2.Zero, new Vector2(260, 80), Color.White);
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var child = new SceneObject(name, parent.Transform, rectTransform: true);
+        var rect = (RectTransform)child.Transform;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return child;
+    }
+
+    private static Engine.UI.Text Label(SceneObject parent, string name, string content, int size, Vector2 position, Vector2 box, Color color)
+    {
+        var half = new Vector2(0.5f, 0.5f);
+        var label = Child(parent, name, half, half, position, box).AddComponent<Engine.UI.Text>();
+        label.Content = content;
+        label.FontSize = size;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = color;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static Texture2D Gradient()
+    {
+        const int height = 64;
+        var texture = new Texture2D(1, height, null, "gradient");
+        for (int y = 0; y < height; y++)
+        {
+            float t = y / (height - 1f);
+            texture.Pixels[y * 4] = (byte)(30 + 20 * t);
+            texture.Pixels[y * 4 + 1] = (byte)(40 + 50 * t);
+            texture.Pixels[y * 4 + 2] = (byte)(90 + 60 * t);
+            texture.Pixels[y * 4 + 3] = 255;
+        }
+
+        return texture;
+    }
+
+    private static Texture2D Disc(int size)
+    {
+        var texture = new Texture2D(size, size, null, "disc");
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r;
+                float dy = y + 0.5f - r;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                int i = (y * size + x) * 4;
+                bool stripe = ((x / 8) + (y / 8)) % 2 == 0;
+                texture.Pixels[i] = stripe ? (byte)250 : (byte)240;
+                texture.Pixels[i + 1] = stripe ? (byte)200 : (byte)140;
+                texture.Pixels[i + 2] = stripe ? (byte)60 : (byte)40;
+                texture.Pixels[i + 3] = (byte)(Math.Clamp(r - d, 0f, 1f) * 255);
+            }
+        }
+
+        return texture;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using TestSupport;
+
+namespace EndToEnd;
+
+/// <summary>Starts the built pell executable (Launcher/bin/...) and collects its output.</summary>
+internal static class PellProcess
+{
+    /// <summary>The built pell.dll of the same configuration as the tests.</summary>
+    public static string Program
+    {
+        get
+        {
+            string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+            string path = Path.Combine(RepositoryPaths.Root, "Launcher", "bin", configuration, "net10.0", "pell.dll");
+            return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first: the pell executable is missing.", path);
+        }
+    }
+
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(wrapper ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in wrapperArgs ?? [])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (wrapper is not null)
+        {
+            start.ArgumentList.Add("dotnet");
+        }
+
+        start.ArgumentList.Add(Program);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"pell did not finish within {timeoutSeconds} s.");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Pell.Tests;
-
-public sealed class BuildSmokeTests
-{
-    [Fact]
-    public void TheProjectBuildsAndRuns() => Assert.True(true);
-}
