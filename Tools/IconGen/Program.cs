@@ -1,0 +1,93 @@
+using StbImageWriteSharp;
+
+namespace Pell.Tools.IconGen;
+
+/// <summary>Draws the program's icon: <c>IconGen [OUTPUT_DIR]</c> writes pell.png (256 px) and pell.ico.</summary>
+internal static class Program
+{
+    private const string DefaultOutput = "Launcher/Packaging";
+    private static readonly int[] IcoSizes = { 16, 32, 48, 64, 128, 256 };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
+        {
+            Console.Error.WriteLine($"usage: IconGen [OUTPUT_DIR]   (default: {DefaultOutput} under the repository root)");
+            return args.Length == 1 ? 0 : 2;
+        }
+
+        string? output = args.Length == 1 ? Path.GetFullPath(args[0]) : RepositoryFolder(DefaultOutput);
+        if (output is null)
+        {
+            Console.Error.WriteLine("error: no repository root (a folder holding Pell.slnx) above the current folder; pass OUTPUT_DIR.");
+            return 1;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(output);
+            File.WriteAllBytes(Path.Combine(output, "pell.png"), Png(IconPainter.Paint(256), 256));
+            File.WriteAllBytes(Path.Combine(output, "pell.ico"), Ico());
+            Console.WriteLine($"wrote pell.png and pell.ico to {output}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot write to {output}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static byte[] Png(byte[] rgba, int size)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(rgba, size, size, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    // An icon file of PNG entries: a header, one directory entry per size, then the images.
+    private static byte[] Ico()
+    {
+        var images = IcoSizes.Select(s => Png(IconPainter.Paint(s), s)).ToArray();
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write((ushort)0);
+        writer.Write((ushort)1);
+        writer.Write((ushort)images.Length);
+        int offset = 6 + 16 * images.Length;
+        for (int i = 0; i < images.Length; i++)
+        {
+            int size = IcoSizes[i];
+            writer.Write((byte)(size >= 256 ? 0 : size));
+            writer.Write((byte)(size >= 256 ? 0 : size));
+            writer.Write((byte)0);
+            writer.Write((byte)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)32);
+            writer.Write(images[i].Length);
+            writer.Write(offset);
+            offset += images[i].Length;
+        }
+
+        foreach (byte[] image in images)
+        {
+            writer.Write(image);
+        }
+
+        writer.Flush();
+        return stream.ToArray();
+    }
+
+    private static string? RepositoryFolder(string relative)
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pell.slnx")))
+            {
+                return Path.Combine(dir.FullName, relative);
+            }
+        }
+
+        return null;
+    }
+}
