@@ -1,6 +1,6 @@
 // EngineSetup: wires the engine's modules together once: the clone handler behind Instantiate, the
-// scene-file loader behind SceneManager, and the built-in resource loaders. Hosts call Initialize
-// after EngineLoop.Reset; tests get it from EngineTestBase.
+// scene-file loader behind SceneManager, and the built-in resource loaders (audio clips, mixer groups).
+// Hosts call Initialize after EngineLoop.Reset; tests get it from EngineTestBase.
 using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Scenes;
@@ -31,8 +31,18 @@ public static partial class EngineSetup
         {
             _hooked = true;
             EngineLoop.AfterReset += Resources.Resources.Reset;
-            Resources.Resources.RegisterLoader<Audio.AudioClip>(Audio.AudioClipLoader.Extensions, file => Audio.AudioClipLoader.Load(file.ReadAllBytes(), file.FullPath));
+            // Decoded under the full path, so that a bad file is reported with it; named like every other
+            // asset after the last part of its resource path ("Click"), which is what lookups by name use.
+            Resources.Resources.RegisterLoader<Audio.AudioClip>(Audio.AudioClipLoader.Extensions, file =>
+                Audio.AudioClipLoader.Load(file.ReadAllBytes(), file.FullPath) is { } clip ? Named(clip, file.Name) : null);
+            Resources.Resources.RegisterLoader<Audio.AudioMixerGroup>(Audio.AudioMixerGroupFile.Extensions, Audio.AudioMixerGroupFile.Load);
         }
+    }
+
+    private static Audio.AudioClip Named(Audio.AudioClip clip, string name)
+    {
+        clip.Name = name;
+        return clip;
     }
 
     /// <summary>Finds the scene files in Application.ContentRoot/Scenes and makes them the build list.</summary>

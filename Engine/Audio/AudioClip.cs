@@ -30,7 +30,7 @@ public sealed class AudioClip
         _openStream = openStream;
     }
 
-    /// <summary>The resource path or file name the clip came from.</summary>
+    /// <summary>The clip's name: for a clip loaded from the resources, the last part of its path ("Click").</summary>
     public string Name { get; set; }
 
     /// <summary>1 (mono) or 2 (stereo).</summary>

@@ -100,6 +100,42 @@ public static class SceneManager
     /// <summary>The loaded scene with this build number, if any.</summary>
     public static Scene? GetSceneByBuildIndex(int buildIndex) => Loaded.Find(s => s.BuildIndex == buildIndex);
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> (derived types count) in the loaded scenes, in
+    /// load order, then in the persistent scene: roots in order, each searched depth first. Inactive
+    /// objects are skipped unless <paramref name="includeInactive"/> is set. Null when there is none.
+    /// </summary>
+    public static T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in SearchedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/>, in the order <see cref="FindComponent{T}"/> searches.</summary>
+    public static List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in SearchedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>Makes a loaded scene the one new objects go into.</summary>
     public static void SetActiveScene(Scene scene)
     {
@@ -178,6 +214,20 @@ public static class SceneManager
         _active = null;
         SceneLoaded = null;
         SceneUnloaded = null;
+    }
+
+    // The persistent scene is searched only once something lives in it; asking does not create it.
+    private static IEnumerable<Scene> SearchedScenes()
+    {
+        for (int i = 0; i < Loaded.Count; i++)
+        {
+            yield return Loaded[i];
+        }
+
+        if (_persistent is not null)
+        {
+            yield return _persistent;
+        }
     }
 
     private static string PathOf(int buildIndex)

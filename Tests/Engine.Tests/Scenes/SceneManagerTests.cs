@@ -252,6 +252,32 @@ public sealed class SceneManagerTests : CoreTestBase
         Assert.Equal(5, Time.FrameCount);
     }
 
+    [Fact]
+    public void TheComponentSearchWalksTheLoadedScenesInOrderThenThePersistentOne()
+    {
+        var kept = ProbeOn("Kept");
+        SceneManager.DontDestroyOnLoad(kept.SceneObject);
+        SceneManager.LoadScene(0);
+        SceneManager.LoadScene(2, LoadSceneMode.Additive);
+        var root = SceneManager.GetSceneByBuildIndex(0)!.RootObjects[0];
+
+        Assert.Equal(
+            ["0_Open/Root", "0_Open/Child", "0_Open/Other", "2_Extra/Root", "2_Extra/Child", "2_Extra/Other", "Kept"],
+            SceneManager.FindComponents<Probe>().Select(p => p.Name));
+        Assert.Same(root.GetComponent<Probe>(), SceneManager.FindComponent<Behaviour>());
+
+        root.SetActive(false);
+        Assert.Equal("0_Open/Other", SceneManager.FindComponent<Probe>()!.Name);
+        Assert.Same(root.GetComponent<Probe>(), SceneManager.FindComponent<Probe>(includeInactive: true));
+        Assert.Equal(5, SceneManager.FindComponents<Probe>().Count);
+        Assert.Equal(7, SceneManager.FindComponents<Probe>(includeInactive: true).Count);
+
+        SceneManager.UnloadScene(SceneManager.GetSceneByBuildIndex(0)!);
+        SceneManager.UnloadScene(SceneManager.GetSceneByBuildIndex(2)!);
+        Assert.Same(kept, SceneManager.FindComponent<Probe>());
+        Assert.Null(SceneManager.FindComponent<Engine.Audio.AudioListener>(includeInactive: true));
+    }
+
     /// <summary>Builds each scene as dormant roots: "Root" with a "Child", and "Other", each with a probe named after the scene.</summary>
     private sealed class FakeSceneLoader : ISceneLoader
     {
