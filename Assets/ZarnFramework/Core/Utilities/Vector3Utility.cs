@@ -17,30 +17,10 @@ public static class Vector3Utility
     public static float[] ToArray(Vector3 vector3) => [vector3.X, vector3.Y, vector3.Z];
 
     /// <summary>The smallest x, y and z over the points, each axis on its own; an empty list throws <see cref="ArgumentOutOfRangeException"/>.</summary>
-    public static Vector3 GetMin(IReadOnlyList<Vector3> vector3List)
-    {
-        CheckCount(vector3List, 1, nameof(vector3List));
-        var min = vector3List[0];
-        foreach (var v in vector3List)
-        {
-            min = Vector3.Min(min, v);
-        }
-
-        return min;
-    }
+    public static Vector3 GetMin(IReadOnlyList<Vector3> vector3List) => PerAxis(vector3List, Vector3.Min, nameof(vector3List));
 
     /// <summary>The largest x, y and z over the points, each axis on its own; an empty list throws <see cref="ArgumentOutOfRangeException"/>.</summary>
-    public static Vector3 GetMax(IReadOnlyList<Vector3> self)
-    {
-        CheckCount(self, 1, nameof(self));
-        var max = self[0];
-        foreach (var v in self)
-        {
-            max = Vector3.Max(max, v);
-        }
-
-        return max;
-    }
+    public static Vector3 GetMax(IReadOnlyList<Vector3> self) => PerAxis(self, Vector3.Max, nameof(self));
 
     /// <summary>The world positions of the transforms, in order.</summary>
     public static List<Vector3> GetPositions(List<Transform> transformList)
@@ -169,6 +149,18 @@ public static class Vector3Utility
         var d = NormalizeOrZero(direct);
         float t = Vector3.Dot(planePoint - point, planeNormal) / Vector3.Dot(d, planeNormal);
         return point + d * MathF.Max(t, 0f);
+    }
+
+    private static Vector3 PerAxis(IReadOnlyList<Vector3> points, Func<Vector3, Vector3, Vector3> pick, string name)
+    {
+        CheckCount(points, 1, name);
+        var result = points[0];
+        foreach (var v in points)
+        {
+            result = pick(result, v);
+        }
+
+        return result;
     }
 
     private static Vector3 NormalizeOrZero(Vector3 v)
