@@ -195,7 +195,12 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
             var texture = new Resources.Texture2D(image.Width, image.Height, null, Path.GetFileName(path));
             new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture.Pixels);
-            texture.SavePng(path);
+            if (!texture.SavePng(path))
+            {
+                _screenshotError = $"cannot write {path} (the log says why)";
+                return;
+            }
+
             EngineLog.Info($"Screenshot saved: {path}");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -21,6 +21,9 @@ public sealed class AudioSource : Behaviour
     private bool _playing;
     private bool _paused;
     private readonly List<OneShot> _oneShots = new();
+    private float _reverbZoneMix = 1f;
+    private float _dopplerLevel = 1f;
+    private float _spread;
 
     /// <summary>The clip that <see cref="Play"/> plays. Changing it stops the current one.</summary>
     public AudioClip? Clip
@@ -127,6 +130,39 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>The volume the output hears: 0 when muted, else volume × mixer group × listener.</summary>
     public float EffectiveVolume => Mute ? 0f : _volume * (OutputAudioMixerGroup?.EffectiveVolume ?? 1f) * AudioListener.Volume;
+
+    /// <summary>Skips the source's effects; stored, there are no effects.</summary>
+    public bool BypassEffects { get; set; }
+
+    /// <summary>Skips the listener's effects; stored.</summary>
+    public bool BypassListenerEffects { get; set; }
+
+    /// <summary>Skips reverb zones; stored.</summary>
+    public bool BypassReverbZones { get; set; }
+
+    /// <summary>How much of the sound goes to reverb zones, from 0 to 1.1 (1 by default); stored.</summary>
+    public float ReverbZoneMix
+    {
+        get => _reverbZoneMix;
+        set => _reverbZoneMix = Clamp(value, 0f, 1.1f, 1f);
+    }
+
+    /// <summary>How strongly movement shifts the pitch, from 0 to 5 (1 by default); stored, mixing stays plain stereo.</summary>
+    public float DopplerLevel
+    {
+        get => _dopplerLevel;
+        set => _dopplerLevel = Clamp(value, 0f, 5f, 1f);
+    }
+
+    /// <summary>The spread angle of a 3D sound in degrees, from 0 to 360; stored.</summary>
+    public float Spread
+    {
+        get => _spread;
+        set => _spread = Clamp(value, 0f, 360f, 0f);
+    }
+
+    /// <summary>How a 3D sound fades with distance; stored.</summary>
+    public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
     /// <summary>Plays the clip from the beginning (also when it was paused or already playing).</summary>
     public void Play()

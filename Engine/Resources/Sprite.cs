@@ -3,15 +3,20 @@ using Engine.Core;
 
 namespace Engine.Resources;
 
-/// <summary>A region of a texture, with nine-slice borders (left, bottom, right, top in pixels).</summary>
+/// <summary>A region of a texture, with nine-slice borders (left, bottom, right, top in pixels) and a pivot.</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, Rect? region = null, Vector4 border = default, string name = "")
+    /// <summary>
+    /// A sprite over <paramref name="region"/> of the texture (the whole texture by default), pivoting
+    /// about <paramref name="pivot"/> given as a fraction of the region (the centre by default).
+    /// </summary>
+    public Sprite(Texture2D texture, Rect? region = null, Vector4 border = default, string name = "", Vector2? pivot = null)
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture));
         Region = region ?? new Rect(0, 0, texture.Width, texture.Height);
         Border = border;
         Name = name;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
     public string Name { get; set; }
@@ -23,4 +28,7 @@ public sealed class Sprite
 
     /// <summary>Nine-slice borders: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
+
+    /// <summary>The point the sprite is placed and turned about, as a fraction of its region from the bottom left ((0.5, 0.5) is the centre).</summary>
+    public Vector2 Pivot { get; }
 }

@@ -1,5 +1,5 @@
 // PNG and JPEG encoding of textures in managed code (StbImageWriteSharp), so screenshots and
-// read-backs can be saved with or without a window.
+// read-backs can be saved with or without a window; files go through the crash-safe AtomicFile.
 using StbImageWriteSharp;
 
 namespace Engine.Resources;
@@ -25,19 +25,19 @@ public static class TextureEncoding
         return stream.ToArray();
     }
 
-    /// <summary>Writes a PNG file atomically (a temporary file beside it, then a move).</summary>
-    public static void SavePng(this Texture2D texture, string path)
-    {
-        byte[] png = texture.EncodeToPng();
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temp = full + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(png);
-            file.Flush(true);
-        }
+    /// <summary>
+    /// Writes the texture as a PNG file, replacing any file at <paramref name="path"/> crash-safely (a
+    /// temporary file beside it, flushed, then moved over it). False, with the path and reason logged,
+    /// when it could not be written.
+    /// </summary>
+    public static bool SavePng(this Texture2D texture, string path) => Save(texture.EncodeToPng(), path);
 
-        File.Move(temp, full, overwrite: true);
+    /// <summary>As <see cref="SavePng"/>, as a JPEG file of the given quality (75 by default).</summary>
+    public static bool SaveJpg(this Texture2D texture, string path, int quality = 75) => Save(texture.EncodeToJpg(quality), path);
+
+    private static bool Save(byte[] encoded, string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        return Storage.AtomicFile.Write(Path.GetFullPath(path), encoded, isReadable: null);
     }
 }

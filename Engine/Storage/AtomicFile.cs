@@ -33,10 +33,11 @@ internal static class AtomicFile
 
     /// <summary>
     /// Replaces the file's content crash-safely. <paramref name="isReadable"/> checks the current file
-    /// before it becomes the backup, so an unreadable one never pushes out a good backup.
+    /// before it becomes the backup, so an unreadable one never pushes out a good backup; without it
+    /// (files that are not records: pictures, exports) no backup is kept and the old file is simply replaced.
     /// False (and a logged error) when the new content could not be put in place.
     /// </summary>
-    public static bool Write(string path, byte[] content, Func<byte[], bool> isReadable)
+    public static bool Write(string path, byte[] content, Func<byte[], bool>? isReadable)
     {
         var layer = Layer;
         string directory = Path.GetDirectoryName(path)!;
@@ -54,7 +55,7 @@ internal static class AtomicFile
                 layer.FlushToDisk(stream);
             }
 
-            if (layer.Exists(path))
+            if (isReadable is not null && layer.Exists(path))
             {
                 if (Readable(layer, path, isReadable, out string reason))
                 {

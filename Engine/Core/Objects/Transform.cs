@@ -207,6 +207,63 @@ public class Transform : Component
         Lifecycle.OnHierarchyChanged(SceneObject);
     }
 
+    /// <summary>
+    /// Turns the transform so that its forward axis (+Z) points at <paramref name="worldPosition"/> and its
+    /// up axis leans towards <paramref name="worldUp"/> (+Y when not given). Nothing changes when the
+    /// point is where the transform is.
+    /// </summary>
+    public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
+    {
+        var direction = worldPosition - Position;
+        if (direction.Length() <= 1e-5f)
+        {
+            return;
+        }
+
+        Rotation = Rotations.LookRotation(direction, worldUp ?? Vector3.UnitY);
+    }
+
+    /// <summary>Turns the transform's forward axis towards <paramref name="target"/>'s world position; see <see cref="LookAt(Vector3, Vector3?)"/>.</summary>
+    public void LookAt(Transform target, Vector3? worldUp = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        LookAt(target.Position, worldUp);
+    }
+
+    /// <summary>
+    /// Rotates by Euler angles in degrees (applied Z, then X, then Y) about the transform's own axes
+    /// (<see cref="Space.Self"/>, the default) or about the world's axes.
+    /// </summary>
+    public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self) =>
+        ApplyRotation(EulerAngles.ToQuaternion(eulerAngles), relativeTo);
+
+    /// <summary>Rotates by Euler angles in degrees given one by one; see <see cref="Rotate(Vector3, Space)"/>.</summary>
+    public void Rotate(float xAngle, float yAngle, float zAngle, Space relativeTo = Space.Self) =>
+        Rotate(new Vector3(xAngle, yAngle, zAngle), relativeTo);
+
+    /// <summary>
+    /// Rotates by <paramref name="angle"/> degrees about <paramref name="axis"/>, taken in the transform's own
+    /// frame (<see cref="Space.Self"/>, the default) or the world's. A zero axis leaves the rotation as it is.
+    /// </summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (axis.Length() <= 1e-5f)
+        {
+            return;
+        }
+
+        ApplyRotation(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * (MathF.PI / 180f)), relativeTo);
+    }
+
+    /// <summary>Makes every child a root of this transform's scene, keeping each one's world placement and order.</summary>
+    public void DetachChildren()
+    {
+        foreach (var child in _children.ToArray())
+        {
+            child.SetParent(null, worldPositionStays: true);
+        }
+    }
+
     public int GetSiblingIndex()
     {
         if (Parent is not null)
@@ -286,6 +343,19 @@ public class Transform : Component
         _children.Clear();
         Parent = null;
         Touch();
+    }
+
+    // System.Numerics multiplies quaternions as a * b = "b first, then a".
+    private void ApplyRotation(Quaternion turn, Space relativeTo)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = _localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
+        }
     }
 
     /// <summary>Marks placement as changed.</summary>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -40,6 +41,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Stored for camera-space canvases.</summary>
     public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The camera of a camera-space canvas (its render camera) or of a world-space one (its event camera), or null; stored.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Stored for camera and world-space canvases.</summary>
     public string SortingLayerName { get; set; } = "Default";

@@ -1,0 +1,23 @@
+namespace Engine.Playback;
+
+/// <summary>
+/// A timeline a <see cref="PlayableDirector"/> plays: today only its name and length (no tracks are
+/// played). In scene files it is written in full where it is used.
+/// </summary>
+public sealed class TimelineAsset
+{
+    private double _duration;
+
+    /// <summary>The timeline's name (empty by default).</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The length in seconds (never negative).</summary>
+    public double Duration
+    {
+        get => _duration;
+        set => _duration = double.IsFinite(value) ? Math.Max(0, value) : 0;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => $"{Name} ({_duration:0.###} s)";
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.Resources;
+using TestSupport;
+
+namespace Engine.Tests.Resources;
+
+public sealed class TextureFileTests : EngineTestBase
+{
+    private static Texture2D Picture() => Texture2D.Solid(3, 2, 200, 100, 50, 255, "picture");
+
+    [Fact]
+    public void SavingReplacesTheFileAndLeavesNothingElseBehind()
+    {
+        string path = Path.Combine(DataFolder, "shots", "shot.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "old");
+
+        Assert.True(Picture().SavePng(path));
+        var png = TextureDecoder.Decode(File.ReadAllBytes(path), path);
+        Assert.Equal((3, 2), (png.Width, png.Height));
+        Assert.Equal(200, png.Pixels[0]);
+
+        Assert.True(Picture().SaveJpg(path));
+        Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(path)[..2]);
+        Assert.Equal(["shot.png"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsLoggedAndReportedAsFalse()
+    {
+        string path = Path.Combine(DataFolder, "taken");
+        Directory.CreateDirectory(path); // a folder where the file should go
+
+        Assert.False(Picture().SavePng(path));
+
+        Assert.Contains(LogOf(LogType.Error), m => m.Contains(path, StringComparison.Ordinal));
+        Assert.True(Directory.Exists(path));
+    }
+}
