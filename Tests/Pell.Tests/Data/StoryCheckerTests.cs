@@ -113,6 +113,20 @@ public sealed class StoryCheckerTests : IDisposable
         Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
     }
 
+    [Fact]
+    public void ChoiceSlotsAreFilledByPositionSoAnEmptyChoiceStillTakesOne()
+    {
+        string json = Story(
+            P("a", "", ("", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")),
+            End("b", true));
+
+        var (code, text) = RunOn(("1.json", json));
+
+        Assert.Equal(1, code);
+        Assert.Contains("error[empty-choice]: passage \"a\" (#1): choice 1", text);
+        Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
+    }
+
     public static TheoryData<string, string, bool> ProgressFiles => new()
     {
         { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 2, "levelName": "b", "isLocked": true}]}""", "GlobalData.json: ok (2 stories on the menu)", false },
