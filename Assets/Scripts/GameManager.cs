@@ -52,6 +52,9 @@ public sealed class GameManager : Behaviour
     /// </summary>
     public static StoryStart? DirectStart { get; set; }
 
+    /// <summary>Seconds a direct start waits at most for the advertising network to start.</summary>
+    private const float DirectStartAdWait = 3f;
+
     protected override void OnCreate()
     {
         if (instance is null || !instance.IsAlive())
@@ -140,6 +143,11 @@ public sealed class GameManager : Behaviour
         EngineLog.Info($"Opening story {start.StoryId} at {where} from {start.File}, without the main menu (--story).");
         curStoryId = start.StoryId;
         yield return data.LoadStoryData(start.StoryId);
+
+        // A player reaches a story by a tap on the menu, long after the advertising network has started;
+        // without the menu, wait a moment for it so the story view's one banner request is answered.
+        double deadline = Time.RealtimeSinceStartup + DirectStartAdWait;
+        yield return Wait.Until(() => AdBridge.IsReady || Time.RealtimeSinceStartup >= deadline);
         yield return ui.OpenStory();
         if (start.PassageId is null)
         {

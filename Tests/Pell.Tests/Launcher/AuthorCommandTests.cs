@@ -104,6 +104,7 @@ public sealed class AuthorCommandTests : IDisposable
             "expect-log Opening story 2 at passage \"s2_07\"",
             "expect-no-text 故事达成",
             "expect-text 末班地铁",
+            "expect-log Banner shown.",
             "key Space",
             "expect-text 舌尖上的血腥味让你清醒了过来",
             "click-text 问她票丢在哪了",
