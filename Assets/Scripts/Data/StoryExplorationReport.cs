@@ -13,6 +13,9 @@ internal sealed class StoryExplorationReport
     /// <summary>Items a plain-text list shows before it says how many more there are.</summary>
     public const int ShownItems = 10;
 
+    // JSON is handed on in pieces of about this size rather than held whole.
+    private const int PassBytes = 1 << 20;
+
     private readonly TextWriter _output;
     private readonly MemoryStream? _buffer;
     private readonly Utf8JsonWriter? _json;
@@ -74,6 +77,7 @@ internal sealed class StoryExplorationReport
         else
         {
             WriteJson(file, storyId, found);
+            Pass();
         }
     }
 
@@ -95,8 +99,25 @@ internal sealed class StoryExplorationReport
     private void Flush()
     {
         _json!.WriteEndObject();
-        _json.Flush();
-        _output.WriteLine(Encoding.UTF8.GetString(_buffer!.GetBuffer(), 0, (int)_buffer.Length));
+        Pass();
+        _output.WriteLine();
+    }
+
+    private void PassWhenLarge()
+    {
+        if (_json!.BytesPending + _buffer!.Length > PassBytes)
+        {
+            Pass();
+        }
+    }
+
+    // Hands what is written so far to the output, so a folder of large stories is never held whole.
+    // A flushed writer has ended every token, so the bytes so far are whole UTF-8 characters.
+    private void Pass()
+    {
+        _json!.Flush();
+        _output.Write(Encoding.UTF8.GetString(_buffer!.GetBuffer(), 0, (int)_buffer.Length));
+        _buffer.SetLength(0);
     }
 
     private void WriteText(string file, StoryExploration found)
@@ -184,6 +205,7 @@ internal sealed class StoryExplorationReport
         foreach (var ending in found.Endings)
         {
             Ending(w, moves, ending);
+            PassWhenLarge();
         }
 
         w.WriteEndArray();
@@ -216,6 +238,7 @@ internal sealed class StoryExplorationReport
             Passage(w, moves, converging.Meet);
             w.WriteEndObject();
             w.WriteEndObject();
+            PassWhenLarge();
         }
 
         w.WriteEndArray();
