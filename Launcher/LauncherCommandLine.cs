@@ -33,7 +33,7 @@ public static class LauncherCommandLine
             options.CheckStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
         });
-        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR) and report endings, paths, cycles and what is never reached; exit 1 when an ending or the true ending cannot be reached", dir =>
+        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR): endings, paths, cycles, what is never reached; exit 1 when an ending or the true ending is out of reach", dir =>
         {
             options.ExploreStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.ExploreStoriesDir = value);
@@ -62,8 +62,28 @@ public static class LauncherCommandLine
         return parser;
     }
 
-    /// <summary>How the paths the story explorer counts are defined, printed after the options by --help.</summary>
-    public static string ExploreHelp => "--explore-stories: " + Pell.Data.StoryExplorer.PathsExplained;
+    /// <summary>How the paths the story explorer counts are defined, printed after the options by --help, wrapped.</summary>
+    public static string ExploreHelp
+    {
+        get
+        {
+            var lines = new List<string> { "paths counted by --explore-stories:" };
+            string line = " ";
+            foreach (string word in Pell.Data.StoryExplorer.PathsExplained.Split(' '))
+            {
+                if (line.Length + word.Length + 1 > 100)
+                {
+                    lines.Add(line);
+                    line = " ";
+                }
+
+                line += " " + word;
+            }
+
+            lines.Add(line);
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
 
     /// <summary>Options that make no sense together or alone; null when the combination is fine.</summary>
     public static string? CheckCombination(LauncherOptions options)

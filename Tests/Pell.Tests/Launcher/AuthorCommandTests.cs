@@ -42,7 +42,8 @@ public sealed class AuthorCommandTests : IDisposable
         Assert.Contains("--explore-stories [DIR]", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("--story N", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("--at PASSAGE_ID", output.ToString(), StringComparison.Ordinal);
-        Assert.Contains(Pell.Data.StoryExplorer.PathsExplained, output.ToString(), StringComparison.Ordinal);
+        string help = string.Join(" ", output.ToString().Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Pell.Data.StoryExplorer.PathsExplained, help, StringComparison.Ordinal);
     }
 
     [Theory]
