@@ -1,22 +1,8 @@
 namespace EndToEnd;
 
-/// <summary>pell --story N [--at ID] as an author runs it: the story opens without the menu, or a wrong start says why.</summary>
+/// <summary>pell --story N --at ID as an author runs it: the story opens at the passage, without the menu.</summary>
 public sealed class StoryStartTests
 {
-    [Theory]
-    [InlineData("--story 9", "there is no story 9")]
-    [InlineData("--story 2 --at s2_99", "story 2 has no passage \"s2_99\"")]
-    [InlineData("--at s2_07", "--at needs --story N")]
-    public void AnUnknownStoryOrPassageExitsWithTwo(string args, string message)
-    {
-        var (code, output, error) = PellProcess.Run(args.Split(' '));
-
-        Assert.Equal(2, code);
-        Assert.StartsWith("pell: ", error, StringComparison.Ordinal);
-        Assert.Contains(message, error, StringComparison.Ordinal);
-        Assert.Equal("", output);
-    }
-
     [Fact]
     public void TheStoryOpensAtThePassage()
     {

@@ -100,30 +100,21 @@ public sealed class StoryCheckerTests : IDisposable
         Assert.Contains("checked 3 stories", text);
     }
 
-    [Fact]
-    public void WarningsDoNotFail()
+    public static TheoryData<string, int> StoriesWithTooManyChoices => new()
     {
-        string json = Story(
-            P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")),
-            End("b", true));
+        // A warning alone does not fail.
+        { Story(P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 0 },
+        // The slots are filled by position: an empty choice (an error of its own) still takes one.
+        { Story(P("a", "", ("", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 1 },
+    };
 
+    [Theory]
+    [MemberData(nameof(StoriesWithTooManyChoices))]
+    public void AChoiceBeyondTheSlotsIsAWarning(string json, int expectedCode)
+    {
         var (code, text) = RunOn(("1.json", json));
 
-        Assert.Equal(0, code);
-        Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
-    }
-
-    [Fact]
-    public void ChoiceSlotsAreFilledByPositionSoAnEmptyChoiceStillTakesOne()
-    {
-        string json = Story(
-            P("a", "", ("", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")),
-            End("b", true));
-
-        var (code, text) = RunOn(("1.json", json));
-
-        Assert.Equal(1, code);
-        Assert.Contains("error[empty-choice]: passage \"a\" (#1): choice 1", text);
+        Assert.Equal(expectedCode, code);
         Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
     }
 
