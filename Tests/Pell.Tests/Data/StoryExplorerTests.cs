@@ -275,6 +275,29 @@ public sealed class StoryExplorerTests : IDisposable
         Assert.StartsWith("2.json:1:", broken.GetProperty("errors")[0].GetString());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AFolderWithoutStoriesFailsInEitherForm(bool exists, bool json)
+    {
+        string dir = exists ? _dir : Path.Combine(_dir, "missing");
+        var output = new StringWriter();
+
+        Assert.Equal(1, StoryExplorer.Run(dir, json, output));
+        string expected = exists ? "no story files found" : "no such folder";
+        if (json)
+        {
+            using var report = JsonDocument.Parse(output.ToString());
+            Assert.Contains(expected, report.RootElement.GetProperty("error").GetString());
+        }
+        else
+        {
+            Assert.Contains(expected, output.ToString());
+        }
+    }
+
     [Fact]
     public void TheShippedStoriesAreVisitedWholeAndCanBeFinished()
     {
