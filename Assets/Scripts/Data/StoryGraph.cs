@@ -57,7 +57,12 @@ internal static class StoryGraph
 
         if (passage.IsEnding())
         {
-            if (passage.NextId.Length > 0 || passage.choices.Count > 0)
+            // The player checks for both before it looks at the ending record, so such an ending is never shown.
+            if (StoryMoves.RefusesMoveInto(passage))
+            {
+                issues.Add(Error("next-and-choices", $"{name} is an ending but has both a \"NextId\" and choices; the player refuses to show it, so no move ever reaches this ending. Remove them"));
+            }
+            else if (passage.NextId.Length > 0 || passage.choices.Count > 0)
             {
                 issues.Add(Warning("ending-moves-on", $"{name} is an ending (\"deadId\" {passage.Dead.deadId}); its \"NextId\" and choices are never used"));
             }

@@ -37,6 +37,7 @@ public sealed class StoryCheckerTests : IDisposable
     public static TheoryData<string, string, string> BrokenStories => new()
     {
         { "next-and-choices", Story(P("a", "", ("b", "go")), P("b", "c", ("c", "x")), End("c", true)), "passage \"b\" (#2) has both a \"NextId\" and choices" },
+        { "next-and-choices", Story(P("a", "", ("b", "go"), ("c", "stay")), End("b", true), P("c", next: "z"), new { Id = "z", NextId = "a", choices = new[] { new { nextId = "a", content = "x" } }, Dead = new { deadId = 2, deadName = "z" } }), "passage \"z\" (#4) is an ending but has both" },
         { "missing-target", Story(P("a", next: "B"), End("b", true)), "\"NextId\" leads to \"B\", which matches no passage" },
         { "missing-target", Story(P("a", "", ("zz", "go"), ("b", "stay")), End("b", true)), "choice 1 leads to \"zz\"" },
         { "duplicate-id", Story(P("a", next: "b"), End("b", true), End("b")), "passage \"b\" (#3) has the same id as passage #2" },
