@@ -20,6 +20,10 @@ internal static class GameStartup
         }
     }
 
+    /// <summary>The resource folders in the order a load searches them: the last --stories folder first, the built-in one last.</summary>
+    public static IReadOnlyList<string> ResourceRoots(IReadOnlyList<string> storyFolders) =>
+        storyFolders.Reverse().Append(Engine.Resources.Resources.Root).ToList();
+
     /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
     public static void LoadFirstScene(bool demo = false)
     {

@@ -33,7 +33,83 @@ public static class LauncherCommandLine
             options.CheckStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
         });
+        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR): endings, paths, cycles, what is never reached; exit 1 when an ending or the true ending is out of reach", dir =>
+        {
+            options.ExploreStories = true;
+            return dir is null ? null : Directory(dir, mustExist: true, value => options.ExploreStoriesDir = value);
+        });
+        parser.AddFlag("--json", "with --explore-stories: write the report as JSON, for tools", () => options.Json = true);
+        parser.AddValue("--story", "N", "open story N at once, skipping the main menu (even when it is locked); consent is still asked on a first launch", text =>
+        {
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
+            {
+                return $"'{text}' is not a story number like 1";
+            }
+
+            options.StoryId = id;
+            return null;
+        });
+        parser.AddValue("--at", "PASSAGE_ID", "with --story: start at the passage with this id (exact, case-sensitive) instead of the first", id =>
+        {
+            if (id.Length == 0)
+            {
+                return "the passage id is empty";
+            }
+
+            options.StartPassageId = id;
+            return null;
+        });
         return parser;
+    }
+
+    /// <summary>How the paths the story explorer counts are defined, printed after the options by --help, wrapped.</summary>
+    public static string ExploreHelp
+    {
+        get
+        {
+            var lines = new List<string> { "paths counted by --explore-stories:" };
+            string line = " ";
+            foreach (string word in Pell.Data.StoryExplorer.PathsExplained.Split(' '))
+            {
+                if (line.Length + word.Length + 1 > 100)
+                {
+                    lines.Add(line);
+                    line = " ";
+                }
+
+                line += " " + word;
+            }
+
+            lines.Add(line);
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
+
+    /// <summary>Options that make no sense together or alone; null when the combination is fine.</summary>
+    public static string? CheckCombination(LauncherOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Json && !options.ExploreStories)
+        {
+            return "--json goes with --explore-stories";
+        }
+
+        if (options.StartPassageId is not null && options.StoryId is null)
+        {
+            return "--at needs --story N to say which story the passage is in";
+        }
+
+        if (options.CheckStories && options.ExploreStories)
+        {
+            return "--check-stories and --explore-stories each run on their own; give one of them";
+        }
+
+        if (options.StoryId is not null && options.Demo)
+        {
+            return "--story opens a story of the game; it cannot be combined with --demo";
+        }
+
+        return null;
     }
 
     private static string? Directory(string dir, bool mustExist, Action<string> store)

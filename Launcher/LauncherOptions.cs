@@ -31,4 +31,19 @@ public sealed class LauncherOptions
 
     /// <summary>The folder for --check-stories; null checks the built-in stories.</summary>
     public string? CheckStoriesDir { get; set; }
+
+    /// <summary>Set by --explore-stories: walk every path of the story files and exit.</summary>
+    public bool ExploreStories { get; set; }
+
+    /// <summary>The folder for --explore-stories; null explores the built-in stories.</summary>
+    public string? ExploreStoriesDir { get; set; }
+
+    /// <summary>Set by --json: --explore-stories writes its report as JSON.</summary>
+    public bool Json { get; set; }
+
+    /// <summary>Set by --story: the story opened at start-up in place of the main menu.</summary>
+    public int? StoryId { get; set; }
+
+    /// <summary>Set by --at: the passage --story starts at; null for the story's first passage.</summary>
+    public string? StartPassageId { get; set; }
 }

@@ -22,7 +22,7 @@ public static class Program
     {
         var options = new LauncherOptions();
         var parser = LauncherCommandLine.Create(options);
-        if (parser.Parse(args) is { } problem)
+        if ((parser.Parse(args) ?? LauncherCommandLine.CheckCombination(options)) is { } problem)
         {
             error.WriteLine($"pell: {problem}");
             exitCode = ExitUsage;
@@ -32,6 +32,8 @@ public static class Program
         if (options.ShowHelp)
         {
             parser.WriteHelp(output, $"{GameInfo.Title}: a narrative game.");
+            output.WriteLine();
+            output.WriteLine(LauncherCommandLine.ExploreHelp);
             exitCode = ExitOk;
             return null;
         }
@@ -51,6 +53,22 @@ public static class Program
         if (options.CheckStories)
         {
             return Pell.Data.StoryChecker.Run(options.CheckStoriesDir, output);
+        }
+
+        if (options.ExploreStories)
+        {
+            return Pell.Data.StoryExplorer.Run(options.ExploreStoriesDir, options.Json, output);
+        }
+
+        StoryStart? start = null;
+        if (options.StoryId is int storyId)
+        {
+            start = StoryStart.Resolve(storyId, options.StartPassageId, GameStartup.ResourceRoots(options.StoryDirs), out var startProblem, out string message);
+            if (start is null)
+            {
+                error.WriteLine($"pell: {message}");
+                return startProblem == StoryStart.Problem.Unknown ? ExitUsage : ExitFailed;
+            }
         }
 
         Application.ProductName = GameInfo.Title;
@@ -75,6 +93,7 @@ public static class Program
         try
         {
             GameStartup.AddStoryFolders(options.StoryDirs);
+            GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);
             if (options.ScriptFile is not null)
             {

@@ -49,6 +49,12 @@ internal static class AdBridge
         }
     }
 
+    /// <summary>
+    /// Whether the network is ready for requests: started, or absent (requests are then answered at once).
+    /// False while it starts, and for good when its start failed.
+    /// </summary>
+    public static bool IsReady => Example() is not { } example || example.isInit;
+
     private static global::Example? Example() =>
         AdManager.instance is { } bridge && bridge.IsAlive() && bridge.example.IsAlive() ? bridge.example : null;
 }

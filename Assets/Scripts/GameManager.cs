@@ -40,7 +40,20 @@ public sealed class GameManager : Behaviour
     [NotSerialized]
     public int curStoryId = -1;
 
-    static GameManager() => EngineLoop.AfterReset += () => instance = null;
+    static GameManager() => EngineLoop.AfterReset += () =>
+    {
+        instance = null;
+        DirectStart = null;
+    };
+
+    /// <summary>
+    /// A story to open at start-up in place of the main menu (the launcher's --story, for authors); taken by
+    /// the first start-up routine that runs, ignored in test mode, and dropped by an engine reset.
+    /// </summary>
+    public static StoryStart? DirectStart { get; set; }
+
+    /// <summary>Seconds a direct start waits at most for the advertising network to start.</summary>
+    private const float DirectStartAdWait = 3f;
 
     protected override void OnCreate()
     {
@@ -92,6 +105,13 @@ public sealed class GameManager : Behaviour
             yield break;
         }
 
+        if (DirectStart is { } start)
+        {
+            DirectStart = null;
+            yield return OpenDirectly(start);
+            yield break;
+        }
+
         ui.LoadMain(data.gameData);
         yield return Wait.Frame;
     }
@@ -113,6 +133,31 @@ public sealed class GameManager : Behaviour
         yield return data.LoadStoryData(storyId);
         yield return ui.OpenStory();
         GameServices.Publish(EventName.TESTING);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Routine: like <see cref="LoadStory"/> without the menu, starting at the passage the author named.</summary>
+    private IEnumerator OpenDirectly(StoryStart start)
+    {
+        string where = start.PassageId is null ? "its first passage" : $"passage \"{start.PassageId}\"";
+        EngineLog.Info($"Opening story {start.StoryId} at {where} from {start.File}, without the main menu (--story).");
+        curStoryId = start.StoryId;
+        yield return data.LoadStoryData(start.StoryId);
+
+        // A player reaches a story by a tap on the menu, long after the advertising network has started;
+        // without the menu, wait a moment for it so the story view's one banner request is answered.
+        double deadline = Time.RealtimeSinceStartup + DirectStartAdWait;
+        yield return Wait.Until(() => AdBridge.IsReady || Time.RealtimeSinceStartup >= deadline);
+        yield return ui.OpenStory();
+        if (start.PassageId is null)
+        {
+            GameServices.Publish(EventName.CLOSE_LOADING);
+        }
+        else
+        {
+            ui.gameUI?.LoadStoryAt(start.PassageId);
+        }
+
         yield return Wait.Frame;
     }
 

@@ -13,6 +13,9 @@ public sealed class CommandLineTests
     [InlineData("--stories /no/such/folder", "does not exist")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--story 9", "there is no story 9")]
+    [InlineData("--story 2 --at s2_99", "story 2 has no passage \"s2_99\"")]
+    [InlineData("--at s2_07", "--at needs --story N")]
     public void BadArgumentsExitWithTwo(string args, string message)
     {
         var (code, _, error) = PellProcess.Run(args.Split(' '));

@@ -1,14 +1,10 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-using Engine.Core;
-
 namespace Pell.Data;
 
 /// <summary>
 /// The story check behind <c>pell --check-stories [DIR]</c>: reads every story file and reports, per file,
 /// JSON errors with line and column and every passage the story player would trip over.
 /// </summary>
-public static partial class StoryChecker
+public static class StoryChecker
 {
     /// <summary>
     /// Checks the built-in stories (<paramref name="dir"/> null) or those in <paramref name="dir"/>
@@ -18,17 +14,8 @@ public static partial class StoryChecker
     public static int Run(string? dir, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        string root = dir ?? Path.Combine(Application.ContentRoot, "Resources");
-        if (!Directory.Exists(root))
+        if (!StoryFolder.TryList(dir, output, out string root, out var files))
         {
-            output.WriteLine($"{root}: error: no such folder");
-            return 1;
-        }
-
-        var files = FindStories(root);
-        if (files.Count == 0)
-        {
-            output.WriteLine($"{root}: error: no story files found (expected Story/1.json, Story/2.json ... or 1.json, 2.json ...)");
             return 1;
         }
 
@@ -52,7 +39,7 @@ public static partial class StoryChecker
         string? progress = new[] { Path.Combine(root, "Story", "GlobalData.json"), Path.Combine(root, "GlobalData.json") }.FirstOrDefault(File.Exists);
         if (progress is not null)
         {
-            var storyIds = files.Select(f => int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture)).ToHashSet();
+            var storyIds = files.Select(f => StoryFolder.TryStoryId(f, out int id) ? id : -1).ToHashSet();
             Report(CheckProgressFile(progress, Path.GetRelativePath(root, progress), storyIds));
         }
         else if (dir is null)
@@ -68,9 +55,9 @@ public static partial class StoryChecker
     internal static List<Finding> CheckText(string json, string shown)
     {
         var lines = new List<Finding>();
-        if (!StoryFile.TryParseStory(json, shown, out var story, out var error))
+        if (!StoryFolder.TryParse(json, shown, out var story, out string? problem))
         {
-            lines.Add(new Finding(FindingKind.Error, $"{Where(error)}: error[json]: {error.Reason}"));
+            lines.Add(new Finding(FindingKind.Error, problem));
             return lines;
         }
 
@@ -97,7 +84,7 @@ public static partial class StoryChecker
         var lines = new List<Finding>();
         if (!StoryFile.TryParse<SaveData.GlobalData>(json, shown, out var progress, out var error))
         {
-            lines.Add(new Finding(FindingKind.Error, $"{Where(error)}: error[json]: {error.Reason}"));
+            lines.Add(new Finding(FindingKind.Error, StoryFolder.JsonProblem(error)));
             return lines;
         }
 
@@ -142,32 +129,15 @@ public static partial class StoryChecker
         return lines;
     }
 
-    private static List<Finding> CheckProgressFile(string path, string shown, IReadOnlySet<int> storyIds)
-    {
-        try
-        {
-            return CheckProgress(File.ReadAllText(path), shown, storyIds);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return [new Finding(FindingKind.Error, $"{shown}: error[io]: cannot read the file: {exception.Message}")];
-        }
-    }
+    private static List<Finding> CheckProgressFile(string path, string shown, IReadOnlySet<int> storyIds) =>
+        StoryFolder.TryReadText(path, shown, out string? json, out string? problem)
+            ? CheckProgress(json, shown, storyIds)
+            : [new Finding(FindingKind.Error, problem)];
 
-    private static List<Finding> CheckFile(string path, string shown)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return [new Finding(FindingKind.Error, $"{shown}: error[io]: cannot read the file: {exception.Message}")];
-        }
-
-        return CheckText(json, shown);
-    }
+    private static List<Finding> CheckFile(string path, string shown) =>
+        StoryFolder.TryReadText(path, shown, out string? json, out string? problem)
+            ? CheckText(json, shown)
+            : [new Finding(FindingKind.Error, problem)];
 
     internal enum FindingKind
     {
@@ -178,35 +148,4 @@ public static partial class StoryChecker
 
     /// <summary>One printed line of the check.</summary>
     internal readonly record struct Finding(FindingKind Kind, string Text);
-
-    private static string Where(DataFileError error) =>
-        error.Line > 0 ? $"{error.File}:{error.Line}:{error.Column}" : error.File;
-
-    /// <summary>Story files of a folder in story-id order: "Story/N.json" and "N.json".</summary>
-    private static List<string> FindStories(string root)
-    {
-        var found = new List<(int Id, string Path)>();
-        foreach (string folder in new[] { Path.Combine(root, "Story"), root })
-        {
-            if (!Directory.Exists(folder))
-            {
-                continue;
-            }
-
-            foreach (string file in Directory.EnumerateFiles(folder, "*.json"))
-            {
-                var match = StoryFileName().Match(Path.GetFileName(file));
-                if (match.Success && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
-                {
-                    found.Add((id, file));
-                }
-            }
-        }
-
-        return found.OrderBy(f => f.Id).ThenBy(f => f.Path, StringComparer.Ordinal).Select(f => f.Path).ToList();
-    }
-
-    // The game looks stories up as "Story/" + the id in decimal, so "01.json" would never be played.
-    [GeneratedRegex(@"^(0|[1-9][0-9]{0,8})\.json$")]
-    private static partial Regex StoryFileName();
 }

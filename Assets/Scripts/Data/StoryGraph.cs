@@ -6,9 +6,6 @@ namespace Pell.Data;
 /// </summary>
 internal static class StoryGraph
 {
-    /// <summary>Choice slots of the story view: later choices are never offered.</summary>
-    public const int ChoiceSlots = 4;
-
     public static List<StoryIssue> Check(AllSentence story)
     {
         var issues = new List<StoryIssue>();
@@ -19,25 +16,25 @@ internal static class StoryGraph
             return issues;
         }
 
-        // Lookups take the first passage with an id, as the player does.
-        var firstById = new Dictionary<string, int>(StringComparer.Ordinal);
+        var moves = StoryMoves.Of(story);
         for (int i = 0; i < passages.Count; i++)
         {
             string id = passages[i].Id;
+            int first = moves.Find(id);
             if (id.Length == 0)
             {
-                issues.Add(Error("empty-id", $"{Name(passages, i)} has an empty \"Id\"; no move can reach it"));
+                issues.Add(Error("empty-id", $"{moves.Name(i)} has an empty \"Id\"; no move can reach it"));
             }
-            else if (!firstById.TryAdd(id, i))
+            else if (first != i)
             {
-                issues.Add(Error("duplicate-id", $"{Name(passages, i)} has the same id as passage #{firstById[id] + 1}; every move to \"{id}\" goes to the earlier one. Give it a new id"));
+                issues.Add(Error("duplicate-id", $"{moves.Name(i)} has the same id as passage #{first + 1}; every move to \"{id}\" goes to the earlier one. Give it a new id"));
             }
         }
 
         var edges = new List<int>[passages.Count];
         for (int i = 0; i < passages.Count; i++)
         {
-            edges[i] = CheckPassage(passages, i, firstById, issues);
+            edges[i] = CheckPassage(moves, i, issues);
         }
 
         CheckReachability(passages, edges, issues);
@@ -50,15 +47,22 @@ internal static class StoryGraph
         return issues;
     }
 
-    private static List<int> CheckPassage(List<Sentence> passages, int index, Dictionary<string, int> firstById, List<StoryIssue> issues)
+    // The edges are the moves the author meant: a move into a refused passage still counts, so one
+    // faulty passage is reported once rather than making everything after it unreachable too.
+    private static List<int> CheckPassage(StoryMoves moves, int index, List<StoryIssue> issues)
     {
         var edges = new List<int>();
-        Sentence passage = passages[index];
-        string name = Name(passages, index);
+        Sentence passage = moves.Passages[index];
+        string name = moves.Name(index);
 
         if (passage.IsEnding())
         {
-            if (passage.NextId.Length > 0 || passage.choices.Count > 0)
+            // The player checks for both before it looks at the ending record, so such an ending is never shown.
+            if (StoryMoves.RefusesMoveInto(passage))
+            {
+                issues.Add(Error("next-and-choices", $"{name} is an ending but has both a \"NextId\" and choices; the player refuses to show it, so no move ever reaches this ending. Remove them"));
+            }
+            else if (passage.NextId.Length > 0 || passage.choices.Count > 0)
             {
                 issues.Add(Warning("ending-moves-on", $"{name} is an ending (\"deadId\" {passage.Dead.deadId}); its \"NextId\" and choices are never used"));
             }
@@ -81,47 +85,31 @@ internal static class StoryGraph
             issues.Add(Error("dead-end", $"{name} is no ending but has neither a \"NextId\" nor choices; the player is stuck there. Add one, or make it an ending (\"deadId\" not 0)"));
         }
 
-        if (hasNext)
+        foreach (var move in moves.Of(index))
         {
-            AddTarget(passage.NextId, $"{name}: \"NextId\"", firstById, edges, issues);
-        }
-
-        int offered = 0;
-        for (int c = 0; c < passage.choices.Count; c++)
-        {
-            ChoiceData choice = passage.choices[c];
-            string where = $"{name}: choice {c + 1}";
-            if (choice.nextId.Length == 0 || choice.content.Length == 0)
+            string where = move.IsChoice ? $"{name}: choice {move.Choice + 1}" : $"{name}: \"NextId\"";
+            switch (move.Status)
             {
-                string missing = choice.nextId.Length == 0 ? "an empty \"nextId\"" : "an empty \"content\"";
-                issues.Add(Error("empty-choice", $"{where} has {missing}; the player does not offer it"));
-                continue;
+                case StoryMoves.Status.EmptyTarget:
+                    issues.Add(Error("empty-choice", $"{where} has an empty \"nextId\"; the player does not offer it"));
+                    break;
+                case StoryMoves.Status.EmptyLabel:
+                    issues.Add(Error("empty-choice", $"{where} has an empty \"content\"; the player does not offer it"));
+                    break;
+                case StoryMoves.Status.BeyondSlots:
+                    issues.Add(Warning("too-many-choices", $"{where} is beyond the story view's {StoryMoves.ChoiceSlots} choice slots and is never offered"));
+                    break;
+                case StoryMoves.Status.Missing:
+                    issues.Add(Error("missing-target", $"{where} leads to \"{move.TargetId}\", which matches no passage (ids are case-sensitive)"));
+                    break;
+                case StoryMoves.Status.Open or StoryMoves.Status.Refused:
+                    edges.Add(move.Target);
+                    break;
             }
-
-            if (++offered > ChoiceSlots)
-            {
-                issues.Add(Warning("too-many-choices", $"{where} is beyond the story view's {ChoiceSlots} choice slots and is never offered"));
-                continue;
-            }
-
-            AddTarget(choice.nextId, where, firstById, edges, issues);
         }
 
         return edges;
     }
-
-    private static void AddTarget(string id, string where, Dictionary<string, int> firstById, List<int> edges, List<StoryIssue> issues)
-    {
-        if (firstById.TryGetValue(id, out int target))
-        {
-            edges.Add(target);
-        }
-        else
-        {
-            issues.Add(Error("missing-target", $"{where} leads to \"{id}\", which matches no passage (ids are case-sensitive)"));
-        }
-    }
-
     private static void CheckReachability(List<Sentence> passages, List<int>[] edges, List<StoryIssue> issues)
     {
         // Forward from the first passage.
@@ -182,17 +170,14 @@ internal static class StoryGraph
         {
             if (!reached[i])
             {
-                issues.Add(Error("unreachable", $"{Name(passages, i)} cannot be reached from the first passage"));
+                issues.Add(Error("unreachable", $"{StoryMoves.Name(passages, i)} cannot be reached from the first passage"));
             }
             else if (!canEnd[i])
             {
-                issues.Add(Error("no-ending-reachable", $"{Name(passages, i)} leads to no ending; a player there can never finish"));
+                issues.Add(Error("no-ending-reachable", $"{StoryMoves.Name(passages, i)} leads to no ending; a player there can never finish"));
             }
         }
     }
-
-    private static string Name(List<Sentence> passages, int index) =>
-        passages[index].Id.Length > 0 ? $"passage \"{passages[index].Id}\" (#{index + 1})" : $"passage #{index + 1}";
 
     private static StoryIssue Error(string kind, string message) => new(true, kind, message);
 

@@ -109,7 +109,19 @@ public sealed class UIGame : UIView
     }
 
     /// <summary>On <c>CLOSE_LOADING</c>: starts the loaded story at its first passage.</summary>
-    public void LoadStory()
+    public void LoadStory() => StartStory(null);
+
+    /// <summary>
+    /// Starts the loaded story at the passage with id <paramref name="passageId"/> instead of its first one (an
+    /// author's test start); otherwise the same as <see cref="LoadStory"/>. Restarting still goes to the first passage.
+    /// </summary>
+    public void LoadStoryAt(string passageId)
+    {
+        ArgumentNullException.ThrowIfNull(passageId);
+        StartStory(passageId);
+    }
+
+    private void StartStory(string? passageId)
     {
         if (!ReadStory(out var manager))
         {
@@ -124,7 +136,7 @@ public sealed class UIGame : UIView
         // A panel left open by an earlier story must not show over the new one.
         DeadPanel?.SetActive(false);
         SetChoicePanel(false);
-        curTalkIndex = sentences[0].Id;
+        curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
         LoadTalk();
         if (CanvasGroup is not null)

@@ -37,6 +37,7 @@ public sealed class StoryCheckerTests : IDisposable
     public static TheoryData<string, string, string> BrokenStories => new()
     {
         { "next-and-choices", Story(P("a", "", ("b", "go")), P("b", "c", ("c", "x")), End("c", true)), "passage \"b\" (#2) has both a \"NextId\" and choices" },
+        { "next-and-choices", Story(P("a", "", ("b", "go"), ("c", "stay")), End("b", true), P("c", next: "z"), new { Id = "z", NextId = "a", choices = new[] { new { nextId = "a", content = "x" } }, Dead = new { deadId = 2, deadName = "z" } }), "passage \"z\" (#4) is an ending but has both" },
         { "missing-target", Story(P("a", next: "B"), End("b", true)), "\"NextId\" leads to \"B\", which matches no passage" },
         { "missing-target", Story(P("a", "", ("zz", "go"), ("b", "stay")), End("b", true)), "choice 1 leads to \"zz\"" },
         { "duplicate-id", Story(P("a", next: "b"), End("b", true), End("b")), "passage \"b\" (#3) has the same id as passage #2" },
@@ -100,16 +101,21 @@ public sealed class StoryCheckerTests : IDisposable
         Assert.Contains("checked 3 stories", text);
     }
 
-    [Fact]
-    public void WarningsDoNotFail()
+    public static TheoryData<string, int> StoriesWithTooManyChoices => new()
     {
-        string json = Story(
-            P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")),
-            End("b", true));
+        // A warning alone does not fail.
+        { Story(P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 0 },
+        // The slots are filled by position: an empty choice (an error of its own) still takes one.
+        { Story(P("a", "", ("", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 1 },
+    };
 
+    [Theory]
+    [MemberData(nameof(StoriesWithTooManyChoices))]
+    public void AChoiceBeyondTheSlotsIsAWarning(string json, int expectedCode)
+    {
         var (code, text) = RunOn(("1.json", json));
 
-        Assert.Equal(0, code);
+        Assert.Equal(expectedCode, code);
         Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
     }
 

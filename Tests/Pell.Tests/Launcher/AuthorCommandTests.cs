@@ -1,0 +1,145 @@
+using Pell.Launcher;
+
+namespace Pell.Tests.Launcher;
+
+/// <summary>The authors' commands of the launcher: exploring stories, and opening one story directly.</summary>
+public sealed class AuthorCommandTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pell-authors-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void ExploringTheShippedStoriesSucceeds()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--explore-stories"], output, TextWriter.Null));
+        Assert.EndsWith("explored 3 stories: 0 errors", output.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ExploringAFolderWithAnUnreachableEndingFailsWithOne()
+    {
+        File.WriteAllText(Path.Combine(_dir, "1.json"), """
+            { "sentences": [
+              { "Id": "a", "NextId": "b" },
+              { "Id": "b", "Dead": { "deadId": 1, "deadName": "home", "IsTrueEnding": true } },
+              { "Id": "c", "Dead": { "deadId": 2, "deadName": "lost" } } ] }
+            """);
+        var output = new StringWriter();
+
+        Assert.Equal(1, Program.Run(["--explore-stories", _dir, "--json"], output, TextWriter.Null));
+        Assert.Contains("ending \\\"lost\\\" (passage \\\"c\\\" (#3)) cannot be reached", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheHelpSaysWhatAPathIs()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--help"], output, TextWriter.Null));
+        Assert.Contains("--explore-stories [DIR]", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--story N", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--at PASSAGE_ID", output.ToString(), StringComparison.Ordinal);
+        string help = string.Join(" ", output.ToString().Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Pell.Data.StoryExplorer.PathsExplained, help, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--json", 2, "--json goes with --explore-stories")]
+    [InlineData("--at s2_07", 2, "--at needs --story N")]
+    [InlineData("--story two", 2, "'two' is not a story number")]
+    [InlineData("--story 2 --at=", 2, "the passage id is empty")]
+    [InlineData("--story 9", 2, "there is no story 9 (no Story/9.json in ")]
+    [InlineData("--story 2 --at s2_99", 2, "story 2 has no passage \"s2_99\"")]
+    [InlineData("--story 2 --at S2_07", 2, "did you mean \"s2_07\"?")]
+    [InlineData("--story 1 --demo", 2, "cannot be combined with --demo")]
+    [InlineData("--check-stories --explore-stories", 2, "give one of them")]
+    public void AWrongStartIsReportedBeforeAnythingOpens(string args, int code, string message)
+    {
+        var error = new StringWriter();
+
+        Assert.Equal(code, Program.Run(args.Split(' '), TextWriter.Null, error));
+        Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheLastStoriesFolderWinsAndItsStoriesAreListedWhenOneIsMissing()
+    {
+        string other = Path.Combine(_dir, "other");
+        Directory.CreateDirectory(Path.Combine(_dir, "Story"));
+        Directory.CreateDirectory(Path.Combine(other, "Story"));
+        File.WriteAllText(Path.Combine(_dir, "Story", "7.json"), "{ \"sentences\": [ { \"Id\": \"mine\" } ] }");
+        File.WriteAllText(Path.Combine(other, "Story", "7.json"), "{ \"sentences\": [ { \"Id\": \"theirs\" } ] }");
+        var error = new StringWriter();
+
+        Assert.Equal(2, Program.Run(["--stories", _dir, "--stories", other, "--story", "7", "--at", "mine"], TextWriter.Null, error));
+        Assert.Contains("its first passage is \"theirs\"", error.ToString(), StringComparison.Ordinal);
+
+        error = new StringWriter();
+        Assert.Equal(2, Program.Run(["--stories", _dir, "--story", "8"], TextWriter.Null, error));
+        Assert.Contains("there are 1, 2, 3, 7", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABrokenStoryFileFailsWithOneAndItsLine()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "Story"));
+        File.WriteAllText(Path.Combine(_dir, "Story", "2.json"), "{ \"sentences\": [\n { \"Id\": \"a\" \"NextId\": \"b\" } ] }");
+        var error = new StringWriter();
+
+        Assert.Equal(1, Program.Run(["--stories", _dir, "--story", "2"], TextWriter.Null, error));
+        Assert.Contains("2.json:2:", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("error[json]", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoryOpensAtThePassageWithoutTheMenuAndPlaysOn()
+    {
+        var output = RunScript(
+            ["--story", "2", "--at", "s2_07"],
+            "wait 1",
+            "click-text 同意",
+            "wait 1.5",
+            "expect-log Opening story 2 at passage \"s2_07\"",
+            "expect-no-text 故事达成",
+            "expect-text 末班地铁",
+            "expect-log Banner shown.",
+            "key Space",
+            "expect-text 舌尖上的血腥味让你清醒了过来",
+            "click-text 问她票丢在哪了",
+            "wait 0.3",
+            "key Space",
+            "expect-text 丢在第七节车厢了",
+            "quit");
+
+        Assert.Contains("[info] 正在加载对话：s2_10", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoryWithoutAPassageOpensAtItsFirstAndTheMenuIsStillThereBehindIt()
+    {
+        RunScript(
+            ["--story", "2"],
+            "wait 1",
+            "click-text 同意",
+            "wait 1.5",
+            "key Space",
+            "expect-text 晚上十二点零七分",
+            "key Escape",
+            "wait 1",
+            "expect-text 故事达成：0/3",
+            "quit");
+    }
+
+    private string RunScript(string[] args, params string[] lines)
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllLines(script, lines);
+        var output = new StringWriter();
+        int code = Program.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", script, .. args], output, output);
+        Assert.True(code == 0, output.ToString());
+        return output.ToString();
+    }
+}
