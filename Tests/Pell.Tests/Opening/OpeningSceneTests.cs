@@ -73,6 +73,26 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.False(UiQuery.IsTextVisible("同意"));
     }
 
+    // Preferences damaged outside the game (a Latin-1 byte, an escaped lone surrogate) must not bring
+    // the consent screen back on every launch: agreeing once is remembered.
+    [Theory]
+    [InlineData("latin1-byte.json")]
+    [InlineData("lone-surrogate.json")]
+    public void DamagedPreferencesStillLetThePlayerAgreeOnce(string corpusFile)
+    {
+        File.WriteAllBytes(Path.Combine(DataFolder, Preferences.FileName), File.ReadAllBytes(RepositoryPaths.Combine("Tests", "Engine.Tests", "Corpus", "preferences", corpusFile)));
+        Launch();
+        RunFor(0.7);
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()));
+        RunFor(1);
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Contains(LogOf(LogType.Error), e => e.Contains(Preferences.FileName) && e.Contains(".corrupt-"));
+
+        EngineLoop.Reset();
+        Launch();
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+    }
+
     [Fact]
     public void TheQuitButtonQuits()
     {
