@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (after one warning) when there is none, so the caller keeps the headless backend.</summary>
     public static RaylibAudioBackend? TryCreate()
     {
-        Raylib.InitAudioDevice();
+        NativeStderr.Silence(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             EngineLog.Warning("No sound device: the game runs silent (playback times still advance as usual).");

@@ -144,6 +144,33 @@ internal static class AtomicFile
         return false;
     }
 
+    /// <summary>
+    /// Whether files can be written in <paramref name="directory"/> now: creates it if needed, writes
+    /// and removes a probe file. False, with the reason, for a read-only, missing or full folder.
+    /// </summary>
+    public static bool CanWrite(string directory, out string problem)
+    {
+        var layer = Layer;
+        string probe = Path.Combine(directory, ".write-check.tmp");
+        try
+        {
+            layer.CreateDirectory(directory);
+            using (var stream = layer.Create(probe))
+            {
+                stream.WriteByte(0);
+            }
+
+            layer.Delete(probe);
+            problem = "";
+            return true;
+        }
+        catch (Exception failure) when (IsFileFailure(failure) || failure is ArgumentException or NotSupportedException)
+        {
+            problem = failure.Message;
+            return false;
+        }
+    }
+
     /// <summary>Removes the record and its backup (the backup first, so a half-done delete never brings an old record back).</summary>
     public static bool Delete(string path)
     {

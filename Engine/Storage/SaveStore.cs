@@ -82,6 +82,13 @@ public static class SaveStore
     /// <summary>Removes the record under <paramref name="key"/> and its backup. False, with a logged error, on failure.</summary>
     public static bool Delete(string key) => AtomicFile.Delete(PathOf(key));
 
+    /// <summary>
+    /// Whether records can be saved now (a probe file is written in the saves folder and removed).
+    /// False, with the reason, when the data folder is read-only, cannot be created or is full: the
+    /// game should then tell the player that nothing will be kept.
+    /// </summary>
+    public static bool CanWrite(out string problem) => AtomicFile.CanWrite(FolderPath, out problem);
+
     /// <summary>The file of the record stored under <paramref name="key"/>.</summary>
     public static string PathOf(string key) => Path.Combine(FolderPath, FileNameOf(key) + ".json");
 

@@ -93,6 +93,24 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenProgressCannotBeSavedThePlayerIsToldOnceOnTheMenu(bool writable)
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        if (!writable)
+        {
+            File.WriteAllText(Path.Combine(DataFolder, SaveStore.FolderName), ""); // a file where the saves folder should be
+        }
+
+        Launch();
+        RunFor(1);
+
+        Assert.Equal(!writable, UiQuery.IsTextVisible(Pell.GameManager.CannotSaveTip));
+        Assert.Equal(writable ? 0 : 1, LogOf(LogType.Warning).Count(w => w.StartsWith("Progress cannot be saved", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheQuitButtonQuits()
     {
