@@ -26,26 +26,29 @@ internal static partial class DisplayCheck
             return $"there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); {Advice}.";
         }
 
-        if (!string.IsNullOrEmpty(wayland) || !CanReachX11())
+        if (!string.IsNullOrEmpty(wayland))
         {
-            return string.IsNullOrEmpty(wayland) ? $"the display '{x11}' cannot be reached; {Advice}." : null;
+            return null; // a Wayland session: the window's own readiness check decides
         }
 
-        return null;
+        return CanReachX11() ? null : $"the display '{x11}' cannot be reached; {Advice}.";
     }
+
+    // The probe's connection stays open for the life of the process: an X server with no client left
+    // resets itself (Xvfb under xvfb-run does), and the window's own connection, made a moment later,
+    // then fails.
+    private static nint _probe;
 
     private static bool CanReachX11()
     {
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
+            if (_probe == 0)
             {
-                return false;
+                _probe = XOpenDisplay(0);
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            return _probe != 0;
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -56,7 +59,4 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -264,7 +264,7 @@ internal static class AtomicFile
     /// </summary>
     public static bool IsContentFailure(Exception failure) =>
         failure is JsonException or InvalidDataException or InvalidOperationException or FormatException
-            or OverflowException or ArgumentException or System.Text.DecoderFallbackException;
+            or OverflowException or ArgumentException;
 
     private static bool IsFileFailure(Exception failure) =>
         failure is IOException or UnauthorizedAccessException or System.Security.SecurityException;

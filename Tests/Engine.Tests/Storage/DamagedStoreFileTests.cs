@@ -114,11 +114,7 @@ public sealed class DamagedStoreFileTests : StorageTestBase
         HostileInput.Check(HostileInput.MutatedText(ValidPreferences), 60, content =>
         {
             EngineLoop.Reset();
-            foreach (string file in Directory.GetFiles(DataFolder))
-            {
-                File.Delete(file);
-            }
-
+            StartAfresh(DataFolder);
             File.WriteAllBytes(PreferencesFile, content);
             HostileInput.WithinDeadline("reading mutated preferences", () =>
             {
@@ -138,12 +134,7 @@ public sealed class DamagedStoreFileTests : StorageTestBase
     {
         HostileInput.Check(HostileInput.MutatedText(ValidSave), 60, content =>
         {
-            Directory.CreateDirectory(SavesFolder);
-            foreach (string file in Directory.GetFiles(SavesFolder))
-            {
-                File.Delete(file);
-            }
-
+            StartAfresh(SavesFolder);
             File.WriteAllBytes(SaveFile, content);
             HostileInput.WithinDeadline("reading a mutated save", () =>
             {
@@ -152,5 +143,15 @@ public sealed class DamagedStoreFileTests : StorageTestBase
             });
             Assert.Equal(9, SaveStore.Load<SaveRecord>(Key)?.Deaths);
         });
+    }
+
+    // Each case begins with the folder as a first launch finds it.
+    private static void StartAfresh(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (string file in Directory.GetFiles(folder))
+        {
+            File.Delete(file);
+        }
     }
 }
