@@ -70,7 +70,7 @@ public static class OggDecoder
         long declared = reader.TotalSamples;
         bool streamed = declared > 0 && (double)declared / rate > StreamAboveSeconds;
         long maxFrames = (long)(MaxSeconds * rate);
-        var samples = streamed ? null : new List<float>((int)Math.Clamp(declared * channels, 4096, 16 * 1024 * 1024));
+        var samples = streamed ? null : new List<float>((int)Math.Clamp(declared * channels, 4096, 1024 * 1024));
         var buffer = new float[4096 * channels];
         long frames = 0;
         int read;
