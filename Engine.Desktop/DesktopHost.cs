@@ -36,12 +36,17 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     public DesktopHost(IReadOnlyList<string> fontFiles, int width = 540, int height = 960, bool fullScreen = false)
     {
         ArgumentNullException.ThrowIfNull(fontFiles);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException($"the window could not be opened; {DisplayCheck.Advice}.");
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

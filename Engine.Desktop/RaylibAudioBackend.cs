@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (after one warning) when there is none, so the caller keeps the headless backend.</summary>
     public static RaylibAudioBackend? TryCreate()
     {
-        Raylib.InitAudioDevice();
+        NativeStderr.Silence(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             EngineLog.Warning("No sound device: the game runs silent (playback times still advance as usual).");
@@ -41,8 +41,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = new Voice { Clip = clip };
         if (clip.IsStreamed)
         {
-            voice.Reader = clip.OpenReader();
-            voice.Reader.Seek((long)(time * clip.Frequency));
+            if (OpenStream(clip, time) is not { } reader)
+            {
+                return;
+            }
+
+            voice.Reader = reader;
             voice.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels);
             voice.HasStream = true;
             Feed(ref voice);
@@ -226,6 +230,25 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return sound;
     }
 
+    // A clip's reader may come from any decoder: one that throws on open or seek leaves the source
+    // silent (its clock still runs) instead of ending the frame.
+    private static IAudioSampleReader? OpenStream(AudioClip clip, double time)
+    {
+        IAudioSampleReader? reader = null;
+        try
+        {
+            reader = clip.OpenReader();
+            reader.Seek((long)(time * clip.Frequency));
+            return reader;
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            reader?.Dispose();
+            EngineLog.Warning($"Cannot play {clip.Name} from {time:0.###} s: {failure.Message}");
+            return null;
+        }
+    }
+
     private bool Feed(ref Voice voice)
     {
         int channels = voice.Clip.Channels;
@@ -236,7 +259,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             _streamBuffer = new short[wanted];
         }
 
-        int read = voice.Reader!.Read(_floatBuffer.AsSpan(0, wanted));
+        int read;
+        try
+        {
+            read = voice.Reader!.Read(_floatBuffer.AsSpan(0, wanted));
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            EngineLog.Warning($"{voice.Clip.Name} stopped playing: {failure.Message}");
+            read = 0;
+        }
+
+        read = Math.Clamp(read, 0, wanted);
+
         if (read < wanted)
         {
             // The engine's clock decides about looping; until it restarts us, pad with silence.

@@ -1,6 +1,7 @@
 // The pell executable: reads the command line, sets up the data folder, the log and the host
 // (window or headless), loads scene 0 (or the demo while there are no scenes) and runs the game or
-// a play script. Exit codes: 0 fine, 1 a script command failed or the game could not start, 2 bad command line.
+// a play script. Exit codes: 0 fine, 1 a script command failed or the game could not start, 2 bad command
+// line or a data folder that cannot be created.
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -42,6 +43,24 @@ public static class Program
         return options;
     }
 
+    // Everything the game keeps lives there, so a folder that cannot be made is a start-up error,
+    // said in one line with what to do.
+    private static bool TryCreateDataFolder(string? chosen, TextWriter error)
+    {
+        try
+        {
+            _ = Application.PersistentDataPath;
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine(chosen is not null
+                ? $"pell: cannot create the data folder '{chosen}': {failure.Message}"
+                : $"pell: cannot create the data folder '{Application.DefaultDataFolder()}': {failure.Message} Choose another with --data-dir DIR.");
+            return false;
+        }
+    }
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = ParseArguments(args, output, error, out int exitCode);
@@ -78,6 +97,11 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         }
 
+        if (!TryCreateDataFolder(options.DataDir, error))
+        {
+            return ExitUsage;
+        }
+
         using var log = new HostLog(output, Application.PersistentDataPath);
         IFrameHost host;
         try
@@ -86,7 +110,7 @@ public static class Program
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)
         {
-            error.WriteLine($"pell: cannot open the game window: {failure.Message} (try --headless)");
+            error.WriteLine($"pell: cannot open the game window: {failure.Message}{(failure is DllNotFoundException ? " (try --headless)" : "")}");
             return ExitFailed;
         }
 

@@ -113,7 +113,21 @@ public sealed class GameManager : Behaviour
         }
 
         ui.LoadMain(data.gameData);
+        WarnIfNothingWillBeSaved();
         yield return Wait.Frame;
+    }
+
+    /// <summary>The tip shown once at start-up when progress cannot be saved (a read-only data folder).</summary>
+    public const string CannotSaveTip = "存档文件夹无法写入，本次进度不会被保存";
+
+    // Said once, when the menu opens, rather than letting the player find out at the next launch.
+    private void WarnIfNothingWillBeSaved()
+    {
+        if (!SaveStore.CanWrite(out string problem))
+        {
+            EngineLog.Warning($"Progress cannot be saved in '{SaveStore.FolderPath}': {problem}");
+            ui.ShowTip(CannotSaveTip);
+        }
     }
 
     /// <summary>Routine: loads a story's passages, opens the story view, then closes the loading overlay (which starts the story).</summary>

@@ -1,7 +1,8 @@
 // FontAtlas: rasterises glyphs with StbTrueTypeSharp into one growing RGBA texture (white, coverage in
 // alpha). New characters are added as they first appear; when the atlas is full it doubles (keeping
 // every glyph where it is), up to MaxSize, and past that it starts over (Generation changes).
-// A font that fails the checks is replaced by box glyphs, so text still shows where it would be.
+// A font that fails the checks is replaced by box glyphs, so text still shows where it would be; so is
+// a glyph that fails its own check, is too large for the atlas, or makes the rasteriser throw.
 using Engine.Core;
 using Engine.Resources;
 using StbTrueTypeSharp;
@@ -12,6 +13,10 @@ namespace Engine.Desktop.Text;
 internal sealed unsafe class FontAtlas
 {
     public const int MaxSize = 4096;
+
+    /// <summary>The widest or tallest glyph drawn; a larger one is drawn as a box.</summary>
+    public const int MaxGlyphSize = 1024;
+
     private const int Padding = 1;
 
     private readonly StbTrueType.stbtt_fontinfo? _font;
@@ -67,16 +72,10 @@ internal sealed unsafe class FontAtlas
 
         try
         {
-            var check = FontFileCheck.Check(data);
-            var font = StbTrueType.CreateFont(data, 0);
-            if (font is null)
-            {
-                throw new FormatException("the rasteriser refused it");
-            }
-
+            var (font, check) = Open(data);
             return new FontAtlas(name, font, check, initialSize);
         }
-        catch (Exception failure) when (failure is FormatException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             EngineLog.Error($"The font {name} is not a usable TrueType font: {failure.Message}; drawing text as boxes.");
             return Fallback(name, initialSize);
@@ -96,14 +95,31 @@ internal sealed unsafe class FontAtlas
 
         try
         {
-            var check = FontFileCheck.Check(data);
-            var font = StbTrueType.CreateFont(data, 0) ?? throw new FormatException("the rasteriser refused it");
+            var (font, check) = Open(data);
             _fallbacks.Add((font, check, StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f)));
         }
-        catch (Exception failure) when (failure is FormatException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             EngineLog.Error($"The font {name} is not a usable TrueType font: {failure.Message}; leaving it out.");
         }
+    }
+
+    // The checks first, then the rasteriser; kerning tables that fail their check are switched off.
+    private static (StbTrueType.stbtt_fontinfo Font, FontFileCheck Check) Open(byte[] data)
+    {
+        var check = FontFileCheck.Check(data);
+        var font = StbTrueType.CreateFont(data, 0) ?? throw new FormatException("the rasteriser refused it");
+        if (!check.KernIsSafe)
+        {
+            font.kern = 0;
+        }
+
+        if (!check.GposIsSafe)
+        {
+            font.gpos = 0;
+        }
+
+        return (font, check);
     }
 
     /// <summary>The built-in fallback: every visible character is a hollow box.</summary>
@@ -130,7 +146,8 @@ internal sealed unsafe class FontAtlas
         int bearing;
         var (font, _, unitsScale, glyph) = Face(codepoint);
         StbTrueType.stbtt_GetGlyphHMetrics(font, glyph, &advance, &bearing);
-        return advance * unitsScale * size;
+        float pixels = advance * unitsScale * size;
+        return float.IsFinite(pixels) ? Math.Clamp(pixels, 0f, MaxGlyphSize) : size * 0.6f;
     }
 
     /// <summary>Extra advance between two characters (kerning), in pixels.</summary>
@@ -143,16 +160,23 @@ internal sealed unsafe class FontAtlas
 
         var a = Face(left);
         var b = Face(right);
-        return ReferenceEquals(a.Font, b.Font) ? StbTrueType.stbtt_GetGlyphKernAdvance(a.Font, a.Glyph, b.Glyph) * a.UnitsScale * size : 0f;
+        if (!ReferenceEquals(a.Font, b.Font))
+        {
+            return 0f;
+        }
+
+        float pixels = StbTrueType.stbtt_GetGlyphKernAdvance(a.Font, a.Glyph, b.Glyph) * a.UnitsScale * size;
+        return float.IsFinite(pixels) ? Math.Clamp(pixels, -size, size) : 0f;
     }
 
     /// <summary>Whether a font has a glyph for the character (the box fallback has "all" of them).</summary>
     public bool HasGlyph(int codepoint) => _font is null || Face(codepoint).Glyph != 0;
 
     // The first font that has the character; the primary one (glyph 0, "missing") when none has it.
+    // A character map may name glyphs the font does not have: those count as missing.
     private (StbTrueType.stbtt_fontinfo Font, FontFileCheck? Check, float UnitsScale, int Glyph) Face(int codepoint)
     {
-        int glyph = StbTrueType.stbtt_FindGlyphIndex(_font!, codepoint);
+        int glyph = GlyphOf(_font!, _check, codepoint);
         if (glyph != 0)
         {
             return (_font!, _check, _unitsScale, glyph);
@@ -160,7 +184,7 @@ internal sealed unsafe class FontAtlas
 
         foreach (var (font, check, scale) in _fallbacks)
         {
-            int other = StbTrueType.stbtt_FindGlyphIndex(font, codepoint);
+            int other = GlyphOf(font, check, codepoint);
             if (other != 0)
             {
                 return (font, check, scale, other);
@@ -168,6 +192,12 @@ internal sealed unsafe class FontAtlas
         }
 
         return (_font!, _check, _unitsScale, 0);
+    }
+
+    private static int GlyphOf(StbTrueType.stbtt_fontinfo font, FontFileCheck? check, int codepoint)
+    {
+        int glyph = StbTrueType.stbtt_FindGlyphIndex(font, codepoint);
+        return glyph > 0 && (check is null || glyph < check.GlyphCount) ? glyph : 0;
     }
 
     /// <summary>The glyph at a pixel size, rasterised into the atlas on first use.</summary>
@@ -179,7 +209,17 @@ internal sealed unsafe class FontAtlas
             return info;
         }
 
-        info = Rasterise(codepoint, size);
+        try
+        {
+            info = Rasterise(codepoint, size);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            // The checks passed but the rasteriser still threw: this glyph is a box from now on.
+            EngineLog.Warning($"The font {Name} could not draw U+{codepoint:X4} at {size} px: {failure.Message}; drawing a box.");
+            info = RasteriseBox(size, size * 0.6f);
+        }
+
         _glyphs[(codepoint, size)] = info;
         return info;
     }
@@ -211,28 +251,36 @@ internal sealed unsafe class FontAtlas
         int x1;
         int y1;
         StbTrueType.stbtt_GetGlyphBitmapBox(font, glyph, scale, scale, &x0, &y0, &x1, &y1);
-        int width = Math.Clamp(x1 - x0, 0, 1024);
-        int height = Math.Clamp(y1 - y0, 0, 1024);
-        if (width == 0 || height == 0)
+        long width = (long)x1 - x0;
+        long height = (long)y1 - y0;
+        if (width <= 0 || height <= 0)
         {
             return new GlyphInfo(0, 0, 0, 0, 0, 0, advance, glyph);
         }
 
-        var coverage = new byte[width * height];
-        fixed (byte* output = coverage)
+        if (width > MaxGlyphSize || height > MaxGlyphSize)
         {
-            StbTrueType.stbtt_MakeGlyphBitmap(font, output, width, height, width, scale, scale, glyph);
+            return RasteriseBox(size, advance > 0 ? advance : size * 0.6f);
         }
 
-        var (x, y) = Place(width, height);
-        Blit(coverage, width, height, x, y);
-        return new GlyphInfo(x, y, width, height, x0, y0, advance, glyph);
+        int w = (int)width;
+        int h = (int)height;
+        var coverage = new byte[w * h];
+        fixed (byte* output = coverage)
+        {
+            StbTrueType.stbtt_MakeGlyphBitmap(font, output, w, h, w, scale, scale, glyph);
+        }
+
+        var (x, y) = Place(w, h);
+        Blit(coverage, w, h, x, y);
+        return new GlyphInfo(x, y, w, h, x0, y0, advance, glyph);
     }
 
     private GlyphInfo RasteriseBox(int size, float advance)
     {
-        int width = Math.Max(3, (int)(advance * 0.8f));
-        int height = Math.Max(3, (int)(size * 0.7f));
+        // Clamped: an advance wider than the atlas once overflowed here or kept Place growing forever.
+        int width = Math.Clamp(float.IsFinite(advance) ? (int)Math.Min(advance * 0.8f, MaxGlyphSize) : 3, 3, MaxGlyphSize);
+        int height = Math.Clamp((int)(size * 0.7f), 3, MaxGlyphSize);
         int line = Math.Max(1, size / 16);
         var coverage = new byte[width * height];
         for (int y = 0; y < height; y++)
@@ -251,6 +299,11 @@ internal sealed unsafe class FontAtlas
 
     private (int X, int Y) Place(int width, int height)
     {
+        if (width + 2 * Padding > MaxSize || height + 2 * Padding > MaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"a {width}×{height} glyph cannot fit in the atlas");
+        }
+
         while (true)
         {
             if (_shelfX + width + Padding > Texture.Width)

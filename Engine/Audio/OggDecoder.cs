@@ -1,5 +1,12 @@
 // OggDecoder: Ogg Vorbis through NVorbis (managed). Short clips are decoded whole; long ones keep
 // their encoded bytes and are decoded while they play.
+//
+// NVorbis trusts its input: damaged headers have kept its constructor or its reads looping forever,
+// and seeking has thrown. So the pages are checked first (OggPageCheck), the whole file is decoded
+// once on a worker with a deadline (BoundedDecode) and at most MaxSeconds of sound, long clips
+// included, and the streaming reader never reads past the length that decode found nor lets a seek
+// or a read throw.
+using Engine.Core;
 using NVorbis;
 
 namespace Engine.Audio;
@@ -10,48 +17,29 @@ public static class OggDecoder
     /// <summary>Clips longer than this many seconds are streamed instead of decoded whole.</summary>
     public const double StreamAboveSeconds = 10.0;
 
+    /// <summary>Longer sound than this is refused: no game clip is an hour long, a damaged file may seem endless.</summary>
+    public const double MaxSeconds = 3600.0;
+
     /// <summary>Decodes an Ogg Vorbis file (streamed when long). Throws <see cref="AudioFormatException"/> when it cannot.</summary>
     public static AudioClip Decode(byte[] data, string name)
     {
         ArgumentNullException.ThrowIfNull(data);
         try
         {
-            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
-            int channels = reader.Channels;
-            int rate = reader.SampleRate;
-            if (channels is < 1 or > 2)
+            OggPageCheck.Check(data);
+            var decoded = BoundedDecode.Run(data.Length, () => DecodeWhole(data, name));
+            if (decoded.Frames == 0)
             {
-                throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: it has {channels} channels; only mono and stereo are supported.");
+                throw new InvalidDataException("it holds no sound.");
             }
 
-            if (rate <= 0)
+            if (decoded.Samples is null)
             {
-                throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: the sample rate {rate} is not plausible.");
+                long frames = decoded.Frames;
+                return AudioClip.CreateStreamed(name, decoded.Channels, decoded.Rate, frames, () => new OggSampleReader(data, decoded.Channels, frames));
             }
 
-            long frames = reader.TotalSamples;
-            if (frames > 0 && (double)frames / rate > StreamAboveSeconds)
-            {
-                return AudioClip.CreateStreamed(name, channels, rate, frames, () => new OggSampleReader(data));
-            }
-
-            var samples = new List<float>(frames > 0 ? (int)Math.Min(frames * channels, int.MaxValue / 2) : 4096);
-            var buffer = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            {
-                for (int i = 0; i < read; i++)
-                {
-                    samples.Add(float.IsFinite(buffer[i]) ? buffer[i] : 0f);
-                }
-            }
-
-            if (samples.Count == 0)
-            {
-                throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: it holds no sound.");
-            }
-
-            return AudioClip.Create(name, samples.ToArray(), channels, rate);
+            return AudioClip.Create(name, decoded.Samples, decoded.Channels, decoded.Rate);
         }
         catch (AudioFormatException)
         {
@@ -63,42 +51,176 @@ public static class OggDecoder
         }
     }
 
+    // Runs on the worker: reads every sample once. Long clips keep only their length.
+    private static Decoded DecodeWhole(byte[] data, string name)
+    {
+        using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+        int channels = reader.Channels;
+        int rate = reader.SampleRate;
+        if (channels is < 1 or > 2)
+        {
+            throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: it has {channels} channels; only mono and stereo are supported.");
+        }
+
+        if (rate <= 0)
+        {
+            throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: the sample rate {rate} is not plausible.");
+        }
+
+        long declared = reader.TotalSamples;
+        bool streamed = declared > 0 && (double)declared / rate > StreamAboveSeconds;
+        long maxFrames = (long)(MaxSeconds * rate);
+        var samples = streamed ? null : new List<float>((int)Math.Clamp(declared * channels, 4096, 1024 * 1024));
+        var buffer = new float[4096 * channels];
+        long frames = 0;
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            frames += read / channels;
+            if (frames > maxFrames)
+            {
+                throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: it seems to go on for more than {MaxSeconds / 60:0} minutes.");
+            }
+
+            if (samples is not null)
+            {
+                for (int i = 0; i < read; i++)
+                {
+                    samples.Add(float.IsFinite(buffer[i]) ? buffer[i] : 0f);
+                }
+
+                // A clip that turns out long after all is streamed rather than kept.
+                if (frames > StreamAboveSeconds * rate)
+                {
+                    samples = null;
+                }
+            }
+        }
+
+        return new Decoded(channels, rate, frames, samples?.ToArray());
+    }
+
+    private sealed record Decoded(int Channels, int Rate, long Frames, float[]? Samples);
+
     private sealed class OggSampleReader : IAudioSampleReader
     {
-        private readonly VorbisReader _reader;
+        private readonly byte[] _data;
+        private readonly int _channels;
+        private readonly long _frames;
+        private VorbisReader? _reader;
         private float[] _scratch = Array.Empty<float>();
+        private long _position;
         private bool _failed;
 
-        public OggSampleReader(byte[] data) => _reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+        public OggSampleReader(byte[] data, int channels, long frames)
+        {
+            _data = data;
+            _channels = channels;
+            _frames = frames;
+            Reopen();
+        }
 
         public int Read(Span<float> buffer)
         {
-            if (_scratch.Length < buffer.Length)
+            // Never ask the decoder for more than the decode at load time found: past the end it has looped.
+            long left = (_frames - _position) * _channels;
+            if (_failed || _reader is null || left <= 0)
             {
-                _scratch = new float[buffer.Length];
+                return 0;
+            }
+
+            int wanted = (int)Math.Min(buffer.Length - buffer.Length % _channels, left);
+            if (_scratch.Length < wanted)
+            {
+                _scratch = new float[wanted];
             }
 
             try
             {
-                int read = _reader.ReadSamples(_scratch, 0, buffer.Length);
+                int read = Math.Clamp(_reader.ReadSamples(_scratch, 0, wanted), 0, wanted);
                 _scratch.AsSpan(0, read).CopyTo(buffer);
+                _position += read / _channels;
                 return read;
             }
-            catch (Exception failure)
+            catch (Exception failure) when (failure is not OutOfMemoryException)
             {
                 // A stream that turns bad midway ends early rather than taking the game down.
-                if (!_failed)
-                {
-                    _failed = true;
-                    Engine.Core.EngineLog.Warning($"An Ogg stream stopped early: {failure.Message}");
-                }
-
+                Fail(failure);
                 return 0;
             }
         }
 
-        public void Seek(long frame) => _reader.SamplePosition = Math.Max(0, frame);
+        // NVorbis's own seek has thrown (ArgumentOutOfRangeException, even for frame 0 after the end
+        // was reached); the start is reached by opening the stream again, and a failed seek is tried
+        // once more from a fresh start.
+        public void Seek(long frame)
+        {
+            if (_failed)
+            {
+                return;
+            }
 
-        public void Dispose() => _reader.Dispose();
+            long target = Math.Clamp(frame, 0, _frames);
+            if (target == 0 || target == _frames)
+            {
+                if (target == 0 && _position != 0)
+                {
+                    Reopen();
+                }
+
+                _position = target;
+                return;
+            }
+
+            if (TrySeek(target) || (Reopen() && TrySeek(target)))
+            {
+                _position = target;
+            }
+            else
+            {
+                Fail(new InvalidDataException($"it cannot seek to frame {target}."));
+            }
+        }
+
+        public void Dispose() => _reader?.Dispose();
+
+        private bool TrySeek(long target)
+        {
+            try
+            {
+                _reader!.SamplePosition = target;
+                return true;
+            }
+            catch (Exception failure) when (failure is not OutOfMemoryException)
+            {
+                return false;
+            }
+        }
+
+        private bool Reopen()
+        {
+            try
+            {
+                _reader?.Dispose();
+                _reader = new VorbisReader(new MemoryStream(_data, writable: false), closeOnDispose: true);
+                _position = 0;
+                return true;
+            }
+            catch (Exception failure) when (failure is not OutOfMemoryException)
+            {
+                _reader = null;
+                Fail(failure);
+                return false;
+            }
+        }
+
+        private void Fail(Exception failure)
+        {
+            if (!_failed)
+            {
+                _failed = true;
+                EngineLog.Warning($"An Ogg stream stopped early: {failure.Message}");
+            }
+        }
     }
 }

@@ -17,6 +17,12 @@ public sealed class ScriptRunner
     /// <summary>Frames a wait may run without game time moving before it gives up (time scale 0).</summary>
     public const int StalledFrameLimit = 600;
 
+    /// <summary>The longest wait a script may ask for, in game seconds: a script always ends.</summary>
+    public const double MaxWaitSeconds = 3600;
+
+    /// <summary>The most frames one "frames" line may ask for (an hour at 60 frames per second).</summary>
+    public const int MaxFrames = 216_000;
+
     private static readonly string[] Verbs =
     {
         "wait", "frames", "click-text", "click", "key", "expect-text", "expect-no-text",
@@ -165,11 +171,11 @@ public sealed class ScriptRunner
 
         switch (verb)
         {
-            case "wait" when !double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || !double.IsFinite(seconds):
-                error = $"'{argument}' is not a number of seconds (like 1.5)";
+            case "wait" when !double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds is < 0 or > MaxWaitSeconds || !double.IsFinite(seconds):
+                error = $"'{argument}' is not a number of seconds from 0 to {MaxWaitSeconds} (like 1.5)";
                 return false;
-            case "frames" when !int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _):
-                error = $"'{argument}' is not a whole number of frames";
+            case "frames" when !int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames > MaxFrames:
+                error = $"'{argument}' is not a whole number of frames from 0 to {MaxFrames}";
                 return false;
             case "key" when !TryParseKey(argument, out _):
                 error = $"'{argument}' is not a key name (like SPACE, ENTER, ESCAPE, F1, ONE, A)";

@@ -39,10 +39,52 @@ internal static class ResourcePath
         return true;
     }
 
-    /// <summary>True when <paramref name="fullPath"/> lies inside <paramref name="root"/>.</summary>
+    /// <summary>
+    /// True when <paramref name="fullPath"/> lies inside <paramref name="root"/> once every symbolic link
+    /// on both is followed, so a link inside the folder cannot lead a load out of it. A link loop is outside.
+    /// </summary>
     public static bool IsInside(string root, string fullPath)
     {
-        string rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
-        return Path.GetFullPath(fullPath).StartsWith(rootFull, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+        if (ResolveLinks(root, 0) is not { } resolvedRoot || ResolveLinks(fullPath, 0) is not { } resolved)
+        {
+            return false;
+        }
+
+        string rootFull = Path.TrimEndingDirectorySeparator(resolvedRoot) + Path.DirectorySeparatorChar;
+        return resolved.StartsWith(rootFull, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+    }
+
+    // The path the file system reaches: each part that is a symbolic link is replaced by where it
+    // leads (itself resolved the same way). Null for a loop or a chain too long to follow.
+    private static string? ResolveLinks(string path, int depth)
+    {
+        const int MaxLinks = 40; // as the Linux kernel allows
+        string full = Path.GetFullPath(path);
+        string current = Path.GetPathRoot(full) ?? "";
+        foreach (string part in full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            FileSystemInfo? target;
+            try
+            {
+                target = new FileInfo(current).LinkTarget is null ? null : File.ResolveLinkTarget(current, returnFinalTarget: true);
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+
+            if (target is not null)
+            {
+                if (depth >= MaxLinks || ResolveLinks(target.FullName, depth + 1) is not { } next)
+                {
+                    return null;
+                }
+
+                current = next;
+            }
+        }
+
+        return current;
     }
 }

@@ -192,10 +192,17 @@ public static class Resources
             foreach (var extension in extensions)
             {
                 string full = Path.Combine(root, path + extension);
-                if (File.Exists(full) && ResourcePath.IsInside(root, full))
+                if (!File.Exists(full))
+                {
+                    continue;
+                }
+
+                if (ResourcePath.IsInside(root, full))
                 {
                     return new ResourceFile(path, full);
                 }
+
+                EngineLog.Warning($"Resources: '{full}' is not loaded: a symbolic link leads it out of '{root}'.");
             }
         }
 

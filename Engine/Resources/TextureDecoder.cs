@@ -2,24 +2,32 @@ using StbImageSharp;
 
 namespace Engine.Resources;
 
-/// <summary>Decodes PNG and JPEG files into textures in managed code, so a bad file is an error and never a native crash.</summary>
+/// <summary>
+/// Decodes PNG and JPEG files into textures in managed code, so a bad file is an error and never a
+/// native crash. The file's structure is checked first (<see cref="ImageFileCheck"/>), and the
+/// decoder runs on a worker with a deadline, so no file can keep it going.
+/// </summary>
 internal static class TextureDecoder
 {
-    // Larger images are refused before decoding: a hostile header must not make us allocate gigabytes.
-    private const long MaxPixels = 8192L * 8192L;
-
+    /// <summary>The texture, or <see cref="InvalidDataException"/> with the reason.</summary>
     public static Texture2D Decode(byte[] bytes, string name)
     {
-        using (var stream = new MemoryStream(bytes, writable: false))
+        ImageFileCheck.Check(bytes);
+        ImageResult image;
+        try
         {
-            var info = ImageInfo.FromStream(stream) ?? throw new InvalidDataException("not a PNG or JPEG image (or a damaged one).");
-            if (info.Width <= 0 || info.Height <= 0 || (long)info.Width * info.Height > MaxPixels)
-            {
-                throw new InvalidDataException($"the image is {info.Width}×{info.Height}; at most {MaxPixels} pixels are allowed.");
-            }
+            image = Engine.Core.BoundedDecode.Run(bytes.Length, () => ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha));
+        }
+        catch (Exception failure) when (failure is not (InvalidDataException or OutOfMemoryException))
+        {
+            throw new InvalidDataException($"the image could not be decoded: {failure.Message}", failure);
         }
 
-        var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        if (image is null || image.Width <= 0 || image.Height <= 0 || image.Data is null || image.Data.Length != image.Width * image.Height * 4)
+        {
+            throw new InvalidDataException("the image decoder gave no whole image.");
+        }
+
         return new Texture2D(image.Width, image.Height, image.Data, name);
     }
 }

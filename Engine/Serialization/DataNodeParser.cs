@@ -23,7 +23,7 @@ internal static class DataNodeParser
         try
         {
             reader.Read();
-            var root = ReadValue(ref reader);
+            var root = ReadValue(ref reader, source);
             if (reader.Read())
             {
                 throw source.Error(reader.TokenStartIndex, "unexpected text after the end of the top-level value.");
@@ -68,7 +68,21 @@ internal static class DataNodeParser
         return "not valid JSON here: " + message;
     }
 
-    private static DataNode ReadValue(ref Utf8JsonReader reader)
+    // The reader checks a text only when it is decoded: an escaped lone surrogate ("\ud800") or bytes
+    // that are not UTF-8 come out of GetString as InvalidOperationException.
+    private static string ReadString(ref Utf8JsonReader reader, DataSource source)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw source.Error(reader.TokenStartIndex, "this text is not valid: it holds an escape of half a character (a lone surrogate such as \\ud800) or bytes that are not UTF-8; write the character itself, or both halves of its escape.");
+        }
+    }
+
+    private static DataNode ReadValue(ref Utf8JsonReader reader, DataSource source)
     {
         long offset = reader.TokenStartIndex;
         switch (reader.TokenType)
@@ -78,9 +92,9 @@ internal static class DataNodeParser
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
                     long nameOffset = reader.TokenStartIndex;
-                    string name = reader.GetString()!;
+                    string name = ReadString(ref reader, source);
                     reader.Read();
-                    obj.Properties.Add(new DataProperty(name, nameOffset, ReadValue(ref reader)));
+                    obj.Properties.Add(new DataProperty(name, nameOffset, ReadValue(ref reader, source)));
                 }
 
                 return obj;
@@ -88,12 +102,12 @@ internal static class DataNodeParser
                 var array = DataNode.NewArray(offset);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    array.Items.Add(ReadValue(ref reader));
+                    array.Items.Add(ReadValue(ref reader, source));
                 }
 
                 return array;
             case JsonTokenType.String:
-                return new DataNode(DataNodeKind.String, offset, reader.GetString());
+                return new DataNode(DataNodeKind.String, offset, ReadString(ref reader, source));
             case JsonTokenType.Number:
                 return new DataNode(DataNodeKind.Number, offset, System.Text.Encoding.UTF8.GetString(reader.ValueSpan));
             case JsonTokenType.True:

@@ -1,8 +1,19 @@
 namespace Engine.Serialization;
 
 /// <summary>Close matches for a misspelt name, for "did you mean" hints.</summary>
+/// <remarks>
+/// The names come from files, so the work is bounded: a name longer than any real one gets no hint,
+/// candidates whose length alone puts them out of reach are skipped, and the edit-distance tables of
+/// one call stop at <see cref="MaxCells"/> cells.
+/// </remarks>
 internal static class NameSuggestions
 {
+    /// <summary>Names longer than this are compared with nothing.</summary>
+    public const int MaxComparedLength = 128;
+
+    /// <summary>The most edit-distance cells one call computes, over all candidates.</summary>
+    public const long MaxCells = 2_000_000;
+
     public static string Hint(string wrong, IEnumerable<string> candidates)
     {
         var close = Closest(wrong, candidates, 3);
@@ -11,11 +22,37 @@ internal static class NameSuggestions
 
     public static List<string> Closest(string wrong, IEnumerable<string> candidates, int count)
     {
+        if (wrong.Length == 0 || wrong.Length > MaxComparedLength)
+        {
+            return [];
+        }
+
         int limit = Math.Max(2, wrong.Length / 3);
-        return candidates
-            .Distinct(StringComparer.Ordinal)
-            .Select(c => (Name: c, Distance: Distance(wrong, c)))
-            .Where(c => c.Distance <= limit || c.Name.Contains(wrong, StringComparison.OrdinalIgnoreCase))
+        long cells = 0;
+        var close = new List<(string Name, int Distance)>();
+        foreach (string name in candidates.Distinct(StringComparer.Ordinal))
+        {
+            bool contains = name.Length <= MaxComparedLength && name.Contains(wrong, StringComparison.OrdinalIgnoreCase);
+            // The distance is at least the difference in length.
+            if (name.Length > MaxComparedLength || (!contains && Math.Abs(name.Length - wrong.Length) > limit))
+            {
+                continue;
+            }
+
+            cells += (long)(wrong.Length + 1) * (name.Length + 1);
+            if (cells > MaxCells)
+            {
+                break;
+            }
+
+            int distance = Distance(wrong, name);
+            if (distance <= limit || contains)
+            {
+                close.Add((name, distance));
+            }
+        }
+
+        return close
             .OrderBy(c => c.Distance)
             .ThenBy(c => c.Name, StringComparer.Ordinal)
             .Take(count)

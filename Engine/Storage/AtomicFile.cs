@@ -8,10 +8,11 @@
 //  4. sync the folder so the renames survive a power cut (Linux, macOS).
 // Between 2 and 3 "name" is missing for a moment; readers then take "name.bak", which is the old record.
 //
-// Read: "name", else "name.bak". A file that cannot be read (IO error, bad JSON, wrong shape) is
-// logged with its path and reason and renamed to "name.corrupt-<UTC time>" (never overwritten or
-// deleted); then the backup is tried and the log says it was used. Only when neither reads is the
-// entry absent.
+// Read: "name", else "name.bak". A file that cannot be read (IO error, bad JSON, bytes that are not
+// UTF-8, an escape that is no character, wrong shape) is logged with its path and reason and renamed
+// to "name.corrupt-<UTC time>" (never overwritten or deleted); then the backup is tried and the log
+// says it was used. Only when neither reads is the entry absent. Whatever a file holds, no exception
+// of the content's making leaves this class.
 using System.Text.Json;
 using Engine.Core;
 
@@ -90,8 +91,8 @@ internal static class AtomicFile
     }
 
     /// <summary>
-    /// Reads the record, falling back on its backup as described above. <paramref name="parse"/> throws
-    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/> for content it cannot use.
+    /// Reads the record, falling back on its backup as described above. <paramref name="parse"/> may
+    /// throw any of the exceptions of <see cref="IsContentFailure"/> for content it cannot use.
     /// </summary>
     public static bool TryRead<T>(string path, Func<byte[], T> parse, out T? value)
     {
@@ -128,7 +129,7 @@ internal static class AtomicFile
 
                 return true;
             }
-            catch (Exception failure) when (IsFileFailure(failure) || failure is JsonException or InvalidDataException)
+            catch (Exception failure) when (IsFileFailure(failure) || IsContentFailure(failure))
             {
                 mainFailed |= candidate == path;
                 SetAside(layer, candidate, failure.Message);
@@ -142,6 +143,33 @@ internal static class AtomicFile
 
         value = default;
         return false;
+    }
+
+    /// <summary>
+    /// Whether files can be written in <paramref name="directory"/> now: creates it if needed, writes
+    /// and removes a probe file. False, with the reason, for a read-only, missing or full folder.
+    /// </summary>
+    public static bool CanWrite(string directory, out string problem)
+    {
+        var layer = Layer;
+        string probe = Path.Combine(directory, ".write-check.tmp");
+        try
+        {
+            layer.CreateDirectory(directory);
+            using (var stream = layer.Create(probe))
+            {
+                stream.WriteByte(0);
+            }
+
+            layer.Delete(probe);
+            problem = "";
+            return true;
+        }
+        catch (Exception failure) when (IsFileFailure(failure) || failure is ArgumentException or NotSupportedException)
+        {
+            problem = failure.Message;
+            return false;
+        }
     }
 
     /// <summary>Removes the record and its backup (the backup first, so a half-done delete never brings an old record back).</summary>
@@ -180,7 +208,7 @@ internal static class AtomicFile
 
             reason = "its content does not fit the record.";
         }
-        catch (Exception failure) when (IsFileFailure(failure) || failure is JsonException or InvalidDataException)
+        catch (Exception failure) when (IsFileFailure(failure) || IsContentFailure(failure))
         {
             reason = failure.Message;
         }
@@ -229,6 +257,15 @@ internal static class AtomicFile
             // The old record is still the backup, which readers fall back on.
         }
     }
+
+    /// <summary>
+    /// What a reader throws for bytes it cannot use: bad JSON, a shape that does not fit, bytes that are
+    /// not UTF-8 or an escape of a lone surrogate (InvalidOperationException from the JSON reader's
+    /// GetString), numbers out of range.
+    /// </summary>
+    public static bool IsContentFailure(Exception failure) =>
+        failure is JsonException or InvalidDataException or InvalidOperationException or FormatException
+            or OverflowException or ArgumentException;
 
     private static bool IsFileFailure(Exception failure) =>
         failure is IOException or UnauthorizedAccessException or System.Security.SecurityException;

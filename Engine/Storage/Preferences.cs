@@ -24,6 +24,7 @@ public static class Preferences
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     private static string? _loadedPath;
     private static bool _unsaved;
@@ -68,6 +69,7 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        CheckWellFormed(value, nameof(value));
         Set(key, value);
     }
 
@@ -129,6 +131,21 @@ public static class Preferences
         {
             throw new ArgumentException("A preferences key must not be empty.", nameof(key));
         }
+
+        CheckWellFormed(key, nameof(key));
+    }
+
+    // A lone surrogate cannot be written as JSON; kept in memory it would fail every later write.
+    private static void CheckWellFormed(string text, string parameter)
+    {
+        try
+        {
+            _ = StrictUtf8.GetByteCount(text);
+        }
+        catch (System.Text.EncoderFallbackException)
+        {
+            throw new ArgumentException("Preferences hold valid text only (this one has a lone surrogate).", parameter);
+        }
     }
 
     private static void EnsureLoaded()
@@ -158,6 +175,8 @@ public static class Preferences
 
     private static void Persist()
     {
+        // Unsaved until the write says otherwise, so nothing that stops it halfway reads as saved.
+        _unsaved = true;
         _unsaved = !AtomicFile.Write(_loadedPath!, Serialize(), static bytes => Parse(bytes) is not null);
     }
 
@@ -193,6 +212,8 @@ public static class Preferences
     }
 
     // Strict: anything that is not the layout above makes the file unreadable (it is then set aside).
+    // Texts are read with GetString, which refuses bytes that are not UTF-8 and escapes of lone
+    // surrogates; AtomicFile counts that as unreadable content too.
     private static Dictionary<string, object> Parse(byte[] bytes)
     {
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });

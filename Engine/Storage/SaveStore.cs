@@ -23,7 +23,8 @@ public static class SaveStore
     /// <summary>The folder inside <see cref="Application.PersistentDataPath"/> that holds the saves.</summary>
     public const string FolderName = "saves";
 
-    private const int MaxFileNameLength = 160; // leaves room for ".json.corrupt-<time>" within 255
+    // In UTF-8 bytes, as file systems count them: leaves room for ".json.corrupt-<time>" within 255.
+    private const int MaxFileNameBytes = 160;
 
     private static readonly string[] DeviceNames =
     [
@@ -69,7 +70,7 @@ public static class SaveStore
         {
             content = JsonSerializer.SerializeToUtf8Bytes(value, Options);
         }
-        catch (Exception failure) when (failure is NotSupportedException or JsonException or InvalidOperationException)
+        catch (Exception failure) when (failure is NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
         {
             EngineLog.Error($"Could not save '{key}': {value.GetType().Name} cannot be written as JSON: {failure.Message}");
             return false;
@@ -80,6 +81,13 @@ public static class SaveStore
 
     /// <summary>Removes the record under <paramref name="key"/> and its backup. False, with a logged error, on failure.</summary>
     public static bool Delete(string key) => AtomicFile.Delete(PathOf(key));
+
+    /// <summary>
+    /// Whether records can be saved now (a probe file is written in the saves folder and removed).
+    /// False, with the reason, when the data folder is read-only, cannot be created or is full: the
+    /// game should then tell the player that nothing will be kept.
+    /// </summary>
+    public static bool CanWrite(out string problem) => AtomicFile.CanWrite(FolderPath, out problem);
 
     /// <summary>The file of the record stored under <paramref name="key"/>.</summary>
     public static string PathOf(string key) => Path.Combine(FolderPath, FileNameOf(key) + ".json");
@@ -122,9 +130,10 @@ public static class SaveStore
             result = $"%{(int)result[0]:X2}{result[1..]}";
         }
 
-        if (result.Length > MaxFileNameLength)
+        int bytes = Encoding.UTF8.GetByteCount(result);
+        if (bytes > MaxFileNameBytes)
         {
-            throw new ArgumentException($"The save key is too long ({result.Length} characters once encoded, at most {MaxFileNameLength}).", nameof(key));
+            throw new ArgumentException($"The save key is too long ({bytes} bytes once encoded as a file name, at most {MaxFileNameBytes}).", nameof(key));
         }
 
         return result;

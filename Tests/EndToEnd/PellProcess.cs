@@ -17,7 +17,8 @@ internal static class PellProcess
         }
     }
 
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120)
+    /// <summary>Runs pell to its end; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -25,6 +26,18 @@ internal static class PellProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         foreach (string arg in wrapperArgs ?? [])
         {
             start.ArgumentList.Add(arg);

@@ -19,6 +19,8 @@ public sealed class WindowSmokeTests
             wrapper: VirtualScreenFactAttribute.XvfbRun,
             wrapperArgs: ["-a", "-s", "-screen 0 1280x1024x24"]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        // Without a sound card ALSA once printed some forty lines here.
+        Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((400, 700), (image.Width, image.Height));

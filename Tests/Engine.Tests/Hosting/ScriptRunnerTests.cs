@@ -117,6 +117,32 @@ public sealed class ScriptRunnerTests : IDisposable
 
     private void OnLog(LogEntry entry) => _log.Add(entry.Message);
 
+    [Fact]
+    public void WaitsAndFrameCountsAreBoundedSoEveryScriptEnds()
+    {
+        Assert.Equal(1, Run("wait 99999999999999999999"));
+        Assert.Contains("from 0 to 3600", _output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, Run($"frames {ScriptRunner.MaxFrames + 1}"));
+        Assert.Equal(0, Run("wait 0", "frames 0"));
+    }
+
+    [Fact]
+    [Trait("Category", TestSupport.HostileInput.Category)]
+    public void MutatedScriptsEndWithSuccessOrOneFailureLine()
+    {
+        byte[] valid = System.Text.Encoding.UTF8.GetBytes(string.Join('\n',
+            "# a play script", "wait 0.5", "frames 3", "click-text 开始", "key SPACE", "expect-no-text 结局", "expect-no-log nothing", "screenshot shot.png", "quit"));
+        TestSupport.HostileInput.Check(TestSupport.HostileInput.MutatedText(valid), 200, bytes =>
+        {
+            string[] lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
+            var output = new StringWriter();
+            int code = -1;
+            TestSupport.HostileInput.WithinDeadline("running a mutated script", () =>
+                code = new ScriptRunner(new HeadlessHost(), _ui, _log, output).Run(lines, "mutated.txt"));
+            Assert.True(code == 0 || (code == 1 && output.ToString().Contains("mutated.txt:", StringComparison.Ordinal)), output.ToString());
+        });
+    }
+
     private sealed class FakeUi : IScriptUi
     {
         public (string Label, Vector2 Point)? Button { get; set; }

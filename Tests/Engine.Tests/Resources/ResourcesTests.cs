@@ -70,6 +70,31 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     [Fact]
+    public void ASymbolicLinkThatLeadsOutOfASearchRootIsNotFollowed()
+    {
+        Write("outside/Story/1.json", """{ "Title": "outside" }""");
+        Write("outside/2.json", """{ "Title": "outside two" }""");
+        Write("inside/Story/3.json", """{ "Title": "inside" }""");
+        Write("Resources/Story/1.json", """{ "Title": "built-in" }""");
+        string stories = Path.Combine(Folder, "Stories");
+        Directory.CreateDirectory(Path.Combine(stories, "Story"));
+        File.CreateSymbolicLink(Path.Combine(stories, "Story", "2.json"), Path.Combine(Folder, "outside", "2.json"));
+        Directory.CreateSymbolicLink(Path.Combine(stories, "Linked"), Path.Combine(Folder, "outside", "Story"));
+        Directory.CreateSymbolicLink(Path.Combine(stories, "Inner"), Path.Combine(stories, "Story"));
+        File.Copy(Path.Combine(Folder, "inside", "Story", "3.json"), Path.Combine(stories, "Story", "3.json"));
+        // A root that is itself a link is fine: it is compared once resolved.
+        string rootLink = Path.Combine(Folder, "StoriesLink");
+        Directory.CreateSymbolicLink(rootLink, stories);
+        R.AddSearchRoot(rootLink);
+
+        Assert.Null(R.Load<Story>("Story/2"));
+        Assert.Null(R.Load<Story>("Linked/1"));
+        Assert.Equal("built-in", R.Load<Story>("Story/1")!.Title);
+        Assert.Equal("inside", R.Load<Story>("Inner/3")!.Title);
+        Assert.Equal(2, LogOf(LogType.Warning).Count(w => w.Contains("symbolic link", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ASearchRootPutInFrontReplacesBuiltInResources()
     {
         Write("Resources/Story/1.json", """{ "Title": "built-in" }""");

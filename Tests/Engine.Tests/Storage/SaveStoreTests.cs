@@ -136,6 +136,20 @@ public sealed class SaveStoreTests : StorageTestBase
         Assert.Empty(FilesIn(SavesFolder));
     }
 
+    [Fact]
+    public void TheKeyLengthLimitCountsTheBytesOfTheFileName()
+    {
+        // 53 Chinese characters are 159 bytes; 54 are 162, over the limit the file system would hit first.
+        string fits = new('存', 53);
+        string tooLong = new('存', 54);
+
+        Assert.True(SaveStore.Save(fits, Record(1)));
+        Assert.Equal(1, SaveStore.Load<SaveRecord>(fits)!.Deaths);
+        var refused = Assert.ThrowsAny<ArgumentException>(() => SaveStore.Save(tooLong, Record(1)));
+        Assert.Contains("162 bytes", refused.Message);
+        Assert.Single(FilesIn(SavesFolder));
+    }
+
     private sealed class Loop
     {
         public Loop? Next;

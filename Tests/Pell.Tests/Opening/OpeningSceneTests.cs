@@ -73,6 +73,44 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.False(UiQuery.IsTextVisible("同意"));
     }
 
+    // Preferences damaged outside the game (a Latin-1 byte, an escaped lone surrogate) must not bring
+    // the consent screen back on every launch: agreeing once is remembered.
+    [Theory]
+    [InlineData("latin1-byte.json")]
+    [InlineData("lone-surrogate.json")]
+    public void DamagedPreferencesStillLetThePlayerAgreeOnce(string corpusFile)
+    {
+        File.WriteAllBytes(Path.Combine(DataFolder, Preferences.FileName), File.ReadAllBytes(RepositoryPaths.Combine("Tests", "Engine.Tests", "Corpus", "preferences", corpusFile)));
+        Launch();
+        RunFor(0.7);
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()));
+        RunFor(1);
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Contains(LogOf(LogType.Error), e => e.Contains(Preferences.FileName) && e.Contains(".corrupt-"));
+
+        EngineLoop.Reset();
+        Launch();
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenProgressCannotBeSavedThePlayerIsToldOnceOnTheMenu(bool writable)
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        if (!writable)
+        {
+            File.WriteAllText(Path.Combine(DataFolder, SaveStore.FolderName), ""); // a file where the saves folder should be
+        }
+
+        Launch();
+        RunFor(1);
+
+        Assert.Equal(!writable, UiQuery.IsTextVisible(Pell.GameManager.CannotSaveTip));
+        Assert.Equal(writable ? 0 : 1, LogOf(LogType.Warning).Count(w => w.StartsWith("Progress cannot be saved", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheQuitButtonQuits()
     {
