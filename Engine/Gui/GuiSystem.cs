@@ -253,8 +253,10 @@ internal static class GuiSystem
 
     public static void Record(GuiRecordKind kind, Rect rect, string text, bool on = false, float value = 0)
     {
-        var visible = rect.Intersect(Painter.Clip);
-        if (visible.Width <= 0 || visible.Height <= 0)
+        // Spaces may have no height (or width); they are kept when they lie inside the clip.
+        var clip = Painter.Clip;
+        var visible = rect.Intersect(clip);
+        if ((visible.Width <= 0 || visible.Height <= 0) && !((rect.Width <= 0 || rect.Height <= 0) && clip.Contains(rect.Min)))
         {
             return;
         }

@@ -29,6 +29,20 @@ public abstract class GuiTestBase : EngineTestBase
         return Probe;
     }
 
+    /// <summary>Styles without padding, margins or frames, so that rectangles are the bare text sizes.</summary>
+    protected static void UsePlainSkin()
+    {
+        var skin = new GuiSkin();
+        foreach (var style in new[] { skin.Button, skin.Label, skin.Box, skin.Toggle, skin.TextField, skin.HorizontalSlider })
+        {
+            style.Padding = new RectOffset();
+            style.Margin = new RectOffset();
+            style.BorderWidth = 0;
+        }
+
+        GuiLayout.Skin = skin;
+    }
+
     protected static GuiRecord Record(GuiRecordKind kind, string text) =>
         GuiQuery.Records.Last(r => r.Kind == kind && r.Text == text);
 
