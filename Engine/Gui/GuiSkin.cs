@@ -29,7 +29,7 @@ public sealed class GuiSkin
         Button = new GuiStyle("Button")
         {
             Normal = new GuiStyleState(new Color(0.27f, 0.28f, 0.32f), frame, text),
-            Hover = new GuiStyleState(new Color(0.35f, 0.36f, 0.42f), new Color(0.55f, 0.56f, 0.62f), Color.White),
+            Hover = new GuiStyleState(new Color(0.38f, 0.4f, 0.47f), new Color(0.6f, 0.62f, 0.7f), Color.White),
             Active = new GuiStyleState(new Color(0.19f, 0.2f, 0.24f), accent, Color.White),
             BorderWidth = 1,
             Padding = new RectOffset(6, 6, 3, 3),
