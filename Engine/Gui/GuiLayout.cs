@@ -28,7 +28,7 @@ public static class GuiLayout
 
     // ---- state ----
 
-    /// <summary>The styles controls use when none is given. Set it to change the look of all the GUI.</summary>
+    /// <summary>The styles controls use when none is given. Set it to change the look of all the GUI; an engine reset puts the default skin back.</summary>
     public static GuiSkin Skin
     {
         get => _skin;
@@ -146,15 +146,18 @@ public static class GuiLayout
         {
             GuiSystem.TakePress(id);
             input.PressRect = drawn;
+            window.DragTarget = drawn;
         }
 
         if (input.Active == id)
         {
             var offset = input.Pointer - input.PressPointer;
             var moved = new Rect(input.PressRect.X + offset.X, input.PressRect.Y + offset.Y, drawn.Width, drawn.Height);
-            if (moved != drawn)
+            window.Dragged = moved;
+            // Held still, or held against the caller's clamp, the window stays where it was drawn: nothing to redo.
+            if (moved != window.DragTarget)
             {
-                window.Dragged = moved;
+                window.DragTarget = moved;
                 GuiSystem.Interacted = true;
             }
 
@@ -189,8 +192,9 @@ public static class GuiLayout
     /// Starts a scroll view: the controls until <see cref="EndScrollView"/> are laid out in a column as wide as the
     /// view (wider if they cannot be narrower) and as tall as they need, clipped to the view, and shifted by the
     /// scroll position. The view takes the space its group has to spare both ways unless options say otherwise;
-    /// bars appear on the right and at the bottom when the content does not fit. The wheel over the view, a drag of its bars or of its content scrolls it. Returns the
-    /// scroll position to keep and pass back (clamped to the content; unchanged in the layout pass).
+    /// bars appear on the right and at the bottom when the content does not fit. The wheel over the view, a drag
+    /// of its bars or of its content scrolls it. Returns the scroll position to keep and pass back (clamped to
+    /// the content; unchanged in the layout pass).
     /// </summary>
     public static Vector2 BeginScrollView(Vector2 scrollPosition, params ReadOnlySpan<GuiLayoutOption> options) =>
         BeginScrollView(scrollPosition, _skin.ScrollView, options);

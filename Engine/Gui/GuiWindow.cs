@@ -33,4 +33,7 @@ internal sealed class GuiWindow
 
     /// <summary>Where the drag strip wants the window (the result of <see cref="GuiLayout.Window"/>), when it is being dragged.</summary>
     public Rect? Dragged { get; set; }
+
+    /// <summary>Where the drag last wanted the window, so that a drag held still is not redone every frame.</summary>
+    public Rect DragTarget { get; set; }
 }

@@ -32,7 +32,13 @@ public sealed class GuiWindowTests : GuiTestBase
         Assert.Equal(new Rect(550, 100, 100, 60), rect);
 
         // Beyond the right edge the caller puts it back at W − 100; the button inside is drawn where the window is.
-        Driver.Drag(new Vector2(600, 110), new Vector2(900, 110));
+        // Held there, the frames run their two passes only: there is nothing new to draw.
+        Driver.Press(new Vector2(600, 110));
+        Driver.MoveTo(new Vector2(900, 110));
+        int calls = Probe.Calls;
+        Driver.Frames(3);
+        Assert.Equal(6, Probe.Calls - calls);
+        Driver.Release();
         Assert.Equal(new Rect(700, 100, 100, 60), rect);
         Assert.True(Record(GuiRecordKind.Button, "FPS").Rect.X > 700);
 
