@@ -3,9 +3,9 @@
 // The frame's input is read once, before the first pass. Only the first drawing pass of a frame acts on it
 // (Live); a pass run again after a change sees none. The hovered window is found from the windows'
 // rectangles of the last frame, front to back, the same way the UI's event system is told to keep out
-// of them, so both agree on who gets a press. Hot is the control under the pointer, active the one that
-// took the press (until the release), focused the text field that gets the keys. An active or focused
-// control that is not drawn in a frame lets go.
+// of them, so both agree on who gets a press. A control is hot while the pointer is over it and no other
+// holds the pointer (see GuiSystem.Hovering), active from the press it took to the release, focused (a text
+// field) while it gets the keys. An active or focused control that is not drawn in a frame lets go.
 using System.Numerics;
 using Engine.Core;
 
@@ -48,8 +48,6 @@ internal sealed class GuiInput
     /// <summary>The window under the pointer (from the last frame's rectangles), or null for the screen.</summary>
     public GuiWindow? HoveredWindow { get; set; }
 
-    public GuiControlId Hot { get; set; }
-
     public GuiControlId Active { get; set; }
 
     public GuiControlId Focused { get; set; }
@@ -83,7 +81,6 @@ internal sealed class GuiInput
         Scroll = Input.ScrollDelta;
         Text = Input.TextEntered;
         PressTakenBy = default;
-        Hot = default;
         ActiveSeen = false;
         FocusSeen = false;
         double now = Time.RealtimeSinceStartup;
@@ -132,7 +129,7 @@ internal sealed class GuiInput
 
     public void Reset()
     {
-        Hot = Active = Focused = default;
+        Active = Focused = default;
         HoveredWindow = null;
         _hasLastPointer = false;
         Live = false;

@@ -453,11 +453,6 @@ public static class GuiLayout
         var alignment = FieldAlignment(style, layout, content);
         float textLeft = GuiPainter.AlignOrigin(content, layout, alignment).X;
         bool hover = GuiSystem.Hovering(id, rect);
-        if (hover)
-        {
-            input.Hot = id;
-        }
-
         bool focused = input.Focused == id && editor.Owner == id;
         if (input.Active == id)
         {

@@ -27,8 +27,6 @@ internal sealed class GuiLayoutTree
     private GuiLayoutNode[] _nodes = new GuiLayoutNode[256];
     private int _count;
 
-    public int Count => _count;
-
     public ref GuiLayoutNode this[int index] => ref _nodes[index];
 
     /// <summary>Set when the drawing pass asked for something the layout pass did not record.</summary>
@@ -89,7 +87,7 @@ internal sealed class GuiLayoutTree
 
     // ---- replay (drawing pass) ----
 
-    /// <summary>The child after <paramref name="previous"/> (or the first child of <paramref name="parent"/> when previous is -1) if it is of <paramref name="kind"/>; else -1 and Mismatched.</summary>
+    /// <summary>The child of <paramref name="parent"/> at <paramref name="cursor"/> if it is of <paramref name="kind"/> (the cursor then moves to the next one); else -1, and Mismatched unless the parent itself did not match.</summary>
     public int NextChild(int parent, ref int cursor, GuiNodeKind kind)
     {
         if (parent < 0)
@@ -171,76 +169,42 @@ internal sealed class GuiLayoutTree
 
     private bool ParentVertical(int index) => _nodes[index].Parent < 0 || _nodes[_nodes[index].Parent].Vertical;
 
-    private void CalcWidth(int index)
+    private void CalcWidth(int index) => Measure(index, vertical: false);
+
+    private void CalcHeight(int index) => Measure(index, vertical: true);
+
+    // The sizes of a node along one axis from its children (or its content), then its style's and options' say.
+    // Heights are measured after widths are set, so wrapped text is measured at its width.
+    private void Measure(int index, bool vertical)
     {
         ref var node = ref _nodes[index];
+        ref var axis = ref vertical ? ref node.Y : ref node.X;
+        bool along = ParentVertical(index) == vertical;
         switch (node.Kind)
         {
-            case GuiNodeKind.Control:
-                node.X = new GuiAxis { Min = node.IntrinsicMin.X, Pref = node.IntrinsicPref.X, Max = float.PositiveInfinity, Expand = node.Style.StretchWidth };
-                break;
-            case GuiNodeKind.Space:
-                float space = ParentVertical(index) ? 0 : node.Pixels;
-                node.X = new GuiAxis { Min = space, Pref = space, Max = space };
-                break;
-            case GuiNodeKind.FlexibleSpace:
-                bool along = !ParentVertical(index);
-                node.X = new GuiAxis { Max = along ? float.PositiveInfinity : 0, Expand = along, Flexible = along };
-                break;
-            case GuiNodeKind.ScrollView:
-                CalcWidth(node.FirstChild);
-                float padding = node.Style.Padding.Horizontal;
-                node.X = new GuiAxis
-                {
-                    Min = padding + 2 * BarWidth,
-                    Pref = _nodes[node.FirstChild].X.Pref + padding,
-                    Max = float.PositiveInfinity,
-                    Expand = true,
-                };
-                break;
-            default:
-                for (int c = node.FirstChild; c >= 0; c = _nodes[c].NextSibling)
-                {
-                    CalcWidth(c);
-                }
-
-                node.X = SumOrMax(index, vertical: false);
-                if (node.Kind == GuiNodeKind.Root)
-                {
-                    return;
-                }
-
-                break;
-        }
-
-        Apply(ref node.X, node.Style.FixedWidth, node.Options.Width, node.Options.MinWidth, node.Options.MaxWidth, node.Options.ExpandWidth);
-    }
-
-    private void CalcHeight(int index)
-    {
-        ref var node = ref _nodes[index];
-        switch (node.Kind)
-        {
-            case GuiNodeKind.Control:
+            case GuiNodeKind.Control when vertical:
                 float pref = node.WrapText is { } text ? node.Style.CalcHeight(text, node.Rect.Width) : node.IntrinsicPref.Y;
-                float min = node.WrapText is null ? node.IntrinsicMin.Y : pref;
-                node.Y = new GuiAxis { Min = min, Pref = pref, Max = float.PositiveInfinity, Expand = node.Style.StretchHeight };
+                axis = new GuiAxis { Min = node.WrapText is null ? node.IntrinsicMin.Y : pref, Pref = pref, Max = float.PositiveInfinity, Expand = node.Style.StretchHeight };
+                break;
+            case GuiNodeKind.Control:
+                axis = new GuiAxis { Min = node.IntrinsicMin.X, Pref = node.IntrinsicPref.X, Max = float.PositiveInfinity, Expand = node.Style.StretchWidth };
                 break;
             case GuiNodeKind.Space:
-                float space = ParentVertical(index) ? node.Pixels : 0;
-                node.Y = new GuiAxis { Min = space, Pref = space, Max = space };
+                float space = along ? node.Pixels : 0;
+                axis = new GuiAxis { Min = space, Pref = space, Max = space };
                 break;
             case GuiNodeKind.FlexibleSpace:
-                bool along = ParentVertical(index);
-                node.Y = new GuiAxis { Max = along ? float.PositiveInfinity : 0, Expand = along, Flexible = along };
+                axis = new GuiAxis { Max = along ? float.PositiveInfinity : 0, Expand = along, Flexible = along };
                 break;
             case GuiNodeKind.ScrollView:
-                CalcHeight(node.FirstChild);
-                float padding = node.Style.Padding.Vertical;
-                node.Y = new GuiAxis
+                Measure(node.FirstChild, vertical);
+                ref var content = ref _nodes[node.FirstChild];
+                float padding = vertical ? node.Style.Padding.Vertical : node.Style.Padding.Horizontal;
+                float bar = vertical ? BarHeight : BarWidth;
+                axis = new GuiAxis
                 {
-                    Min = padding + 2 * BarHeight,
-                    Pref = _nodes[node.FirstChild].Y.Pref + padding + (node.BarH ? BarHeight : 0),
+                    Min = padding + 2 * bar,
+                    Pref = (vertical ? content.Y.Pref : content.X.Pref) + padding + (vertical && node.BarH ? bar : 0),
                     Max = float.PositiveInfinity,
                     Expand = true,
                 };
@@ -248,10 +212,10 @@ internal sealed class GuiLayoutTree
             default:
                 for (int c = node.FirstChild; c >= 0; c = _nodes[c].NextSibling)
                 {
-                    CalcHeight(c);
+                    Measure(c, vertical);
                 }
 
-                node.Y = SumOrMax(index, vertical: true);
+                axis = SumOrMax(index, vertical);
                 if (node.Kind == GuiNodeKind.Root)
                 {
                     return;
@@ -260,7 +224,15 @@ internal sealed class GuiLayoutTree
                 break;
         }
 
-        Apply(ref node.Y, node.Style.FixedHeight, node.Options.Height, node.Options.MinHeight, node.Options.MaxHeight, node.Options.ExpandHeight);
+        var options = node.Options;
+        if (vertical)
+        {
+            Apply(ref axis, node.Style.FixedHeight, options.Height, options.MinHeight, options.MaxHeight, options.ExpandHeight);
+        }
+        else
+        {
+            Apply(ref axis, node.Style.FixedWidth, options.Width, options.MinWidth, options.MaxWidth, options.ExpandWidth);
+        }
     }
 
     private static void Apply(ref GuiAxis axis, float styleFixed, float size, float min, float max, sbyte expand)
@@ -348,36 +320,28 @@ internal sealed class GuiLayoutTree
         return vertical ? (margin.Top, margin.Bottom) : (margin.Left, margin.Right);
     }
 
-    private void SetHorizontal(int index, float x, float width)
+    private void SetHorizontal(int index, float x, float width) => Place(index, vertical: false, x, width);
+
+    private void SetVertical(int index, float y, float height) => Place(index, vertical: true, y, height);
+
+    // Gives a node its place along one axis, then places what is inside it.
+    private void Place(int index, bool vertical, float position, float size)
     {
         ref var node = ref _nodes[index];
-        node.Rect = new Rect(x, node.Rect.Y, width, node.Rect.Height);
+        var rect = node.Rect;
+        node.Rect = vertical ? new Rect(rect.X, position, rect.Width, size) : new Rect(position, rect.Y, size, rect.Height);
         switch (node.Kind)
         {
             case GuiNodeKind.Root:
             case GuiNodeKind.Group:
             case GuiNodeKind.ScrollContent:
-                Arrange(index, vertical: false);
+                Arrange(index, vertical);
+                break;
+            case GuiNodeKind.ScrollView when vertical:
+                FitScrollContentHeight(index);
                 break;
             case GuiNodeKind.ScrollView:
                 FitScrollContentWidth(index);
-                break;
-        }
-    }
-
-    private void SetVertical(int index, float y, float height)
-    {
-        ref var node = ref _nodes[index];
-        node.Rect = new Rect(node.Rect.X, y, node.Rect.Width, height);
-        switch (node.Kind)
-        {
-            case GuiNodeKind.Root:
-            case GuiNodeKind.Group:
-            case GuiNodeKind.ScrollContent:
-                Arrange(index, vertical: true);
-                break;
-            case GuiNodeKind.ScrollView:
-                FitScrollContentHeight(index);
                 break;
         }
     }
@@ -430,18 +394,6 @@ internal sealed class GuiLayoutTree
             Place(c, vertical, position, size);
             position += size;
             previousTrail = trail;
-        }
-    }
-
-    private void Place(int index, bool vertical, float position, float size)
-    {
-        if (vertical)
-        {
-            SetVertical(index, position, size);
-        }
-        else
-        {
-            SetHorizontal(index, position, size);
         }
     }
 

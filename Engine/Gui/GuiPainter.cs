@@ -98,13 +98,22 @@ internal sealed class GuiPainter
     /// <summary>A style state's background and frame over <paramref name="rect"/>.</summary>
     public void Box(Rect rect, GuiStyle style, GuiStyleState state)
     {
-        Fill(rect, state.Background);
         float border = MathF.Min(style.BorderWidth, MathF.Min(rect.Width, rect.Height) / 2);
         if (border <= 0 || state.Border.A <= 0)
         {
+            Fill(rect, state.Background);
             return;
         }
 
+        if (state.Background.A >= 1f && Alpha >= 1f)
+        {
+            // An opaque background may simply cover the middle of a frame-coloured rectangle: two quads, not five.
+            Fill(rect, state.Border);
+            Fill(new Rect(rect.X + border, rect.Y + border, rect.Width - 2 * border, rect.Height - 2 * border), state.Background);
+            return;
+        }
+
+        Fill(rect, state.Background);
         Fill(new Rect(rect.X, rect.Y, rect.Width, border), state.Border);
         Fill(new Rect(rect.X, rect.YMax - border, rect.Width, border), state.Border);
         Fill(new Rect(rect.X, rect.Y + border, border, rect.Height - 2 * border), state.Border);

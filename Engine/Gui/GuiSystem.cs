@@ -209,11 +209,6 @@ internal static class GuiSystem
     {
         clicked = false;
         bool hover = Hovering(id, rect);
-        if (hover)
-        {
-            Input.Hot = id;
-        }
-
         if (Input.Active == id)
         {
             Input.ActiveSeen = true;

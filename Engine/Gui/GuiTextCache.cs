@@ -18,9 +18,6 @@ internal sealed class GuiTextCache
     private int _fontsVersion = -1;
     private int _frame;
 
-    /// <summary>The number of texts held.</summary>
-    public int Count => _entries.Count;
-
     /// <summary>Called once per frame: entries used in this frame are kept at least <see cref="KeepFrames"/> frames.</summary>
     public void NextFrame()
     {
