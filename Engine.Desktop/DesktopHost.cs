@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Text;
+using Engine.Gui;
 using Engine.Hosting;
 using Engine.Resources;
 using Engine.UI;
@@ -116,6 +117,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         var list = UIRenderer.BuildDrawList();
+        GuiQuery.AppendDrawList(list);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();

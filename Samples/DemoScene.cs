@@ -1,5 +1,6 @@
 // The scene shown while the game has no scenes of its own: Chinese and Latin text, an image, a
-// button and an animated badge (turned by a routine, pulsed by tweens), built in code.
+// button and an animated badge (turned by a routine, pulsed by tweens), built in code, with a window
+// of the immediate-mode GUI over it.
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -60,6 +61,7 @@ public static class DemoScene
             EngineLog.Info("Demo button clicked");
         });
         Label(button, "Label", ButtonLabel, 32, Vector2.Zero, new Vector2(260, 80), Color.White);
+        new SceneObject("GuiDemo").AddComponent<DemoGuiWindow>();
         return root;
     }
 

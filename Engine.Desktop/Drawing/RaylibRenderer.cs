@@ -152,6 +152,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.End();
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         Rlgl.Begin(RlQuads);
+        _bound = uint.MaxValue; // the scissor change drew the batch, which drops its texture
     }
 
     private void EndScissor()
@@ -167,6 +168,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.Begin(RlQuads);
+        _bound = uint.MaxValue;
     }
 
     private void Bind(EngineTexture texture)

@@ -2,15 +2,15 @@ using System.Numerics;
 
 namespace Engine.Hosting;
 
-/// <summary>What the script runner asks of the UI: where to click and what is visible. Positions are screen pixels, y down.</summary>
+/// <summary>What the script runner asks of the UI (and of the immediate-mode GUI over it): where to click and what is visible. Positions are screen pixels, y down.</summary>
 public interface IScriptUi
 {
-    /// <summary>The centre of the topmost active, interactable button whose own label shows exactly <paramref name="label"/> (tags stripped).</summary>
+    /// <summary>The centre of the topmost active, interactable button (a GUI button or toggle included) whose own label shows exactly <paramref name="label"/> (tags stripped).</summary>
     bool TryFindButton(string label, out Vector2 screenPoint, out string reason);
 
     /// <summary>The centre of the active scene object at <paramref name="path"/> from its root.</summary>
     bool TryFindObject(string path, out Vector2 screenPoint, out string reason);
 
-    /// <summary>True when some active label drawn with alpha above zero shows a text containing <paramref name="text"/> (tags stripped).</summary>
+    /// <summary>True when some active label drawn with alpha above zero, or a GUI label, caption or field of the last frame, shows a text containing <paramref name="text"/> (tags stripped).</summary>
     bool IsTextVisible(string text);
 }

@@ -1,7 +1,10 @@
 // UiQueryScriptUi: the script runner's view of the UI, through the toolkit's queries, so a script
-// finds what a player sees and clicks where the pointer would actually land.
+// finds what a player sees and clicks where the pointer would actually land. The immediate-mode GUI is
+// drawn over the UI, so its buttons and labels are looked at first, and a UI button under a GUI window
+// counts as covered.
 using System.Numerics;
 using Engine.Core;
+using Engine.Gui;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -12,6 +15,15 @@ public sealed class UiQueryScriptUi : IScriptUi
 {
     public bool TryFindButton(string label, out Vector2 screenPoint, out string reason)
     {
+        // A GUI button a pointer reaches comes first, then a reachable UI button, then covered ones.
+        bool inGui = GuiQuery.TryFindButton(label, out var guiPoint, out bool guiCovered);
+        if (inGui && !guiCovered)
+        {
+            screenPoint = guiPoint;
+            reason = "";
+            return true;
+        }
+
         Button? topmost = null;
         Button? reachable = null;
         var canvases = UIRegistry.RootCanvasesInDrawOrder();
@@ -26,12 +38,20 @@ public sealed class UiQueryScriptUi : IScriptUi
 
                 // Later in draw order is on top; a button the pointer reaches beats a covered one.
                 topmost = button;
-                var hit = UIRaycaster.Raycast(UiQuery.ScreenCenterOf(button.RectTransform));
+                var center = UiQuery.ScreenCenterOf(button.RectTransform);
+                var hit = GuiQuery.IsPointerOverGui(center) ? null : UIRaycaster.Raycast(center);
                 if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
                 {
                     reachable = button;
                 }
             }
+        }
+
+        if (reachable is null && inGui)
+        {
+            screenPoint = guiPoint;
+            reason = "";
+            return true;
         }
 
         var found = reachable ?? topmost;
@@ -74,7 +94,7 @@ public sealed class UiQueryScriptUi : IScriptUi
         return true;
     }
 
-    public bool IsTextVisible(string text) => UiQuery.IsTextVisible(text);
+    public bool IsTextVisible(string text) => UiQuery.IsTextVisible(text) || GuiQuery.IsTextVisible(text);
 
     /// <summary>The object at a path whose first part names a root object of a loaded scene; active matches first.</summary>
     internal static Transform? FindByPath(string path)

@@ -8,8 +8,9 @@
 //  5. OnUpdate of every started, enabled behaviour, in the order they were enabled;
 //  6. routines, in start order;
 //  7. LateUpdate-phase systems (tweens, typewriters, audio playback);
-//  8. PreRender-phase systems (layout), then the GUI pass (OnGui);
+//  8. PreRender-phase systems (layout), then the GUI pass (OnGui, run by Engine.Gui in its passes);
 //  9. end of frame: due destructions, then requested scene loads, then EndOfFrame-phase systems.
+using Engine.Gui;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -66,7 +67,7 @@ public static class EngineLoop
             Routines.Tick();
             RunSystems(FramePhase.LateUpdate);
             RunSystems(FramePhase.PreRender);
-            Behaviours.RunGui();
+            GuiSystem.RunFrame();
             Destroyer.RunEndOfFrame();
             SceneManager.RunEndOfFrame();
             RunSystems(FramePhase.EndOfFrame);
@@ -107,6 +108,7 @@ public static class EngineLoop
         Behaviours.Clear();
         Routines.Clear();
         Destroyer.Clear();
+        GuiSystem.Reset();
         Lifecycle.Reset();
         SceneManager.Reset();
         Input.Reset();

@@ -85,7 +85,10 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>The immediate-mode GUI pass, every frame while enabled and active.</summary>
+    /// <summary>
+    /// The immediate-mode GUI (Engine.Gui), every frame while enabled and active: once in its layout pass and once in
+    /// its drawing pass, and once more in each when input changed something, so it must draw the same way each time.
+    /// </summary>
     protected internal virtual void OnGui()
     {
     }

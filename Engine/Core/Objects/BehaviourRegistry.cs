@@ -14,6 +14,9 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => _update.Count;
 
+    /// <summary>The behaviours with an OnGui (some slots may be empty until the next compaction).</summary>
+    public int GuiCount => _gui.Count;
+
     public void Add(Behaviour behaviour)
     {
         var info = ComponentTypeInfo.Of(behaviour.GetType());
@@ -99,7 +102,8 @@ internal sealed class BehaviourRegistry
         Compact(_update, ref _updateDirty, static (b, slot) => b.UpdateSlot = slot);
     }
 
-    public void RunGui()
+    /// <summary>One GUI pass: OnGui of every started, enabled behaviour; <paramref name="afterEach"/> runs after each, even when it threw.</summary>
+    public void RunGui(Action<Behaviour>? afterEach = null)
     {
         int count = _gui.Count;
         for (int i = 0; i < count; i++)
@@ -114,6 +118,10 @@ internal sealed class BehaviourRegistry
                 catch (Exception exception)
                 {
                     EngineLog.Exception(exception, behaviour);
+                }
+                finally
+                {
+                    afterEach?.Invoke(behaviour);
                 }
             }
         }

@@ -6,7 +6,8 @@
 // release goes to the object that took the press, and is a click when the nearest click handler under
 // the pointer is that same object and no drag started; a drag starts once the pointer has moved
 // DragThreshold pixels with the button down (a drag taken by another object than the pressed one ends
-// the press without a click); the wheel goes to the nearest scroll handler.
+// the press without a click); the wheel goes to the nearest scroll handler. Where the immediate-mode GUI
+// takes the pointer (its windows of the last frame), the raycast hits nothing.
 using System.Numerics;
 using Engine.Core;
 
@@ -81,7 +82,7 @@ public sealed class EventSystem : IEngineSystem
             CurrentSelected = null;
         }
 
-        var hit = UIRaycaster.Raycast(position);
+        var hit = Gui.GuiQuery.IsPointerOverGui(position) ? null : UIRaycaster.Raycast(position);
         data.HitGraphic = hit?.Graphic;
         var hovered = hit?.SceneObject;
         UpdateHover(hovered);

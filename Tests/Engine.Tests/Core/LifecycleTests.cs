@@ -252,7 +252,8 @@ public sealed class LifecycleTests : CoreTestBase
         var probe = ProbeOn("B");
         Frames(2);
 
-        Assert.Equal(["B:Create", "B:Enable", "B:Start", "B:Update", "B:Gui", "B:Update", "B:Gui"], Probe.Calls);
+        // OnGui runs once per GUI pass: layout, then drawing.
+        Assert.Equal(["B:Create", "B:Enable", "B:Start", "B:Update", "B:Gui", "B:Gui", "B:Update", "B:Gui", "B:Gui"], Probe.Calls);
         _ = probe;
     }
 
