@@ -469,7 +469,7 @@ public sealed class AssetBundle
                 return false;
             }
 
-            string name = NameOf(item.path);
+            string name = BundlePath.NameOf(item.path);
             if (!paths.Add(item.path) || !assetNames.Add(name))
             {
                 reason = $"its index lists the asset '{item.path}' (or another named '{name}') twice";
@@ -501,9 +501,6 @@ public sealed class AssetBundle
         reason = "";
         return true;
     }
-
-    /// <summary>An asset's name: the file name of its path without the last extension ("Views/Dialog.old.json" → "Dialog.old").</summary>
-    internal static string NameOf(string path) => Path.GetFileNameWithoutExtension(path[(path.LastIndexOf('/') + 1)..]);
 
     private static string Printable(string? text) =>
         text is null ? "(none)" : new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());

@@ -44,8 +44,8 @@ public sealed class AssetBundleBuilder
             throw new ArgumentException($"The asset path '{path}' is refused: {reason}.", nameof(path));
         }
 
-        string name = AssetBundle.NameOf(path);
-        if (_assets.Any(a => a.Path == path || AssetBundle.NameOf(a.Path) == name))
+        string name = BundlePath.NameOf(path);
+        if (_assets.Any(a => a.Path == path || BundlePath.NameOf(a.Path) == name))
         {
             throw new ArgumentException($"The bundle '{Name}' already holds '{path}' or another asset named '{name}'; assets are found by name, so each needs its own.", nameof(path));
         }

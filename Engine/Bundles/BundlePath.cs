@@ -22,6 +22,13 @@ public static class BundlePath
         return reason.Length == 0;
     }
 
+    /// <summary>An asset's name from its path: the file name without its last extension ("Assets/Views/Dialog.old.asset" → "Dialog.old").</summary>
+    public static string NameOf(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Path.GetFileNameWithoutExtension(path[(path.LastIndexOf('/') + 1)..]);
+    }
+
     private static string? Check(string? name)
     {
         if (string.IsNullOrWhiteSpace(name))
