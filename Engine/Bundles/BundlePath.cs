@@ -26,7 +26,7 @@ public static class BundlePath
     public static string NameOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return Path.GetFileNameWithoutExtension(path[(path.LastIndexOf('/') + 1)..]);
+        return Path.GetFileNameWithoutExtension(path.AsSpan(path.LastIndexOf('/') + 1)).ToString();
     }
 
     private static string? Check(string? name)
@@ -61,8 +61,10 @@ public static class BundlePath
             return "it is rooted (it must be relative)";
         }
 
-        foreach (string part in name.Split('/'))
+        // Part by part without splitting: the map checks every one of its entries with this.
+        foreach (var range in name.AsSpan().Split('/'))
         {
+            var part = name.AsSpan(range);
             if (part.Length == 0)
             {
                 return "it has an empty part ('//' or a '/' at the end)";
@@ -87,12 +89,16 @@ public static class BundlePath
         return null;
     }
 
-    private static bool IsDevice(string part)
+    private static bool IsDevice(ReadOnlySpan<char> part)
     {
-        string stem = part.Split('.')[0].TrimEnd();
-        if (Devices.Contains(stem, StringComparer.OrdinalIgnoreCase))
+        int dot = part.IndexOf('.');
+        var stem = (dot < 0 ? part : part[..dot]).TrimEnd();
+        foreach (string device in Devices)
         {
-            return true;
+            if (stem.Equals(device, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
         }
 
         return stem.Length == 4

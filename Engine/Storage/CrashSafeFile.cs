@@ -7,11 +7,15 @@ namespace Engine.Storage;
 /// </summary>
 public static class CrashSafeFile
 {
-    /// <summary>Replaces the file's content; false, with a logged error naming the file, when it could not be done (the old content stays).</summary>
-    public static bool WriteAllBytes(string path, byte[] content)
+    /// <summary>
+    /// Replaces the file's content. Logs nothing, so that a worker may call it: false with the
+    /// <paramref name="problem"/> (the old content stays); <paramref name="warning"/> when the content is in
+    /// place but the folder could not be synced. The caller reports either on the main thread.
+    /// </summary>
+    public static bool TryWriteAllBytes(string path, byte[] content, out string? problem, out string? warning)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(content);
-        return AtomicFile.Write(Path.GetFullPath(path), content, static _ => true);
+        return AtomicFile.TryWrite(Path.GetFullPath(path), content, null, out problem, out warning);
     }
 }

@@ -10,18 +10,6 @@ public sealed class LoaderBadInputTests : LoaderTestBase
 {
     private const string MapAddress = Base + "/map.dat";
 
-    private static byte[] Map(string json) => Wrap(Utf8(json));
-
-    // The lone byte array record around a payload, as the map's writer lays it out.
-    private static byte[] Wrap(byte[] payload)
-    {
-        var header = new byte[] { 0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0 };
-        var array = new List<byte> { 15, 1, 0, 0, 0 };
-        array.AddRange(BitConverter.GetBytes(payload.Length));
-        array.Add(2);
-        return [.. header, .. array, .. payload, 11];
-    }
-
     private static byte[] StringRoot()
     {
         var header = new byte[] { 0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0 };
@@ -36,7 +24,7 @@ public sealed class LoaderBadInputTests : LoaderTestBase
         byte[] file = AssetMapFile.Write(assets);
 
         byte[] payload = Utf8("""{"list":[{"name":"Main","path":"Assets/UI/Main.panel","abName":"ui"}]}""");
-        Assert.Equal(Wrap(payload), file);
+        Assert.Equal(WrapMap(payload), file);
         var read = AssetMapFile.Read(file, "map.dat");
         Assert.Equal("AssetName:Main  AssetBundleName:ui  Path:Assets/UI/Main.panel", Assert.Single(read.list)!.ToString());
     }
@@ -49,22 +37,26 @@ public sealed class LoaderBadInputTests : LoaderTestBase
     [InlineData("bad json", "(line 1, column")]
     [InlineData("list not a list", "(line 1")]
     [InlineData("entry without path", "entry 2 has no \"path\"")]
+    [InlineData("path not a text", "(line 1, column 23): \"path\" of entry 1 is a text, not a number")]
+    [InlineData("entry not an object", "entry 2 is an object")]
     [InlineData("path twice", "lists the path 'Assets/A.json' twice (entry 3)")]
-    [InlineData("oversized", "请求下载map.dat失败：" + MapAddress + " the answer is 67108865 bytes, more than the limit of 64 MiB")]
+    [InlineData("oversized", "请求下载map.dat失败：" + MapAddress + " the answer is 33554433 bytes, more than the limit of 32 MiB")]
     [InlineData("missing", "请求下载map.dat失败：" + MapAddress + " HTTP 404 Not Found")]
     public void ABrokenMapIsReportedAndLaterLoadsFailInsteadOfWaiting(string fault, string reason)
     {
-        byte[] good = Map("""{ "list": [ { "path": "Assets/A.json", "abName": "a" } ] }""");
+        byte[] good = MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" } ] }""");
         byte[]? map = fault switch
         {
             "garbage" => Utf8("this is not a map"),
             "truncated" => good[..(good.Length / 2)],
             "string root" => StringRoot(),
-            "empty array" => Wrap([]),
-            "bad json" => Map("""{ "list": [ { "path": """),
-            "list not a list" => Map("""{ "list": 5 }"""),
-            "entry without path" => Map("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "abName": "a" } ] }"""),
-            "path twice" => Map("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "path": "Assets/B.json", "abName": "a" }, { "path": "Assets/A.json", "abName": "b" } ] }"""),
+            "empty array" => WrapMap([]),
+            "bad json" => MapFile("""{ "list": [ { "path": """),
+            "list not a list" => MapFile("""{ "list": 5 }"""),
+            "path not a text" => MapFile("""{ "list": [ { "path": 5, "abName": "a" } ] }"""),
+            "entry not an object" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, "Assets/B.json" ] }"""),
+            "entry without path" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "abName": "a" } ] }"""),
+            "path twice" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "path": "Assets/B.json", "abName": "a" }, { "path": "Assets/A.json", "abName": "b" } ] }"""),
             "oversized" => new byte[ResourceComponent.MaxMapBytes + 1],
             _ => null,
         };

@@ -52,6 +52,13 @@ public abstract class LoaderTestBase : EngineTestBase
 
     protected static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
+    /// <summary>A map file holding <paramref name="json"/> as it is, in the lone byte array record.</summary>
+    protected static byte[] MapFile(string json) => WrapMap(Utf8(json));
+
+    /// <summary>The NRBF stream of one byte array, laid out by hand.</summary>
+    protected static byte[] WrapMap(byte[] payload) =>
+        [0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 15, 1, 0, 0, 0, .. BitConverter.GetBytes(payload.Length), 2, .. payload, 11];
+
     protected void ServeMap(params (string Path, string Bundle)[] entries) =>
         Transport.Serve(Base + "/map.dat", AssetMapFile.Write(new AssetsInfo
         {

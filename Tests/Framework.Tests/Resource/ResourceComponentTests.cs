@@ -30,6 +30,44 @@ public sealed class ResourceComponentTests : LoaderTestBase
         Assert.Equal(served, File.ReadAllBytes(Path.Combine(DataFolder, "map.dat")));
     }
 
+    [Theory]
+    [InlineData("""{ "list": [] }""")]
+    [InlineData("""{ "list": null }""")]
+    [InlineData("""{ "other": 1 }""")]
+    public void AMapWithoutEntriesIsReadAsAnEmptyMap(string json)
+    {
+        Transport.Serve(Base + "/map.dat", MapFile(json));
+
+        StartReady();
+
+        Assert.Empty(Loader.Map);
+        Assert.Null(Loader.MapError);
+    }
+
+    [Fact]
+    public void ALargeMapIsDecodedOnAWorkerAndStillEnteredAHundredPerFrame()
+    {
+        ServeMap(Enumerable.Range(0, 20_000).Select(i => ($"Assets/Level{i / 1000}/Prop{i}.json", $"level{i / 1000}")).ToArray());
+        Start();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var growth = new List<int>();
+        while (Loader.IsMapLoading && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            int before = Loader.Map.Count;
+            Frames(1);
+            growth.Add(Loader.Map.Count - before);
+            if (Loader.Map.Count == 0)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        Assert.False(Loader.IsMapLoading);
+        Assert.Equal(20_000, Loader.Map.Count);
+        Assert.All(growth, added => Assert.InRange(added, 0, 100));
+        Assert.True(new FileInfo(Path.Combine(DataFolder, "map.dat")).Length > 1024 * 1024);
+    }
+
     [Fact]
     public void AnEntrysNameComesFromItsPathWithoutTheLastExtension()
     {

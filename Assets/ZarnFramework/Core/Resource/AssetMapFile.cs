@@ -6,7 +6,6 @@ using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 using System.Text.Json;
-using Engine.Serialization;
 
 namespace Zarn.Framework.Resource;
 
@@ -30,16 +29,27 @@ public static class AssetMapFile
     }
 
     /// <summary>
-    /// Reads a map file. Throws <see cref="InvalidDataException"/> when the stream is not MS-NRBF, its root
-    /// is not a byte array or the array is empty, and <see cref="DataFileException"/> (with the line) when
-    /// the JSON is broken; each names <paramref name="sourceName"/>.
+    /// Reads a map file. Throws <see cref="InvalidDataException"/> naming <paramref name="sourceName"/> and
+    /// the fault when the stream is not MS-NRBF, its root is not a byte array, the array is empty or the
+    /// JSON in it is broken (with the line).
     /// </summary>
     public static AssetsInfo Read(byte[] data, string sourceName)
     {
+        var reader = Open(data, sourceName);
+        var assets = new AssetsInfo { list = new List<AssetInfo?>(reader.Count) };
+        while (reader.ReadNext(out var entry))
+        {
+            assets.list.Add(entry);
+        }
+
+        return assets;
+    }
+
+    /// <summary>Checks a map file whole and returns a reader of its entries; throws as <see cref="Read"/> does.</summary>
+    internal static AssetMapReader Open(byte[] data, string sourceName)
+    {
         ArgumentNullException.ThrowIfNull(data);
-        byte[] payload = Unwrap(data, sourceName);
-        string json = Encoding.UTF8.GetString(payload);
-        return DataAsset.Load<AssetsInfo>(json, sourceName);
+        return AssetMapReader.Open(Unwrap(data, sourceName), sourceName);
     }
 
     private static byte[] Unwrap(byte[] data, string sourceName)

@@ -19,7 +19,6 @@ using Engine.Bundles;
 using Engine.Core;
 using Engine.Networking;
 using Engine.Scenes;
-using Engine.Serialization;
 using Engine.Storage;
 using Zarn.Framework.Log;
 
@@ -30,8 +29,8 @@ namespace Zarn.Framework.Resource;
 [DisallowMultipleComponent]
 public class ResourceComponent : Behaviour, IResouceComponent
 {
-    /// <summary>The largest asset map accepted, in bytes.</summary>
-    public const long MaxMapBytes = 64L * 1024 * 1024;
+    /// <summary>The largest asset map accepted, in bytes (about 450,000 entries).</summary>
+    public const long MaxMapBytes = 32L * 1024 * 1024;
 
     private const string ManifestObjectName = "AssetBundleManifest";
     private const int EntriesPerFrame = 100;
@@ -200,54 +199,66 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
+        // The copy is written and the map decoded together: at once for a small map, on a worker for a
+        // large one (the result is picked up here, in a later frame).
         byte[] data = request.Data;
-        CrashSafeFile.WriteAllBytes(Application.PersistentDataPath + "/" + AssetMapFile.FileName, data);
-
-        AssetsInfo? assets = null;
-        string? problem = null;
+        string copy = Application.PersistentDataPath + "/" + AssetMapFile.FileName;
+        MapReading reading;
         if (data.Length <= DecodeAtOnceLimit)
         {
-            assets = TryReadMap(data, address, out problem);
+            reading = MapReading.Run(data, address, copy);
         }
         else
         {
-            var decoding = Task.Run(() => (Assets: TryReadMap(data, address, out string? failure), Failure: failure));
-            while (!decoding.IsCompleted)
+            var work = Task.Run(() => MapReading.Run(data, address, copy));
+            while (!work.IsCompleted)
             {
                 yield return Wait.Frame;
             }
 
-            (assets, problem) = decoding.IsCompletedSuccessfully ? decoding.Result : (null, decoding.Exception?.GetBaseException().ToString());
+            reading = work.IsCompletedSuccessfully ? work.Result : new MapReading(null, work.Exception?.GetBaseException().ToString(), null, null);
         }
 
         request.Dispose();
-        if (assets is null)
+        if (reading.CopyProblem is not null)
         {
-            FailMap($"The asset map cannot be used: {problem}");
+            EngineLog.Error(reading.CopyProblem);
+        }
+
+        if (reading.CopyWarning is not null)
+        {
+            EngineLog.Warning(reading.CopyWarning);
+        }
+
+        var entries = reading.Entries;
+        if (entries is null)
+        {
+            FailMap($"The asset map cannot be used: {reading.Problem}");
             yield break;
         }
 
-        map = new Dictionary<string, AssetInfo>(StringComparer.Ordinal);
+        // Entries are made as they go in, a hundred a frame, so a large map stalls no frame (nor the
+        // collector, which would otherwise have to move all of them at once). The table is sized once.
+        map = new Dictionary<string, AssetInfo>(Math.Min(entries.Count, 1 << 20), StringComparer.Ordinal);
         int count = 0;
-        for (int i = 0; i < assets.list.Count; i++)
+        for (int number = 1; entries.ReadNext(out var entry); number++)
         {
-            var entry = assets.list[i];
             if (entry?.path is null)
             {
-                FailMap($"The asset map {address}: entry {i + 1} has no \"path\"; no asset can be loaded until the map is fixed.");
+                FailMap($"The asset map {address}: entry {number} has no \"path\"; no asset can be loaded until the map is fixed.");
                 yield break;
             }
 
             if (!BundlePath.IsSafe(entry.path, out string reason) || !BundlePath.IsSafe(entry.abName, out reason))
             {
-                LogError($"The asset map {address}: entry {i + 1} ({Printable(entry)}) is left out: {reason}.");
+                LogError($"The asset map {address}: entry {number} ({Printable(entry)}) is left out: {reason}.");
                 continue;
             }
 
             entry.name = BundlePath.NameOf(entry.path);
             if (!map.TryAdd(entry.path, entry))
             {
-                FailMap($"The asset map {address} lists the path '{entry.path}' twice (entry {i + 1}); no asset can be loaded until the map is fixed.");
+                FailMap($"The asset map {address} lists the path '{entry.path}' twice (entry {number}); no asset can be loaded until the map is fixed.");
                 yield break;
             }
 
@@ -260,20 +271,6 @@ public class ResourceComponent : Behaviour, IResouceComponent
 
         isMapLoading = false;
         LogInfo("成功加载资源信息");
-    }
-
-    private static AssetsInfo? TryReadMap(byte[] data, string address, out string? problem)
-    {
-        try
-        {
-            problem = null;
-            return AssetMapFile.Read(data, address);
-        }
-        catch (Exception failure) when (failure is InvalidDataException or DataFileException)
-        {
-            problem = failure.Message;
-            return null;
-        }
     }
 
     private void FailMap(string message)
