@@ -24,9 +24,6 @@ public sealed class AssetBundle
     /// <summary>The largest asset (uncompressed) a bundle may hold: 256 MiB.</summary>
     public const long MaxAssetBytes = 256L * 1024 * 1024;
 
-    private const long MaxIndexBytes = 16L * 1024 * 1024;
-    private const int MaxEntries = 65_536;
-
     private static readonly List<AssetBundle> Loaded = new();
     private static readonly HashSet<(AssetBundle, string)> TemplatesBeingRead = new();
 
@@ -69,10 +66,19 @@ public sealed class AssetBundle
     {
         ArgumentNullException.ThrowIfNull(data);
         source ??= "(memory)";
-        if (TryOpen(data, source, out var bundle, out string reason))
+        if (BundleArchive.TryOpen(data, out var archive, out var name, out var assets, out string reason))
         {
-            Loaded.Add(bundle);
-            return bundle;
+            if (Loaded.Any(b => b.Name == name))
+            {
+                archive.Dispose();
+                reason = $"a bundle named '{name}' is loaded already; unload it first";
+            }
+            else
+            {
+                var bundle = new AssetBundle(name, source, archive, assets);
+                Loaded.Add(bundle);
+                return bundle;
+            }
         }
 
         EngineLog.Error($"Asset bundle {source} not loaded: {reason}");
@@ -327,181 +333,7 @@ public sealed class AssetBundle
     private byte[] ReadBytes(BundleAsset asset)
     {
         var entry = _archive.GetEntry(asset.Entry) ?? throw new InvalidDataException($"the entry '{asset.Entry}' has gone from the archive");
-        return ReadBounded(entry, MaxAssetBytes);
+        return BundleArchive.ReadBounded(entry, MaxAssetBytes);
     }
 
-    private static byte[] ReadBounded(ZipArchiveEntry entry, long cap)
-    {
-        if (entry.Length > cap)
-        {
-            throw new InvalidDataException($"the entry '{entry.FullName}' is {entry.Length} bytes; at most {cap} are allowed");
-        }
-
-        using var stream = entry.Open();
-        var buffer = new MemoryStream((int)Math.Max(0, entry.Length));
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + read > cap)
-            {
-                throw new InvalidDataException($"the entry '{entry.FullName}' unpacks to more than {cap} bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static bool TryOpen(byte[] data, string source, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AssetBundle? bundle, out string reason)
-    {
-        bundle = null;
-        ZipArchive? archive = null;
-        try
-        {
-            archive = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read, leaveOpen: false);
-            if (!TryReadIndex(archive, out var index, out var assets, out reason))
-            {
-                archive.Dispose();
-                return false;
-            }
-
-            if (Loaded.Any(b => b.Name == index.name))
-            {
-                archive.Dispose();
-                reason = $"a bundle named '{index.name}' is loaded already; unload it first";
-                return false;
-            }
-
-            bundle = new AssetBundle(index.name!, source, archive, assets);
-            return true;
-        }
-        catch (Exception failure) when (failure is InvalidDataException or IOException or NotSupportedException or ArgumentException)
-        {
-            archive?.Dispose();
-            reason = data.Length == 0 ? "it is empty" : $"it is not a zip archive ({failure.Message})";
-            return false;
-        }
-    }
-
-    private static bool TryReadIndex(ZipArchive archive, out BundleIndexFile index, out List<BundleAsset> assets, out string reason)
-    {
-        index = new BundleIndexFile();
-        assets = new List<BundleAsset>();
-        var entries = archive.Entries;
-        if (entries.Count > MaxEntries)
-        {
-            reason = $"it has {entries.Count} entries; at most {MaxEntries} are allowed";
-            return false;
-        }
-
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in entries)
-        {
-            // A folder entry ("art/") is harmless once its slash is off; it never holds an asset.
-            string entryName = entry.FullName.EndsWith('/') && entry.Length == 0 ? entry.FullName[..^1] : entry.FullName;
-            if (!BundlePath.IsSafe(entryName, out string problem))
-            {
-                reason = $"the entry name '{Printable(entry.FullName)}' is refused: {problem}";
-                return false;
-            }
-
-            if (!names.Add(entry.FullName))
-            {
-                reason = $"the entry '{entry.FullName}' is there twice";
-                return false;
-            }
-        }
-
-        var indexEntry = archive.GetEntry(BundleIndexFile.EntryName);
-        if (indexEntry is null)
-        {
-            reason = $"it has no index ('{BundleIndexFile.EntryName}'), so it is not an asset bundle";
-            return false;
-        }
-
-        string json = new TextAsset(BundleIndexFile.EntryName, ReadBounded(indexEntry, MaxIndexBytes)).Text;
-        try
-        {
-            index = DataAsset.Load<BundleIndexFile>(json, BundleIndexFile.EntryName);
-        }
-        catch (DataFileException failure)
-        {
-            reason = $"its index cannot be read: {failure.Message}";
-            return false;
-        }
-
-        if (index.format != BundleIndexFile.FormatName || index.version != BundleIndexFile.CurrentVersion)
-        {
-            reason = $"its index is not a \"{BundleIndexFile.FormatName}\" index of version {BundleIndexFile.CurrentVersion} (format \"{index.format}\", version {index.version})";
-            return false;
-        }
-
-        if (!BundlePath.IsSafe(index.name, out string nameProblem))
-        {
-            reason = $"its name '{Printable(index.name)}' is refused: {nameProblem}";
-            return false;
-        }
-
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        var assetNames = new HashSet<string>(StringComparer.Ordinal);
-        var usedEntries = new HashSet<string>(StringComparer.Ordinal);
-        int number = 0;
-        foreach (var item in index.assets ?? new List<BundleIndexEntry?>())
-        {
-            number++;
-            if (item?.path is null || item.entry is null || item.kind is null)
-            {
-                reason = $"asset {number} of its index lacks a \"path\", a \"kind\" or an \"entry\"";
-                return false;
-            }
-
-            if (!BundlePath.IsSafe(item.path, out string pathProblem))
-            {
-                reason = $"the asset path '{Printable(item.path)}' is refused: {pathProblem}";
-                return false;
-            }
-
-            if (!Enum.IsDefined(item.kind.Value))
-            {
-                reason = $"the asset '{item.path}' has an unknown kind";
-                return false;
-            }
-
-            string name = BundlePath.NameOf(item.path);
-            if (!paths.Add(item.path) || !assetNames.Add(name))
-            {
-                reason = $"its index lists the asset '{item.path}' (or another named '{name}') twice";
-                return false;
-            }
-
-            if (!usedEntries.Add(item.entry) || item.entry == BundleIndexFile.EntryName)
-            {
-                reason = $"its index gives the entry '{item.entry}' to more than one asset";
-                return false;
-            }
-
-            var entry = archive.GetEntry(item.entry);
-            if (entry is null)
-            {
-                reason = $"its index lists '{item.path}' in the entry '{Printable(item.entry)}', which the archive does not hold";
-                return false;
-            }
-
-            if (entry.Length > MaxAssetBytes)
-            {
-                reason = $"the asset '{item.path}' is {entry.Length} bytes; at most {MaxAssetBytes} are allowed";
-                return false;
-            }
-
-            assets.Add(new BundleAsset(item.path, name, item.kind.Value, item.entry));
-        }
-
-        reason = "";
-        return true;
-    }
-
-    private static string Printable(string? text) =>
-        text is null ? "(none)" : new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }
