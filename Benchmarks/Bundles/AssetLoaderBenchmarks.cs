@@ -32,9 +32,7 @@ public class AssetLoaderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        _dataFolder = Directory.CreateTempSubdirectory("pell-bench-").FullName;
-        Application.PersistentDataPath = _dataFolder;
+        _dataFolder = LoaderSetup.UseTemporaryDataFolder();
         _transport.Files[Base + "/map.dat"] = AssetMapFile.Write(new AssetsInfo
         {
             list = Enumerable.Range(0, MapEntries).Select(i => (AssetInfo?)new AssetInfo { path = $"Assets/Level{i / 1000}/Prop{i}.json", abName = $"level{i / 1000}" }).ToList(),
@@ -56,8 +54,7 @@ public class AssetLoaderBenchmarks
             Console.WriteLine($"// map of {MapEntries} entries, last run: {_mapFrames} frames, {_mainThreadMs:F1} ms of main-thread work; "
                 + $"longest frame #{_longestFrame}: {_longestFrameMs:F3} ms, {_longestFrameWithoutCollectorMs:F3} ms without the collector's pauses");
         }
-        EngineLoop.Reset();
-        Directory.Delete(_dataFolder, true);
+        LoaderSetup.Finish(_dataFolder);
     }
 
     // Frames are stepped back to back; while the worker decodes (nothing entered yet) the loop sleeps a

@@ -17,9 +17,7 @@ public class WaitingFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        _dataFolder = Directory.CreateTempSubdirectory("pell-bench-").FullName;
-        Application.PersistentDataPath = _dataFolder;
+        _dataFolder = LoaderSetup.UseTemporaryDataFolder();
         _transport.Files[Base + "/map.dat"] = AssetMapFile.Write(new AssetsInfo { list = [new AssetInfo { path = "Assets/Views/Menu.json", abName = "views" }] });
         _transport.Files[Base + "/AssetBundles"] = new AssetBundleBuilder("AssetBundles")
             .Add("AssetBundleManifest", AssetKind.Manifest, Encoding.UTF8.GetBytes("""{ "bundles": [ { "name": "views" } ] }""")).Build();
@@ -46,8 +44,7 @@ public class WaitingFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.Reset();
-        Directory.Delete(_dataFolder, true);
+        LoaderSetup.Finish(_dataFolder);
     }
 
     [Benchmark]
