@@ -59,7 +59,7 @@ public sealed class AssetBundle
 
     /// <summary>
     /// Reads a bundle from <paramref name="data"/>; <paramref name="source"/> names it in messages. Null,
-    /// with an error naming the source and the reason, when the bytes are not a sound bundle or a bundle
+    /// with an error naming the source and the reason, when the bytes are not a valid bundle or a bundle
     /// of the same name is loaded already.
     /// </summary>
     public static AssetBundle? LoadFromMemory(byte[] data, string source)
