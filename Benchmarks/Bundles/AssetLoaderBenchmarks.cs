@@ -29,6 +29,7 @@ public class AssetLoaderBenchmarks
     private byte[] _bundle = [];
     private string _dataFolder = "";
 
+    /// <summary>Builds the 100,000-entry map and a bundle holding one 1 MiB text.</summary>
     [GlobalSetup]
     public void Setup()
     {
@@ -46,6 +47,7 @@ public class AssetLoaderBenchmarks
         _bundle = new AssetBundleBuilder("big").Add("Assets/Big/Text.txt", AssetKind.Text, Encoding.UTF8.GetBytes(text.ToString()[..(1024 * 1024)])).Build();
     }
 
+    /// <summary>Prints the map's frame figures of the last run and drops the data folder.</summary>
     [GlobalCleanup]
     public void Cleanup()
     {
@@ -59,6 +61,7 @@ public class AssetLoaderBenchmarks
 
     // Frames are stepped back to back; while the worker decodes (nothing entered yet) the loop sleeps a
     // little between frames instead of spinning, as a real frame would.
+    /// <summary>A loader started and stepped until its map of 100,000 entries is read.</summary>
     [Benchmark]
     public int ReadMapOf100000Entries()
     {
@@ -94,6 +97,7 @@ public class AssetLoaderBenchmarks
         return loader.Map.Count;
     }
 
+    /// <summary>A bundle opened, its 1 MiB asset read, the bundle unloaded.</summary>
     [Benchmark]
     public int ReadOneMiBAssetFromABundle()
     {

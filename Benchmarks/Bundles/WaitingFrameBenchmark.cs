@@ -13,7 +13,9 @@ public class WaitingFrameBenchmark
     private const string Base = "http://bench/ab";
     private readonly MemoryTransport _transport = new();
     private string _dataFolder = "";
+    private float _progress;
 
+    /// <summary>Starts a loader and an asset load whose bundle download never ends.</summary>
     [GlobalSetup]
     public void Setup()
     {
@@ -28,25 +30,26 @@ public class WaitingFrameBenchmark
             Frame();
         }
 
-        float progress = 0;
-        loader.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json", null, value => progress = value);
+        loader.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json", null, value => _progress = value);
         for (int i = 0; i < 10; i++)
         {
             Frame();
         }
 
-        if (!loader.LoadingBundles.Contains("views"))
+        if (!loader.LoadingBundles.Contains("views") || _progress != 0)
         {
             throw new InvalidOperationException("The load is not waiting on its download.");
         }
     }
 
+    /// <summary>Drops the engine's state and the data folder.</summary>
     [GlobalCleanup]
     public void Cleanup()
     {
         LoaderSetup.Finish(_dataFolder);
     }
 
+    /// <summary>One engine frame while the load waits.</summary>
     [Benchmark]
     public void Frame() => EngineLoop.Step(1.0 / 60.0);
 }
