@@ -1,6 +1,6 @@
 // EngineSetup: wires the engine's modules together once: the clone handler behind Instantiate, the
-// scene-file loader behind SceneManager, and the built-in resource loaders (audio clips, mixer groups).
-// Hosts call Initialize after EngineLoop.Reset; tests get it from EngineTestBase.
+// scene-file loader and the bundle scenes behind SceneManager, and the built-in resource loaders (audio
+// clips, mixer groups). Hosts call Initialize after EngineLoop.Reset; tests get it from EngineTestBase.
 using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Scenes;
@@ -24,6 +24,8 @@ public static partial class EngineSetup
         {
             SceneManager.Loader = new SceneFileLoader();
         }
+
+        SceneManager.NamedScenes ??= Bundles.BundleSceneSource.Instance;
 
         // Touching the type runs its static constructor, which registers the built-in loaders.
         _ = Resources.Resources.Root;

@@ -24,6 +24,14 @@ internal static class GameStartup
     public static IReadOnlyList<string> ResourceRoots(IReadOnlyList<string> storyFolders) =>
         storyFolders.Reverse().Append(Engine.Resources.Resources.Root).ToList();
 
+    /// <summary>Developer-only objects (--dev), kept across scene loads: F6 opens the tutorial view from the asset bundles.</summary>
+    public static void AddDeveloperTools()
+    {
+        var tools = new SceneObject("DeveloperTools");
+        SceneManager.DontDestroyOnLoad(tools);
+        tools.AddComponent<BundleViewShortcut>();
+    }
+
     /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>
     public static void LoadFirstScene(bool demo = false)
     {

@@ -119,6 +119,10 @@ public static class Program
             GameStartup.AddStoryFolders(options.StoryDirs);
             GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);
+            if (options.Dev && !options.Demo)
+            {
+                GameStartup.AddDeveloperTools();
+            }
             if (options.ScriptFile is not null)
             {
                 var runner = new ScriptRunner(host, new UiQueryScriptUi(), log.Messages, output);

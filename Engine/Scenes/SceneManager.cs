@@ -1,5 +1,7 @@
-// SceneManager: the build list, loading (replacing or additive, also asynchronous), unloading,
-// and the persistent scene of objects kept across loads.
+// SceneManager: the build list, loading by build number or by name (replacing or additive, also
+// asynchronous), unloading, and the persistent scene of objects kept across loads. A name is looked up
+// first among the scenes of the named-scene source (the loaded asset bundles), then among the build
+// list's files ("1_Main" for Scenes/1_Main.json).
 // A load requested inside a frame happens at the end of that frame, after destruction; a load
 // requested outside a frame (host start-up, tests) happens at once.
 using Engine.Core;
@@ -17,6 +19,9 @@ public static class SceneManager
 
     /// <summary>Reads scene files; installed by the serialization module or the host.</summary>
     public static ISceneLoader? Loader { get; set; }
+
+    /// <summary>Scenes loadable by name beside the build list; installed by the engine set-up (the loaded asset bundles).</summary>
+    public static ISceneSource? NamedScenes { get; set; }
 
     /// <summary>The scene files by build number.</summary>
     public static IReadOnlyList<string> BuildList => Build;
@@ -67,8 +72,60 @@ public static class SceneManager
             return;
         }
 
-        LoadNow(buildIndex, path, mode);
+        LoadNow(buildIndex, path, mode, null);
     }
+
+    /// <summary>Loads the scene called <paramref name="sceneName"/> (see the top of the file); false, with an error, when there is none.</summary>
+    public static bool LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!TryFind(sceneName, out var found))
+        {
+            return false;
+        }
+
+        if (EngineLoop.InFrame)
+        {
+            Pending.Add(found with { Mode = mode });
+            return true;
+        }
+
+        LoadNow(found.BuildIndex, found.Path!, mode, found.Source);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the scene called <paramref name="sceneName"/> over the next frames (progress 0.9 after the
+    /// first, done at the end of the second); null, with an error, when there is no such scene.
+    /// </summary>
+    public static AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!TryFind(sceneName, out var found))
+        {
+            return null;
+        }
+
+        var operation = new AsyncOperation();
+        Pending.Add(found with { Mode = mode, Operation = operation });
+        return operation;
+    }
+
+    /// <summary>Unloads the loaded scene called <paramref name="sceneName"/> at the end of the frame; null, with a warning, when none is loaded.</summary>
+    public static AsyncOperation? UnloadSceneAsync(string sceneName)
+    {
+        var scene = GetSceneByName(sceneName);
+        if (scene is null)
+        {
+            EngineLog.Warning($"Cannot unload the scene '{sceneName}': no loaded scene has that name.");
+            return null;
+        }
+
+        var operation = new AsyncOperation();
+        Pending.Add(new PendingLoad(-1, null, LoadSceneMode.Additive, operation) { Unload = scene });
+        return operation;
+    }
+
+    /// <summary>The first loaded scene called <paramref name="sceneName"/>, if any.</summary>
+    public static Scene? GetSceneByName(string sceneName) => Loaded.Find(s => string.Equals(s.Name, sceneName, StringComparison.Ordinal));
 
     /// <summary>Loads a scene over the next frames; progress and completion are on the returned operation.</summary>
     public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
@@ -172,7 +229,12 @@ public static class SceneManager
         {
             if (load.Unload is { } scene)
             {
-                UnloadNow(scene);
+                if (scene.IsLoaded)
+                {
+                    UnloadNow(scene);
+                }
+
+                load.Operation?.Finish();
             }
             else if (load.Operation is { Progress: < 0.9f } operation)
             {
@@ -182,7 +244,7 @@ public static class SceneManager
             }
             else
             {
-                LoadNow(load.BuildIndex, load.Path!, load.Mode);
+                LoadNow(load.BuildIndex, load.Path!, load.Mode, load.Source);
                 load.Operation?.Finish();
             }
         }
@@ -240,7 +302,30 @@ public static class SceneManager
         return Build[buildIndex];
     }
 
-    private static void LoadNow(int buildIndex, string path, LoadSceneMode mode)
+    private static bool TryFind(string sceneName, out PendingLoad found)
+    {
+        ArgumentNullException.ThrowIfNull(sceneName);
+        if (NamedScenes is { } source && source.TryFindScene(sceneName, out string? scenePath))
+        {
+            found = new PendingLoad(-1, scenePath, LoadSceneMode.Single, null) { Source = source };
+            return true;
+        }
+
+        for (int i = 0; i < Build.Count; i++)
+        {
+            if (string.Equals(System.IO.Path.GetFileNameWithoutExtension(Build[i]), sceneName, StringComparison.Ordinal))
+            {
+                found = new PendingLoad(i, Build[i], LoadSceneMode.Single, null);
+                return true;
+            }
+        }
+
+        EngineLog.Error($"Cannot load the scene '{sceneName}': it is neither in a loaded asset bundle nor in the build list ({Build.Count} scenes).");
+        found = null!;
+        return false;
+    }
+
+    private static void LoadNow(int buildIndex, string path, LoadSceneMode mode, ISceneSource? source)
     {
         if (mode == LoadSceneMode.Single)
         {
@@ -258,7 +343,18 @@ public static class SceneManager
         }
 
         IReadOnlyList<SceneObject> roots = Array.Empty<SceneObject>();
-        if (Loader is null)
+        if (source is not null)
+        {
+            try
+            {
+                roots = source.LoadScene(path);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+        else if (Loader is null)
         {
             EngineLog.Error($"Cannot load scene '{path}': no scene loader is installed.");
         }
@@ -335,5 +431,7 @@ public static class SceneManager
     private sealed record PendingLoad(int BuildIndex, string? Path, LoadSceneMode Mode, AsyncOperation? Operation)
     {
         public Scene? Unload { get; init; }
+
+        public ISceneSource? Source { get; init; }
     }
 }

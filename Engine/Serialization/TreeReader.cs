@@ -592,7 +592,7 @@ internal sealed class TreeReader
         {
             var assetNode = node["asset"]!;
             string path = ExpectString(assetNode, "\"asset\"");
-            target = Resources.Resources.Load<SceneObject>(path);
+            target = LoadReferenced(path, typeof(SceneObject)) as SceneObject;
             if (target is null)
             {
                 Warn(assetNode.Offset, $"there is no template at the resource path '{path}'; the reference is left empty.");
@@ -628,7 +628,7 @@ internal sealed class TreeReader
             throw Error(node, $"an asset ({model.Type.Name}) is given by its resource path, e.g. \"UI/Background\"; found {node.Describe()}.");
         }
 
-        var asset = Resources.Resources.Load(pathNode.Text!, model.Type);
+        var asset = LoadReferenced(pathNode.Text!, model.Type);
         if (asset is null)
         {
             Warn(pathNode.Offset, $"there is no {model.Type.Name} at the resource path '{pathNode.Text}'; the member is left empty.");
@@ -636,6 +636,10 @@ internal sealed class TreeReader
 
         return asset;
     }
+
+    // An asset path of a loaded bundle names that bundle's asset; anything else is a built-in resource path.
+    private static object? LoadReferenced(string path, Type type) =>
+        Bundles.AssetBundle.TryLoadReferenced(path, type, out var asset) ? asset : Resources.Resources.Load(path, type);
 
     private DataNode ExpectArray(DataNode node, string what) =>
         node.Kind == DataNodeKind.Array ? node : throw Error(node, $"{what} is a list [ ... ], not {node.Describe()}.");

@@ -40,6 +40,30 @@ internal static class AtomicFile
     /// </summary>
     public static bool Write(string path, byte[] content, Func<byte[], bool>? isReadable)
     {
+        bool written = TryWrite(path, content, isReadable, out string? problem, out string? warning);
+        if (problem is not null)
+        {
+            EngineLog.Error(problem);
+        }
+
+        if (warning is not null)
+        {
+            EngineLog.Warning(warning);
+        }
+
+        return written;
+    }
+
+    /// <summary>
+    /// <see cref="Write"/> without logging: false with the <paramref name="problem"/>; a
+    /// <paramref name="warning"/> when the write stood but the folder could not be synced. With
+    /// <paramref name="isReadable"/> null the current file becomes the backup unread, and nothing here
+    /// touches the log or the engine, so a worker may call it.
+    /// </summary>
+    public static bool TryWrite(string path, byte[] content, Func<byte[], bool>? isReadable, out string? problem, out string? warning)
+    {
+        problem = null;
+        warning = null;
         var layer = Layer;
         string directory = Path.GetDirectoryName(path)!;
         string temp = TempOf(path);
@@ -73,7 +97,7 @@ internal static class AtomicFile
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            EngineLog.Error($"Could not write '{path}': {failure.Message} The previous version is kept.");
+            problem = $"Could not write '{path}': {failure.Message} The previous version is kept.";
             RollBack(layer, path, temp, tempWritten, movedToBackup);
             return false;
         }
@@ -84,7 +108,7 @@ internal static class AtomicFile
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            EngineLog.Warning($"Wrote '{path}' but could not sync its folder: {failure.Message}");
+            warning = $"Wrote '{path}' but could not sync its folder: {failure.Message}";
         }
 
         return true;
@@ -196,8 +220,14 @@ internal static class AtomicFile
         }
     }
 
-    private static bool Readable(IFileLayer layer, string path, Func<byte[], bool> isReadable, out string reason)
+    private static bool Readable(IFileLayer layer, string path, Func<byte[], bool>? isReadable, out string reason)
     {
+        if (isReadable is null)
+        {
+            reason = "";
+            return true;
+        }
+
         try
         {
             if (isReadable(layer.ReadAll(path)))

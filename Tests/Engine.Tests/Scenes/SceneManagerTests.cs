@@ -155,6 +155,24 @@ public sealed class SceneManagerTests : CoreTestBase
     }
 
     [Fact]
+    public void AScheduledLoadByNameFindsTheBuildListsFileAndUnloadsByNameToo()
+    {
+        SceneManager.LoadScene(0);
+
+        Assert.True(SceneManager.LoadScene("2_Extra", LoadSceneMode.Additive));
+        Assert.Equal(["0_Open", "2_Extra"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(2, SceneManager.GetSceneByName("2_Extra")!.BuildIndex);
+        var unload = SceneManager.UnloadSceneAsync("2_Extra")!;
+        Assert.False(unload.IsDone);
+        Frames(1);
+
+        Assert.True(unload.IsDone);
+        Assert.Equal(["0_Open"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.False(SceneManager.LoadScene("3_Missing"));
+        Assert.Contains("Cannot load the scene '3_Missing'", Assert.Single(LogOf(LogType.Error)));
+    }
+
+    [Fact]
     public void UnloadingASceneDestroysItsObjects()
     {
         SceneManager.LoadScene(0);

@@ -180,16 +180,18 @@ public sealed class UIComponentTests : ViewTestBase
     }
 
     [Fact]
-    public void TheAsynchronousFormsReportThatTheAssetLoaderIsMissing()
+    public void WithoutAnAssetLoaderTheAsynchronousFormsFailInTheNextFrame()
     {
         var ui = CreateCanvas();
         var results = new List<(bool, RecordingView?)>();
 
         ui.LoadViewAsync<RecordingView>("Menu", "bundle/menu", onCompleted: (ok, view) => results.Add((ok, view)));
         ui.OpenViewAsync<RecordingView>("Menu", "bundle/menu", onCompleted: (ok, view) => results.Add((ok, view)));
+        Assert.Empty(results);
+        Frames(1);
 
         Assert.Equal(new (bool, RecordingView?)[] { (false, null), (false, null) }, results);
-        Assert.Equal(2, LogOf(LogType.Error).Count(m => m.Contains("bundle/menu")));
+        Assert.Contains("there is no asset loader", Assert.Single(LogOf(LogType.Error), m => m.Contains("bundle/menu")));
         Assert.False(ui.HasView("Menu"));
     }
 }

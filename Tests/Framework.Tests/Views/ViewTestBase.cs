@@ -37,7 +37,7 @@ public abstract class ViewTestBase : EngineTestBase
     }
 
     /// <summary>A canvas object laid out as in the framework template, optionally with children of its own.</summary>
-    protected static UIComponent CreateCanvas(params string[] existingChildren)
+    internal static UIComponent CreateCanvas(params string[] existingChildren)
     {
         var canvas = new SceneObject("Canvas", null, rectTransform: true);
         canvas.RectTransform!.SizeDelta = Resolution;

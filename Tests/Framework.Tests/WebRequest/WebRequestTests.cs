@@ -1,4 +1,6 @@
+using System.Text;
 using Engine.Core;
+using Engine.Networking;
 using TestSupport;
 using Zarn.Framework.Networking;
 
@@ -48,14 +50,90 @@ public sealed class WebRequestTests : EngineTestBase
     [InlineData("", "")]
     public void UrlEncodeEncodesEveryByte(string text, string expected) => Assert.Equal(expected, WebRequestUtility.UrlEncode(text));
 
-    [Fact]
-    public void SendReturnsAtOnceAndNeverCallsBack()
+    [Theory]
+    [InlineData("http://host/ok", 0, "ok:hi")]
+    [InlineData("http://host/missing", 404, "fail:HTTP 404 Not Found")]
+    [InlineData("http://host/down", 0, "fail:connection refused")]
+    [InlineData("http://host/big", 0, "fail:the answer is 100 bytes, more than the limit of 10 bytes")]
+    public void SendCallsExactlyOneCallbackInALaterFrame(string url, int code, string expected)
     {
+        var transport = new FakeTransport().Serve("http://host/ok", "hi"u8.ToArray()).Serve("http://host/big", new byte[100]).FailWith("http://host/down", 0, "connection refused");
+        if (code != 0)
+        {
+            transport.FailWith(url, code, $"HTTP {code} Not Found");
+        }
+
+        Transfer.Transport = transport;
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        web.maxResponseBytes = 10;
+        var calls = new List<string>();
+
+        web.Send(url, WebRequestType.GET, null, body => calls.Add("ok:" + body.Text), error => calls.Add("fail:" + error));
+        Assert.Empty(calls);
+        Frames(5);
+
+        Assert.Equal(new[] { expected }, calls);
+    }
+
+    [Fact]
+    public void APostCarriesItsBodyOrItsFormWithTheContentType()
+    {
+        var transport = new FakeTransport().Serve("http://host/api", []);
+        Transfer.Transport = transport;
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        var form = new WebRequestForm().AddField("a", "b c").AddField("n", "1");
+
+        web.Send("http://host/api", WebRequestType.POST, ContentType.JSON, "{}"u8.ToArray(), new Dictionary<string, string> { ["X-Id"] = "7" });
+        web.Send("http://host/api", WebRequestType.POST, ContentType.X_WWW_FORM_URLENCODED, form);
+        web.Send("http://host/api", WebRequestType.POST, ContentType.JSON, form);
+        web.Send("http://host/api", WebRequestType.GET, ContentType.JSON, "{}"u8.ToArray());
+
+        var sent = transport.Transfers;
+        Assert.Equal(("application/json", "7", "{}"), (sent[0].Headers["Content-Type"], sent[0].Headers["X-Id"], Text(sent[0].Body)));
+        Assert.Equal(("application/x-www-form-urlencoded", "a=b%20c&n=1"), (sent[1].Headers["Content-Type"], Text(sent[1].Body)));
+        Assert.Equal("{\"a\":\"b c\",\"n\":\"1\"}", Text(sent[2].Body));
+        Assert.Equal((TransferMethod.Get, null), (sent[3].Method, sent[3].Body));
+    }
+
+    [Fact]
+    public void ADestroyedComponentCallsNothingAndCancelsItsTransfer()
+    {
+        var transport = new FakeTransport().Hold("http://host/slow");
+        Transfer.Transport = transport;
         var web = new SceneObject("web").AddComponent<WebRequestComponent>();
         int calls = 0;
-        web.Send("http://127.0.0.1:9/none", WebRequestType.GET, null, _ => calls++, _ => calls++);
-        web.Send("http://127.0.0.1:9/none", WebRequestType.POST, ContentType.JSON, new byte[] { 1 }, null, _ => calls++, _ => calls++);
-        Frames(5);
+        web.Send("http://host/slow", WebRequestType.GET, null, _ => calls++, _ => calls++);
+        Frames(1);
+
+        EngineObject.Destroy(web.SceneObject);
+        Frames(2);
+        transport.Release("http://host/slow");
+        Frames(2);
+
         Assert.Equal(0, calls);
+        Assert.Equal(TransferStatus.Cancelled, transport.Transfers[0].Status);
     }
+
+    [Fact]
+    public void ARealServerReceivesTheRequestAndItsAnswerComesBack()
+    {
+        using var server = new LoopbackHttpServer(request => request.Path == "/api"
+            ? HttpResponseRecord.Ok(Encoding.UTF8.GetBytes($"{request.Headers["Content-Type"]}|{Encoding.UTF8.GetString(request.Body)}"))
+            : new HttpResponseRecord(500, "Internal Server Error", []));
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        var results = new List<string>();
+
+        web.Send(server.Address + "/api", WebRequestType.POST, ContentType.JSON, "{\"q\":1}"u8.ToArray(), null, body => results.Add(body.Text), error => results.Add(error));
+        web.Send(server.Address + "/broken", WebRequestType.GET, null, body => results.Add(body.Text), error => results.Add(error));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (results.Count < 2 && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(2);
+            Frames(1);
+        }
+
+        Assert.Equal(new[] { "HTTP 500 Internal Server Error", "application/json|{\"q\":1}" }, results.Order(StringComparer.Ordinal));
+    }
+
+    private static string? Text(byte[]? body) => body is null ? null : Encoding.UTF8.GetString(body);
 }

@@ -2,6 +2,12 @@
 // BOTTOM..TOP as the canvas's first children (later children draw over earlier ones); a view of level L
 // goes under layer L. Views are registered by name; the typed forms without a name use the view class's
 // simple name, which is also the default template path.
+//
+// The asynchronous forms take the template from the asset loader (Main.Resource) and answer in a later
+// frame, never inside the call. A second asynchronous request for a name still loading joins the first:
+// when it ends, the joiner acts as on a registered view (a load does nothing, an open opens it) or, when
+// it failed, hears (false, empty) too. A view system destroyed before the loader answers does nothing.
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -16,6 +22,7 @@ public class UIComponent : Behaviour, IUIComponent
 {
     private readonly OrderedDictionary<string, IUIView> _viewDic = new(StringComparer.Ordinal);
     private readonly RectTransform?[] _layers = new RectTransform?[Enum.GetValues<ViewLevel>().Length];
+    private readonly Dictionary<string, List<Action<IUIView?>>> _loadingViews = new(StringComparer.Ordinal);
 
     /// <summary>The canvas on this object.</summary>
     [NotSerialized]
@@ -80,8 +87,13 @@ public class UIComponent : Behaviour, IUIComponent
             return;
         }
 
-        ReportNoAssetLoader(assetPath);
-        onCompleted?.Invoke(false, null);
+        LoadAsync(viewName, assetPath, viewLevel, data, open: false, instant: false, onCompleted, view =>
+        {
+            if (view is null)
+            {
+                onCompleted?.Invoke(false, null);
+            }
+        });
     }
 
     /// <inheritdoc/>
@@ -111,8 +123,17 @@ public class UIComponent : Behaviour, IUIComponent
             return;
         }
 
-        ReportNoAssetLoader(assetPath);
-        onCompleted?.Invoke(false, null);
+        LoadAsync(viewName, assetPath, viewLevel, data, open: true, instant, onCompleted, joined =>
+        {
+            if (joined is null)
+            {
+                onCompleted?.Invoke(false, null);
+            }
+            else
+            {
+                joined.OnOpen(instant, data);
+            }
+        });
     }
 
     /// <inheritdoc/>
@@ -228,11 +249,11 @@ public class UIComponent : Behaviour, IUIComponent
     private IUIView? CreateView(string viewName, string resourcesPath, ViewLevel viewLevel, object? data)
     {
         var template = EngineResources.Load<SceneObject>(resourcesPath);
-        if (template is null)
-        {
-            return null;
-        }
+        return template is null ? null : CreateView(viewName, template, resourcesPath, viewLevel, data);
+    }
 
+    private IUIView? CreateView(string viewName, SceneObject template, string resourcesPath, ViewLevel viewLevel, object? data)
+    {
         var copy = EngineObject.Instantiate(template, GetLayer(viewLevel));
         copy.Name = viewName;
         var view = copy.GetComponent<IUIView>();
@@ -258,6 +279,79 @@ public class UIComponent : Behaviour, IUIComponent
         }
     }
 
-    private static void ReportNoAssetLoader(string assetPath) =>
-        EngineLog.Error($"Cannot load view '{assetPath}' asynchronously: the asset loader is not available yet; use LoadView or OpenView with a built-in resource path.");
+    private void LoadAsync<T>(string viewName, string assetPath, ViewLevel viewLevel, object? data, bool open, bool instant,
+        Action<bool, T?>? onCompleted, Action<IUIView?> join)
+        where T : class, IUIView
+    {
+        if (_loadingViews.TryGetValue(viewName, out var joiners))
+        {
+            joiners.Add(join);
+            return;
+        }
+
+        _loadingViews[viewName] = new List<Action<IUIView?>>();
+        var loader = Main.Resource;
+        if (!loader.IsAlive())
+        {
+            EngineLog.Error($"Cannot load view '{assetPath}' asynchronously: there is no asset loader (Main.Resource); use LoadView or OpenView with a built-in resource path.");
+            StartRoutine(NextFrame(() => Finish(null)));
+            return;
+        }
+
+        int callFrame = Time.FrameCount;
+        bool inCall = true;
+        loader.LoadAssetAsync<SceneObject>(assetPath, (ok, template) =>
+        {
+            if (!this.IsAlive())
+            {
+                return;
+            }
+
+            var result = ok ? template : null;
+            if (inCall || Time.FrameCount == callFrame)
+            {
+                StartRoutine(NextFrame(() => Finish(result)));
+            }
+            else
+            {
+                Finish(result);
+            }
+        });
+        inCall = false;
+
+        void Finish(SceneObject? template)
+        {
+            _loadingViews.Remove(viewName, out var waiting);
+            IUIView? view = null;
+            if (_viewDic.TryGetValue(viewName, out var registered))
+            {
+                // Registered meanwhile (by a synchronous load): this request acts as one on a registered view.
+                view = registered;
+                if (open)
+                {
+                    view.OnOpen(instant, data);
+                }
+            }
+            else
+            {
+                view = template.IsAlive() ? CreateView(viewName, template, assetPath, viewLevel, data) : null;
+                onCompleted?.Invoke(view is not null, view as T);
+                if (open)
+                {
+                    view?.OnOpen(instant, data);
+                }
+            }
+
+            foreach (var joiner in waiting ?? [])
+            {
+                joiner(view);
+            }
+        }
+    }
+
+    private static IEnumerator NextFrame(Action action)
+    {
+        yield return Wait.Frame;
+        action();
+    }
 }

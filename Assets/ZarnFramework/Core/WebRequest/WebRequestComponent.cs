@@ -1,39 +1,115 @@
 using System.Collections;
+using System.Text;
+using System.Text.Json;
 using Engine.Core;
+using Engine.Networking;
 
 namespace Zarn.Framework.Networking;
 
 /// <summary>
-/// The web request front: builds the request record and starts its send routine. The routine performs
-/// no transfer: it waits one frame and ends without calling either callback. A transport can be added
-/// in <see cref="SendRoutine"/> without changing the callers.
+/// The web request front: builds the request record and sends it. Every Send returns at once; exactly one
+/// callback follows in a later frame, on the main thread: <c>onSuccess</c> with the body for a 2xx answer,
+/// otherwise <c>onFailure</c> with the reason (an http answer's reason starts with "HTTP" and its status).
+/// Nothing is called when the component is destroyed first; the transfer is then cancelled.
 /// </summary>
 [ComponentMenu("ZarnFramework/Web Request")]
 [DisallowMultipleComponent]
 public class WebRequestComponent : Behaviour
 {
+    /// <summary>Seconds an answer may take before <c>onFailure</c> is called (default 30).</summary>
+    public float timeoutSeconds = Transfer.DefaultTimeoutSeconds;
+
+    /// <summary>The largest answer accepted, in bytes (default 256 MiB); a larger one calls <c>onFailure</c>.</summary>
+    public long maxResponseBytes = Transfer.DefaultMaxBytes;
+
+    /// <summary>Sends a request built with Allocate form 1 (method and exactly the given headers).</summary>
     public void Send(string url, WebRequestType webRequestType, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, headers), onSuccess, onFailure);
 
+    /// <summary>Sends a request built with Allocate form 2 (the content-type header added).</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, contentType, headers), onSuccess, onFailure);
 
+    /// <summary>Sends a request built with Allocate form 3 (with a body).</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, byte[]? postData, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, postData, contentType, headers), onSuccess, onFailure);
 
+    /// <summary>Sends a request built with Allocate form 4 (with form fields).</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, WebRequestForm? form, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, form, contentType, headers), onSuccess, onFailure);
 
-    /// <summary>Starts the send routine for a prepared record and returns at once.</summary>
+    /// <summary>Sends a prepared record and returns at once; see the class for the callbacks.</summary>
     public void Send(string url, WebRequestData data, Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         StartRoutine(SendRoutine(url, data, onSuccess, onFailure));
 
-    private static IEnumerator SendRoutine(string url, WebRequestData data, Action<WebResponseBody>? onSuccess, Action<string>? onFailure)
+    private IEnumerator SendRoutine(string url, WebRequestData data, Action<WebResponseBody>? onSuccess, Action<string>? onFailure)
     {
-        yield return Wait.Frame;
+        using var transfer = CreateTransfer(url, data);
+        transfer.Send();
+        while (!transfer.IsDone)
+        {
+            yield return Wait.Frame;
+        }
+
+        if (transfer.Succeeded)
+        {
+            onSuccess?.Invoke(new WebResponseBody(transfer.Data));
+        }
+        else
+        {
+            onFailure?.Invoke(transfer.Error);
+        }
+    }
+
+    // A post carries the record's body, or else its form (url-encoded, or as a JSON object for JSON);
+    // a get carries none.
+    private Transfer CreateTransfer(string url, WebRequestData data)
+    {
+        var transfer = new Transfer(url, data.RequestType == WebRequestType.POST ? TransferMethod.Post : TransferMethod.Get, this)
+        {
+            TimeoutSeconds = float.IsNaN(timeoutSeconds) ? Transfer.DefaultTimeoutSeconds : Math.Max(0f, timeoutSeconds),
+            MaxBytes = Math.Max(1, maxResponseBytes),
+        };
+        string? contentType = null;
+        foreach (var (name, value) in data.Headers ?? new Dictionary<string, string>())
+        {
+            transfer.SetHeader(name, value);
+            if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
+            {
+                contentType = value;
+            }
+        }
+
+        if (data.RequestType == WebRequestType.POST)
+        {
+            transfer.Body = data.PostData ?? FormBody(data.FormFields, contentType) ?? Array.Empty<byte>();
+        }
+
+        return transfer;
+    }
+
+    private static byte[]? FormBody(WebRequestForm? form, string? contentType)
+    {
+        if (form is null)
+        {
+            return null;
+        }
+
+        if (string.Equals(contentType, "application/json", StringComparison.OrdinalIgnoreCase))
+        {
+            var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (name, value) in form.Fields)
+            {
+                fields[name] = value;
+            }
+
+            return JsonSerializer.SerializeToUtf8Bytes(fields);
+        }
+
+        return Encoding.UTF8.GetBytes(form.ToUrlEncoded());
     }
 }

@@ -1,0 +1,168 @@
+using Engine.Audio;
+using Engine.Bundles;
+using Engine.Core;
+using Engine.Resources;
+using Engine.UI;
+using TestSupport;
+using static Engine.Tests.Bundles.BundleFiles;
+
+namespace Engine.Tests.Bundles;
+
+public sealed class AssetBundleTests : EngineTestBase
+{
+    [Fact]
+    public void AssetsAreFoundByPathOrNameAndReadAsTheirTypes()
+    {
+        var bundle = AssetBundle.LoadFromMemory(Views(), "views.bundle")!;
+
+        Assert.Equal("views", bundle.Name);
+        Assert.Equal(["Assets/Views/Panel.json", "Assets/Views/Notes.txt", "Assets/Views/Settings.json", "Assets/Views/Click.wav"], bundle.GetAllAssetNames());
+        var template = bundle.LoadAsset<SceneObject>("Panel");
+        Assert.NotNull(template);
+        Assert.Same(template, bundle.LoadAsset<SceneObject>(Panel));          // kept
+        Assert.Same(template!.GetComponent<Image>(), bundle.LoadAsset<Image>("Panel"));
+        Assert.Equal("notes", bundle.LoadAsset<TextAsset>("Notes")!.Text);
+        Assert.Equal(3, bundle.LoadAsset<VolumeSettings>("Settings")!.Volume);
+        Assert.NotSame(bundle.LoadAsset<VolumeSettings>("Settings"), bundle.LoadAsset<VolumeSettings>("Settings")); // read afresh
+        Assert.NotNull(bundle.LoadAsset<AudioClip>("Click"));
+        Assert.IsType<AudioClip>(bundle.LoadAsset("Click", typeof(object)));
+        Assert.Null(bundle.LoadAsset<Texture2D>("Panel"));                    // not of that type
+        Assert.Null(bundle.LoadAsset<SceneObject>("Nothing"));
+        Assert.Empty(LogOf(LogType.Error));
+    }
+
+    [Fact]
+    public void UnloadingKeepsOrDestroysWhatWasLoaded()
+    {
+        var kept = AssetBundle.LoadFromMemory(Views(), "a")!;
+        var keptTemplate = kept.LoadAsset<SceneObject>("Panel")!;
+        kept.Unload(false);
+        Assert.True(keptTemplate.IsAlive());
+        Assert.Null(kept.LoadAsset<SceneObject>("Panel"));
+        Assert.Contains("'views': it has been unloaded", Assert.Single(LogOf(LogType.Error)));
+
+        var dropped = AssetBundle.LoadFromMemory(Views(), "b")!;
+        var droppedTemplate = dropped.LoadAsset<SceneObject>("Panel")!;
+        var manifestBundle = AssetBundle.LoadFromMemory(new AssetBundleBuilder("AssetBundles")
+            .Add("AssetBundleManifest", AssetKind.Manifest, Utf8("""{ "bundles": [ { "name": "views" } ] }""")).Build(), "c")!;
+        var manifest = manifestBundle.LoadAsset<AssetBundleManifest>("AssetBundleManifest")!;
+        AssetBundle.UnloadAllAssetBundles(true);
+
+        Assert.False(droppedTemplate.IsAlive());
+        Assert.False(manifest.IsValid);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
+    public void ABundleOfANameAlreadyLoadedIsRefusedUntilTheFirstIsUnloaded()
+    {
+        var first = AssetBundle.LoadFromMemory(Art(), "first")!;
+
+        Assert.Null(AssetBundle.LoadFromMemory(Art(), "second"));
+        Assert.Contains("a bundle named 'art' is loaded already", Assert.Single(LogOf(LogType.Error)));
+        first.Unload(false);
+        Assert.NotNull(AssetBundle.LoadFromMemory(Art(), "third"));
+    }
+
+    [Fact]
+    public void ATemplateReachesAnAssetOfAnotherLoadedBundleByItsPath()
+    {
+        AssetBundle.LoadFromMemory(Art(red: 77), "art")!.LoadAsset<Texture2D>(Logo);
+        var views = AssetBundle.LoadFromMemory(Views(sprite: Logo), "views")!;
+
+        var image = views.LoadAsset<Image>("Panel")!;
+
+        Assert.Equal(77, image.Sprite!.Texture.Pixels[0]);
+        Assert.Empty(LogOf(LogType.Warning));
+    }
+
+    [Fact]
+    public void AnAssetWhoseContentIsBrokenIsReportedWithItsBundleAndPath()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleBuilder("art")
+            .Add(Logo, AssetKind.Texture, Utf8("not a png"))
+            .Add("Assets/Art/Broken.json", AssetKind.Template, Utf8("{ \"name\": "))
+            .Build(), "art.bundle")!;
+
+        Assert.Null(bundle.LoadAsset<Texture2D>("Logo"));
+        Assert.Null(bundle.LoadAsset<SceneObject>("Broken"));
+        Assert.Null(bundle.LoadAsset<TextAsset>("Missing"));
+
+        var errors = LogOf(LogType.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("'Assets/Art/Logo.png' of the bundle art.bundle", errors[0]);
+        Assert.Contains("art.bundle:Assets/Art/Broken.json", errors[1]);
+    }
+
+    [Theory]
+    [InlineData("garbage", "it is not a zip archive")]
+    [InlineData("empty", "it is empty")]
+    [InlineData("no index", "it has no index")]
+    [InlineData("bad index", "its index cannot be read: bundle.json (line 1")]
+    [InlineData("other format", "is not a \"pell-asset-bundle\" index")]
+    [InlineData("missing entry", "which the archive does not hold")]
+    [InlineData("path twice", "lists the asset 'a/x.txt' (or another named 'x') twice")]
+    [InlineData("name twice", "(or another named 'x') twice")]
+    [InlineData("no kind", "lacks a \"path\", a \"kind\" or an \"entry\"")]
+    [InlineData("entry escapes", "the entry name '../evil.txt' is refused: it has a '..' part")]
+    [InlineData("entry rooted", "the entry name '/etc/passwd' is refused: it is rooted")]
+    [InlineData("entry backslash", "it contains a backslash")]
+    [InlineData("path with drive", "the asset path 'C:/x.txt' is refused: it contains ':'")]
+    [InlineData("device name", "its part 'NUL.txt' is a device name")]
+    [InlineData("name escapes", "its name '../views' is refused")]
+    public void ABundleThatLiesIsRefusedWithItsSourceAndTheReason(string fault, string reason)
+    {
+        const string asset = """{ "path": "a/x.txt", "kind": "Text", "entry": "assets/x" }""";
+        byte[] data = fault switch
+        {
+            "garbage" => Utf8("PK but not really a zip archive"),
+            "empty" => [],
+            "no index" => Zip(("assets/x", "x")),
+            "bad index" => Zip(("bundle.json", "{ \"name\": ")),
+            "other format" => Zip(("bundle.json", """{ "format": "zip", "version": 1, "name": "x" }""")),
+            "missing entry" => Zip(("bundle.json", Index("x", asset))),
+            "path twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
+            "name twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/x.json").Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
+            "no kind" => Zip(("bundle.json", Index("x", """{ "path": "a/x.txt", "entry": "assets/x" }""")), ("assets/x", "")),
+            "entry escapes" => Zip(("bundle.json", Index("x", "")), ("../evil.txt", "")),
+            "entry rooted" => Zip(("bundle.json", Index("x", "")), ("/etc/passwd", "")),
+            "entry backslash" => Zip(("bundle.json", Index("x", "")), ("assets\\x", "")),
+            "path with drive" => Zip(("bundle.json", Index("x", asset.Replace("a/x.txt", "C:/x.txt"))), ("assets/x", "")),
+            "device name" => Zip(("bundle.json", Index("x", asset.Replace("a/x.txt", "a/NUL.txt"))), ("assets/x", "")),
+            "name escapes" => Zip(("bundle.json", Index("../views", ""))),
+            _ => throw new ArgumentOutOfRangeException(nameof(fault)),
+        };
+
+        Assert.Null(AssetBundle.LoadFromMemory(data, "http://host/x"));
+
+        var error = Assert.Single(LogOf(LogType.Error));
+        Assert.Contains("Asset bundle http://host/x not loaded", error);
+        Assert.Contains(reason, error);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Theory]
+    [InlineData("views", true, "")]
+    [InlineData("ui/main views", true, "")]
+    [InlineData("Assets/Views/Dialog.old.asset", true, "")]
+    [InlineData("", false, "it is empty")]
+    [InlineData("../etc", false, "'..' part")]
+    [InlineData("a/./b", false, "'.' part")]
+    [InlineData("a//b", false, "empty part")]
+    [InlineData("/abs", false, "rooted")]
+    [InlineData("C:x", false, "':'")]
+    [InlineData("a\\b", false, "backslash")]
+    [InlineData("a\0b", false, "NUL")]
+    [InlineData("a\nb", false, "control character")]
+    [InlineData("x?v=1", false, "'?'")]
+    [InlineData("x#y", false, "'#'")]
+    [InlineData("com1", false, "device name")]
+    [InlineData("aux.json", false, "device name")]
+    [InlineData("LPT9/x", false, "device name")]
+    [InlineData("dot./x", false, "ends in a dot")]
+    public void NamesAreCheckedBeforeTheyBecomePaths(string name, bool safe, string reason)
+    {
+        Assert.Equal(safe, BundlePath.IsSafe(name, out string why));
+        Assert.Contains(reason, why);
+    }
+}
