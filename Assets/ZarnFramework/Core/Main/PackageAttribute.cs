@@ -4,6 +4,7 @@ namespace Zarn.Framework;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class PackageAttribute : Attribute
 {
+    /// <summary>Tags a class as part of package <paramref name="name"/> at <paramref name="version"/>; neither is checked.</summary>
     public PackageAttribute(string name, string version)
     {
         Name = name;
@@ -16,5 +17,6 @@ public sealed class PackageAttribute : Attribute
     /// <summary>The package version.</summary>
     public string Version { get; }
 
+    /// <summary>The name, a hyphen and the version, with nothing added: "Core-1.0.0".</summary>
     public override string ToString() => string.Format("{0}-{1}", Name, Version);
 }
