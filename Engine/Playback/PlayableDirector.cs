@@ -43,7 +43,7 @@ public sealed class PlayableDirector : Behaviour
     /// <summary>The timeline's length in seconds (0 without one).</summary>
     public double Duration => Asset?.Duration ?? 0;
 
-    /// <summary>Whether time is moving on.</summary>
+    /// <summary>Whether time is moving on: <see cref="PlayState.Playing"/> from <see cref="Play"/> (also while holding at the end), <see cref="PlayState.Paused"/> after a pause or a stop.</summary>
     public PlayState State { get; private set; } = PlayState.Paused;
 
     /// <summary>Raised when the director stops, by <see cref="Stop"/> or by reaching the end without wrapping.</summary>

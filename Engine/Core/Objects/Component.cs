@@ -30,7 +30,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>The owning object's tag.</summary>
+    /// <summary>The owning object's tag ("Untagged" unless set).</summary>
     public string Tag => SceneObject.Tag;
 
     /// <summary>The scene of the owning object, or null while the object is dormant.</summary>

@@ -153,7 +153,7 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Sets whether the source loops.</summary>
+    /// <summary>Sets whether the source loops; a looping handler never ends by itself, so it is not recycled until stopped.</summary>
     public AudioHandler SetLoop(bool loop)
     {
         RequireSource().Loop = loop;

@@ -11,10 +11,10 @@ public sealed class PackageAttribute : Attribute
         Version = version;
     }
 
-    /// <summary>The package name.</summary>
+    /// <summary>The package name, as given to the constructor.</summary>
     public string Name { get; }
 
-    /// <summary>The package version.</summary>
+    /// <summary>The package version, as given to the constructor (any text).</summary>
     public string Version { get; }
 
     /// <summary>The name, a hyphen and the version, with nothing added: "Core-1.0.0".</summary>
