@@ -29,7 +29,11 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>Defines a state, or changes the length of the state of that name on that layer.</summary>
+    /// <summary>
+    /// Defines a state and returns it, or changes the length of the state of that name on that layer. Throws
+    /// <see cref="ArgumentException"/> for a null or empty name and <see cref="ArgumentOutOfRangeException"/> for a
+    /// negative layer or a length that is negative, NaN or infinite.
+    /// </summary>
     public AnimatorState AddState(string name, float lengthSeconds, int layer = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -53,7 +57,10 @@ public sealed class Animator : Behaviour
     /// <summary>True when a state of that name exists on that layer.</summary>
     public bool HasState(string name, int layer = 0) => Find(name, layer) is not null;
 
-    /// <summary>Makes the named state current on the first layer that has it (the controller picks the layer).</summary>
+    /// <summary>
+    /// Makes current the first listed state of that name, on whatever layer it is. An unknown name is logged as a warning
+    /// and changes nothing; null throws <see cref="ArgumentNullException"/>.
+    /// </summary>
     public void Play(string stateName)
     {
         ArgumentNullException.ThrowIfNull(stateName);
@@ -69,7 +76,7 @@ public sealed class Animator : Behaviour
         EngineLog.Warning($"Animator on '{Name}' has no state named '{stateName}'; the current states stay.", this);
     }
 
-    /// <summary>Makes the named state of <paramref name="layer"/> current. An unknown name is logged and changes nothing.</summary>
+    /// <summary>Makes the named state of <paramref name="layer"/> current. An unknown name is logged as a warning and changes nothing; null throws <see cref="ArgumentNullException"/>.</summary>
     public void Play(string stateName, int layer = 0)
     {
         ArgumentNullException.ThrowIfNull(stateName);
@@ -83,10 +90,10 @@ public sealed class Animator : Behaviour
         Enter(state);
     }
 
-    /// <summary>The length in seconds of the current state of <paramref name="layer"/>; 0 when the layer has no state.</summary>
+    /// <summary>The length in seconds of the current state of <paramref name="layer"/> (the layer's first listed state until one is played); 0 when the layer has no state.</summary>
     public float GetCurrentStateLength(int layer) => CurrentState(layer)?.Length ?? 0f;
 
-    /// <summary>The name of the current state of <paramref name="layer"/>; null when the layer has no state.</summary>
+    /// <summary>The name of the current state of <paramref name="layer"/> (the layer's first listed state until one is played); null when the layer has no state.</summary>
     public string? GetCurrentStateName(int layer) => CurrentState(layer)?.Name;
 
     private AnimatorState? Find(string name, int layer)

@@ -12,5 +12,6 @@ public sealed class AnimatorState
     /// <summary>The layer the state belongs to (0 is the base layer).</summary>
     public int Layer { get; set; }
 
+    /// <summary>The name, length and layer, for logs: "Open (0.5 s, layer 0)".</summary>
     public override string ToString() => $"{Name} ({Length} s, layer {Layer})";
 }

@@ -33,16 +33,16 @@ public sealed class AudioClip
     /// <summary>The clip's name: for a clip loaded from the resources, the last part of its path ("Click").</summary>
     public string Name { get; set; }
 
-    /// <summary>1 (mono) or 2 (stereo).</summary>
+    /// <summary>The number of channels: 1 (mono) or 2 (stereo), the only ones a clip can have.</summary>
     public int Channels { get; }
 
-    /// <summary>Sample frames per second.</summary>
+    /// <summary>The sample rate: sample frames per second, always positive.</summary>
     public int Frequency { get; }
 
-    /// <summary>Sample frames (one sample per channel each).</summary>
+    /// <summary>The clip's length in sample frames (one sample per channel each), never negative.</summary>
     public long FrameCount { get; }
 
-    /// <summary>Duration in seconds.</summary>
+    /// <summary>Duration in seconds at normal pitch: <see cref="FrameCount"/> / <see cref="Frequency"/>.</summary>
     public double Length => (double)FrameCount / Frequency;
 
     /// <summary>True when the samples are decoded while playing instead of held in memory.</summary>
@@ -51,22 +51,29 @@ public sealed class AudioClip
     /// <summary>The interleaved samples of an in-memory clip; empty for a streamed one.</summary>
     public ReadOnlySpan<float> Samples => _samples;
 
-    /// <summary>Creates an in-memory clip from interleaved samples (the array is kept, not copied).</summary>
+    /// <summary>
+    /// Creates an in-memory clip from interleaved samples (the array is kept, not copied; a last incomplete frame is ignored).
+    /// Throws <see cref="ArgumentOutOfRangeException"/> for other than 1 or 2 channels or a frequency that is not positive.
+    /// </summary>
     public static AudioClip Create(string name, float[] interleaved, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(interleaved);
         return new AudioClip(name, channels, frequency, interleaved.Length / Math.Max(1, channels), interleaved, null);
     }
 
-    /// <summary>Creates a streamed clip; <paramref name="open"/> gives a fresh reader at the start each call.</summary>
+    /// <summary>
+    /// Creates a streamed clip of <paramref name="frameCount"/> frames; <paramref name="open"/> must give a fresh reader
+    /// at the start on each call. Throws as <see cref="Create"/> does for bad channels or frequency.
+    /// </summary>
     public static AudioClip CreateStreamed(string name, int channels, int frequency, long frameCount, Func<IAudioSampleReader> open)
     {
         ArgumentNullException.ThrowIfNull(open);
         return new AudioClip(name, channels, frequency, frameCount, null, open);
     }
 
-    /// <summary>Opens a reader over the clip's samples from the start (for streaming and for in-memory clips alike).</summary>
+    /// <summary>Opens a new reader over the clip's samples from the start (for streaming and for in-memory clips alike); the caller disposes it.</summary>
     public IAudioSampleReader OpenReader() => _openStream is not null ? _openStream() : new MemorySampleReader(_samples!, Channels);
 
+    /// <summary>The name, length and format, for logs: "Click (0.25 s, 1 ch, 44100 Hz)".</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {Frequency} Hz{(IsStreamed ? ", streamed" : "")})";
 }

@@ -25,7 +25,11 @@ public static class AudioClipLoader
         return Load(data, path);
     }
 
-    /// <summary>Decodes sound file bytes by the name's ending (or by content when the ending is unknown).</summary>
+    /// <summary>
+    /// Decodes sound file bytes by the ending of <paramref name="name"/> (".ogg", ".wav"; any other ending is read as Ogg when
+    /// the bytes start with "OggS", else as WAV). Null, with a logged error naming the file, when they cannot be decoded;
+    /// a survivable fault (a cut-short WAV) is logged as a warning and the clip returned.
+    /// </summary>
     public static AudioClip? Load(byte[] data, string name)
     {
         try
@@ -45,7 +49,10 @@ public static class AudioClipLoader
         }
     }
 
-    /// <summary>Decodes without logging; throws <see cref="AudioFormatException"/>.</summary>
+    /// <summary>
+    /// Decodes as <see cref="Load(byte[], string)"/> does, without logging: throws <see cref="AudioFormatException"/> when the
+    /// bytes cannot be decoded, and hands back a survivable fault in <paramref name="warning"/> (null when there is none).
+    /// </summary>
     public static AudioClip Decode(byte[] data, string name, out string? warning)
     {
         ArgumentNullException.ThrowIfNull(data);

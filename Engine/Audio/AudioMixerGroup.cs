@@ -9,7 +9,10 @@ public sealed class AudioMixerGroup
 {
     private float _volume = 1f;
 
-    /// <summary>Creates a group in code; it has no resource path, so data files cannot name it.</summary>
+    /// <summary>
+    /// Creates a group in code, at full volume and not muted; it has no resource path, so data files cannot name it.
+    /// Throws <see cref="ArgumentException"/> for a null, empty or blank name.
+    /// </summary>
     public AudioMixerGroup(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -19,18 +22,19 @@ public sealed class AudioMixerGroup
     /// <summary>The group's name (a loaded group is named after its file).</summary>
     public string Name { get; }
 
-    /// <summary>Volume from 0 to 1, multiplied into every source that sends here.</summary>
+    /// <summary>Volume from 0 to 1 (1 by default), multiplied into every source that sends here; other values are clamped, NaN and infinities become 0.</summary>
     public float Volume
     {
         get => _volume;
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
-    /// <summary>Silences every source that sends here.</summary>
+    /// <summary>Silences every source that sends here while true; their clocks keep running.</summary>
     public bool Mute { get; set; }
 
     /// <summary>The volume this group contributes (0 when muted).</summary>
     public float EffectiveVolume => Mute ? 0f : _volume;
 
+    /// <summary>The group's name.</summary>
     public override string ToString() => Name;
 }

@@ -25,7 +25,7 @@ public sealed class AudioSource : Behaviour
     private float _dopplerLevel = 1f;
     private float _spread;
 
-    /// <summary>The clip that <see cref="Play"/> plays. Changing it stops the current one.</summary>
+    /// <summary>The clip that <see cref="Play"/> plays. Changing it rewinds to 0 without starting the new one; when the old one was playing or paused, it is stopped with its one-shots.</summary>
     public AudioClip? Clip
     {
         get => _clip;
@@ -46,30 +46,30 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Starts playing when the source becomes enabled and active (when it has a clip).</summary>
+    /// <summary>Starts playing from the beginning each time the source becomes enabled and active, when it has a clip (true by default).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Starts again from the beginning when the clip ends.</summary>
+    /// <summary>Starts again from the beginning when the clip ends (false by default); the overshoot carries into the new round.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Silences the source; its clock keeps running.</summary>
     public bool Mute { get; set; }
 
-    /// <summary>Volume from 0 to 1.</summary>
+    /// <summary>Volume from 0 to 1 (1 by default); other values are clamped, NaN becomes 1.</summary>
     public float Volume
     {
         get => _volume;
         set => _volume = Clamp(value, 0f, 1f, 1f);
     }
 
-    /// <summary>Playback speed from 0 to 3 (1 = normal); the clock runs this much faster.</summary>
+    /// <summary>Playback speed from 0 to 3 (1, normal, by default); the clock, one-shots included, runs this much faster, and at 0 the clip never ends. NaN becomes 1.</summary>
     public float Pitch
     {
         get => _pitch;
         set => _pitch = Clamp(value, 0f, 3f, 1f);
     }
 
-    /// <summary>Stereo position from -1 (left) to 1 (right).</summary>
+    /// <summary>Stereo position from -1 (left) to 1 (right), 0 (centre) by default; NaN becomes 0.</summary>
     public float PanStereo
     {
         get => _panStereo;
@@ -107,7 +107,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The named output the source sends to; null is the master output.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
-    /// <summary>Playback position in seconds within the clip; setting it while playing seeks.</summary>
+    /// <summary>Playback position in seconds within the clip (0 without one); a set value is clamped to the clip's length (NaN and infinities become 0), and setting it while playing seeks.</summary>
     public double Time
     {
         get => _time;
@@ -164,7 +164,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>How a 3D sound fades with distance; stored.</summary>
     public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
-    /// <summary>Plays the clip from the beginning (also when it was paused or already playing).</summary>
+    /// <summary>
+    /// Plays the clip from the beginning (also when it was paused or already playing); one-shots go on. Refused with a
+    /// logged warning when there is no clip or the source is disabled or inactive.
+    /// </summary>
     public void Play()
     {
         if (_clip is null)
@@ -186,7 +189,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.Play(this, _clip, 0);
     }
 
-    /// <summary>Stops the clip and its one-shots and rewinds to the start.</summary>
+    /// <summary>Stops the clip and its one-shots and rewinds to the start; runs also when the source is disabled or destroyed.</summary>
     public void Stop()
     {
         bool wasSounding = _playing || _paused || _oneShots.Count > 0;
@@ -200,7 +203,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Holds the clip where it is; <see cref="UnPause"/> carries on from there.</summary>
+    /// <summary>Holds the clip where it is (one-shots go on); <see cref="UnPause"/> carries on from there. Does nothing unless the clip is playing.</summary>
     public void Pause()
     {
         if (_playing)
@@ -211,7 +214,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Carries on after <see cref="Pause"/>; does nothing otherwise.</summary>
+    /// <summary>Carries on after <see cref="Pause"/>; does nothing otherwise, or while the source is disabled or inactive.</summary>
     public void UnPause()
     {
         if (_paused && IsActiveAndEnabled)
@@ -222,7 +225,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Plays a clip once on top of whatever plays, at the source's volume × <paramref name="volumeScale"/>.</summary>
+    /// <summary>
+    /// Plays a clip once on top of whatever plays, at the source's volume × <paramref name="volumeScale"/> (0..1); it keeps
+    /// <see cref="IsPlaying"/> true until it ends and is cut by <see cref="Stop"/>. Refused with a logged warning for a null
+    /// clip or a disabled or inactive source. The scale is clamped for timing, but the backend is handed it as given.
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null)
@@ -242,6 +249,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.PlayOneShot(this, clip, volumeScale);
     }
 
+    /// <summary>Plays the clip from the beginning when <see cref="PlayOnAwake"/> is set and there is a clip.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && _clip is not null)
@@ -250,6 +258,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Stops the clip and its one-shots: a disabled or inactive source is silent.</summary>
     protected internal override void OnDisable() => Stop();
 
     /// <summary>Advances the playback clocks; false once nothing of this source is left to track.</summary>

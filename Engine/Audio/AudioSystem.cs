@@ -12,14 +12,14 @@ public static class AudioSystem
     private static readonly List<AudioSource> Active = new();
     private static IAudioBackend _backend = new HeadlessAudioBackend();
 
-    /// <summary>The backend that makes sounds audible; headless (silent) unless the host sets one.</summary>
+    /// <summary>The backend that makes sounds audible; headless (silent) unless the host sets one, and setting null puts a headless one back.</summary>
     public static IAudioBackend Backend
     {
         get => _backend;
         set => _backend = value ?? new HeadlessAudioBackend();
     }
 
-    /// <summary>The sources that are playing, paused or sounding one-shots.</summary>
+    /// <summary>The sources that are playing, paused or sounding one-shots (a live list; a source leaves it in the late-update phase after it falls silent).</summary>
     public static IReadOnlyList<AudioSource> Sounding => Active;
 
     internal static void Track(AudioSource source)

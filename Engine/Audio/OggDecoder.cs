@@ -11,7 +11,10 @@ using NVorbis;
 
 namespace Engine.Audio;
 
-/// <summary>Decodes Ogg Vorbis files.</summary>
+/// <summary>
+/// Decodes Ogg Vorbis files (mono or stereo, at most <see cref="MaxSeconds"/> long) into clips: held in memory when short,
+/// streamed when longer than <see cref="StreamAboveSeconds"/>. Damaged files give an <see cref="AudioFormatException"/>, never a hang.
+/// </summary>
 public static class OggDecoder
 {
     /// <summary>Clips longer than this many seconds are streamed instead of decoded whole.</summary>

@@ -6,7 +6,7 @@ using System.Buffers.Binary;
 
 namespace Engine.Audio;
 
-/// <summary>Decodes WAV files into in-memory clips.</summary>
+/// <summary>Decodes WAV files (PCM 8 to 32-bit or IEEE float, mono or stereo) into in-memory clips; a bad file gives an <see cref="AudioFormatException"/> with the reason.</summary>
 public static class WavDecoder
 {
     private const ushort FormatPcm = 1;

@@ -88,9 +88,9 @@ public sealed class Rigidbody : Component
     /// <summary>True after <see cref="Sleep"/> until the body is woken (a new body is awake).</summary>
     public bool IsSleeping() => _sleeping;
 
-    /// <summary>Puts the body to sleep.</summary>
+    /// <summary>Marks the body asleep until <see cref="WakeUp"/> or a velocity is set; only <see cref="IsSleeping"/> reads it.</summary>
     public void Sleep() => _sleeping = true;
 
-    /// <summary>Wakes the body.</summary>
+    /// <summary>Marks the body awake; does nothing to an awake body.</summary>
     public void WakeUp() => _sleeping = false;
 }

@@ -22,7 +22,7 @@ public sealed class PlayableDirector : Behaviour
     /// <summary>Whether the director starts playing when it becomes enabled and active (on by default).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>What happens at the end of the timeline (it stops by default).</summary>
+    /// <summary>What happens at the end of the timeline (it stops by default); looping a timeline of length 0 stops it too.</summary>
     public DirectorWrapMode ExtrapolationMode { get; set; } = DirectorWrapMode.None;
 
     /// <summary>Where <see cref="Play"/> starts from after a stop, in seconds (never negative).</summary>
@@ -43,13 +43,13 @@ public sealed class PlayableDirector : Behaviour
     /// <summary>The timeline's length in seconds (0 without one).</summary>
     public double Duration => Asset?.Duration ?? 0;
 
-    /// <summary>Whether time is moving on.</summary>
+    /// <summary>Whether time is moving on: <see cref="PlayState.Playing"/> from <see cref="Play"/> (also while holding at the end), <see cref="PlayState.Paused"/> after a pause or a stop.</summary>
     public PlayState State { get; private set; } = PlayState.Paused;
 
     /// <summary>Raised when the director stops, by <see cref="Stop"/> or by reaching the end without wrapping.</summary>
     public event Action<PlayableDirector>? Stopped;
 
-    /// <summary>Plays on from where a pause left it, or from <see cref="InitialTime"/> after a stop.</summary>
+    /// <summary>Plays on from where a pause left it, or else from <see cref="InitialTime"/> (so calling it while playing starts over). Time moves from the next OnUpdate.</summary>
     public void Play()
     {
         if (!_paused)
@@ -93,7 +93,7 @@ public sealed class PlayableDirector : Behaviour
         }
     }
 
-    /// <inheritdoc/>
+    /// <summary>Plays from <see cref="InitialTime"/> when <see cref="PlayOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
@@ -102,10 +102,13 @@ public sealed class PlayableDirector : Behaviour
         }
     }
 
-    /// <inheritdoc/>
+    /// <summary>Stops and goes back to <see cref="InitialTime"/>, raising <see cref="Stopped"/> when it was playing or paused.</summary>
     protected internal override void OnDisable() => Stop();
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// While playing, moves time on by this frame's step of the chosen clock; at the end it loops, holds or stops
+    /// (raising <see cref="Stopped"/>) as <see cref="ExtrapolationMode"/> says. Does nothing in <see cref="DirectorUpdateMode.Manual"/> mode.
+    /// </summary>
     protected internal override void OnUpdate()
     {
         if (State != PlayState.Playing || TimeUpdateMode == DirectorUpdateMode.Manual)

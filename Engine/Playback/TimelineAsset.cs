@@ -18,6 +18,6 @@ public sealed class TimelineAsset
         set => _duration = double.IsFinite(value) ? Math.Max(0, value) : 0;
     }
 
-    /// <inheritdoc/>
+    /// <summary>The name and length, for logs: "Intro (12.5 s)".</summary>
     public override string ToString() => $"{Name} ({_duration:0.###} s)";
 }

@@ -21,15 +21,15 @@ public sealed class VideoClip
         set => _length = double.IsFinite(value) ? Math.Max(0, value) : 0;
     }
 
-    /// <summary>The picture's width in pixels.</summary>
+    /// <summary>The picture's width in pixels (0 by default; not checked).</summary>
     public int Width { get; set; }
 
-    /// <summary>The picture's height in pixels.</summary>
+    /// <summary>The picture's height in pixels (0 by default; not checked).</summary>
     public int Height { get; set; }
 
-    /// <summary>Frames per second.</summary>
+    /// <summary>The video's frames per second (0 by default; not checked); the playback clock does not use it.</summary>
     public double FrameRate { get; set; }
 
-    /// <inheritdoc/>
+    /// <summary>The name, length and picture size, for logs: "Intro (12.5 s, 1080×1920)".</summary>
     public override string ToString() => $"{Name} ({_length:0.###} s, {Width}×{Height})";
 }

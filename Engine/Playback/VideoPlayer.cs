@@ -34,26 +34,26 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>Whether late pictures are dropped to keep time (on by default); stored.</summary>
     public bool SkipOnDrop { get; set; } = true;
 
-    /// <summary>Whether the video starts again when it reaches its end.</summary>
+    /// <summary>Whether the video starts again when it reaches its end (off by default); the overshoot carries into the new round.</summary>
     public bool IsLooping { get; set; }
 
-    /// <summary>How fast the clock runs, from 0 to 10 (1 by default).</summary>
+    /// <summary>How fast the clock runs, from 0 to 10 (1 by default); other values are clamped and NaN becomes 1.</summary>
     public float PlaybackSpeed
     {
         get => _playbackSpeed;
         set => _playbackSpeed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 10f);
     }
 
-    /// <summary>Where the pictures would go.</summary>
+    /// <summary>Where the pictures would go (behind the camera's picture by default); stored.</summary>
     public VideoRenderMode RenderMode { get; set; } = VideoRenderMode.CameraFarPlane;
 
     /// <summary>The texture the pictures would go to in <see cref="VideoRenderMode.RenderTexture"/> mode.</summary>
     public Texture2D? TargetTexture { get; set; }
 
-    /// <summary>How the picture is fitted into the target.</summary>
+    /// <summary>How the picture is fitted into the target (to its height by default); stored.</summary>
     public VideoAspectRatio AspectRatio { get; set; } = VideoAspectRatio.FitVertically;
 
-    /// <summary>Where the sound would go.</summary>
+    /// <summary>Where the sound would go (straight to the output by default); stored, no sound is played.</summary>
     public VideoAudioOutputMode AudioOutputMode { get; set; } = VideoAudioOutputMode.Direct;
 
     /// <summary>The playback position in seconds; setting it seeks (within the clip's length when it is known).</summary>
@@ -79,7 +79,9 @@ public sealed class VideoPlayer : Behaviour
     public event Action<VideoPlayer>? LoopPointReached;
 
     /// <summary>
-    /// Starts the clock (carrying on after a pause). Refused with a warning when there is nothing to play.
+    /// Starts the clock from 0, or carries on after a pause (so calling it while playing starts over). Refused with a
+    /// logged warning when there is nothing to play (no clip, or a blank address). Works also while the player is disabled,
+    /// but the clock only moves while it is enabled and active.
     /// </summary>
     public void Play()
     {
@@ -108,7 +110,7 @@ public sealed class VideoPlayer : Behaviour
         }
     }
 
-    /// <summary>Stops the clock and rewinds to the start.</summary>
+    /// <summary>Stops the clock and rewinds to the start; raises nothing.</summary>
     public void Stop()
     {
         _playing = false;
@@ -116,7 +118,7 @@ public sealed class VideoPlayer : Behaviour
         _time = 0;
     }
 
-    /// <inheritdoc/>
+    /// <summary>Starts the clock from 0 when <see cref="PlayOnAwake"/> is set and there is something to play.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && HasVideo)
@@ -125,10 +127,13 @@ public sealed class VideoPlayer : Behaviour
         }
     }
 
-    /// <inheritdoc/>
+    /// <summary>Stops the clock and rewinds to the start.</summary>
     protected internal override void OnDisable() => Stop();
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// While playing, moves the clock on by this frame's scaled game time × <see cref="PlaybackSpeed"/>; at the clip's end it
+    /// raises <see cref="LoopPointReached"/>, then loops or stops (unless a handler already stopped or paused it).
+    /// </summary>
     protected internal override void OnUpdate()
     {
         if (!_playing)

@@ -39,7 +39,10 @@ public sealed class Camera : Behaviour
     /// <summary>The camera's place in the drawing order (lower first); stored.</summary>
     public float Depth { get; set; }
 
-    /// <summary>Renders the UI into <see cref="TargetTexture"/> now; false (texture unchanged) without a target or a window.</summary>
+    /// <summary>
+    /// Renders the UI as it stands into <see cref="TargetTexture"/> at once, during the call, and marks the texture changed.
+    /// False, with the texture unchanged, without a target, on a disabled or inactive camera, without a window, or when the renderer fails.
+    /// </summary>
     public bool Render()
     {
         if (TargetTexture is null || !IsActiveAndEnabled || Renderer is null)

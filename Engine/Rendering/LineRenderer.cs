@@ -17,14 +17,14 @@ public sealed class LineRenderer : Renderer
     private int _cornerVertices;
     private int _capVertices;
 
-    /// <summary>The line's points in order (world coordinates when <see cref="UseWorldSpace"/>, else the object's own).</summary>
+    /// <summary>The line's points in order (world coordinates when <see cref="UseWorldSpace"/>, else the object's own); a set array is copied, null sets none.</summary>
     public Vector3[] Positions
     {
         get => _positions;
         set => _positions = value is null ? [] : (Vector3[])value.Clone();
     }
 
-    /// <summary>How many points the line has; growing adds points at the origin, shrinking drops the last ones.</summary>
+    /// <summary>How many points the line has; growing adds points at the origin, shrinking drops the last ones; a negative count throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     [NotSerialized]
     public int PositionCount
     {
@@ -74,14 +74,14 @@ public sealed class LineRenderer : Renderer
     /// <summary>Whether <see cref="Positions"/> are world coordinates (the default) or the object's own.</summary>
     public bool UseWorldSpace { get; set; } = true;
 
-    /// <summary>Sets one point; the index must be below <see cref="PositionCount"/>.</summary>
+    /// <summary>Sets one point; an index outside 0..<see cref="PositionCount"/>-1 throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
         _positions[index] = position;
     }
 
-    /// <summary>One point; the index must be below <see cref="PositionCount"/>.</summary>
+    /// <summary>One point; an index outside 0..<see cref="PositionCount"/>-1 throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);

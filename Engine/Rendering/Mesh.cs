@@ -29,35 +29,35 @@ public sealed class Mesh
     /// <summary>The mesh's name (shown by tools; empty by default).</summary>
     public string Name { get; set; } = "";
 
-    /// <summary>Vertex positions.</summary>
+    /// <summary>Vertex positions (empty by default; null is taken as empty).</summary>
     public Vector3[] Vertices
     {
         get => _vertices;
         set => _vertices = value ?? [];
     }
 
-    /// <summary>One normal per vertex, or none.</summary>
+    /// <summary>One normal per vertex, or none (null is taken as none).</summary>
     public Vector3[] Normals
     {
         get => _normals;
         set => _normals = value ?? [];
     }
 
-    /// <summary>One texture coordinate per vertex, or none.</summary>
+    /// <summary>One texture coordinate per vertex, or none (null is taken as none).</summary>
     public Vector2[] Uv
     {
         get => _uv;
         set => _uv = value ?? [];
     }
 
-    /// <summary>One colour per vertex, or none.</summary>
+    /// <summary>One colour per vertex, or none (null is taken as none).</summary>
     public Color[] Colors
     {
         get => _colors;
         set => _colors = value ?? [];
     }
 
-    /// <summary>Vertex indices, three per triangle.</summary>
+    /// <summary>Vertex indices, three per triangle (a last incomplete group is ignored; null is taken as none).</summary>
     public int[] Triangles
     {
         get => _triangles;
@@ -132,6 +132,6 @@ public sealed class Mesh
         _normals = normals;
     }
 
-    /// <inheritdoc/>
+    /// <summary>The name and sizes, for logs: "Quad (4 vertices, 2 triangles)".</summary>
     public override string ToString() => $"{Name} ({_vertices.Length} vertices, {_triangles.Length / 3} triangles)";
 }

@@ -15,7 +15,11 @@ using Engine.Serialization;
 
 namespace Engine.Resources;
 
-/// <summary>Loads built-in resources by path.</summary>
+/// <summary>
+/// Loads built-in resources by a '/' separated path without extension ("Sounds/Click"), searching the extra folders
+/// and then the built-in one. A missing file or an unsuitable type gives null without a message; a malformed file
+/// gives null and a logged error naming it; a path that would leave the folder gives null and a warning.
+/// </summary>
 public static class Resources
 {
     private static readonly string[] TextureExtensions = { ".png", ".jpg", ".jpeg" };
@@ -36,7 +40,7 @@ public static class Resources
         RegisterLoader(typeof(TextAsset), TextExtensions, file => new TextAsset(file.Name, file.ReadAllBytes()));
     }
 
-    /// <summary>The built-in resources folder.</summary>
+    /// <summary>The built-in resources folder: "Resources" inside <see cref="Application.ContentRoot"/>.</summary>
     public static string Root => Path.Combine(Application.ContentRoot, "Resources");
 
     /// <summary>The folders searched, in order: the extra ones (last added first), then <see cref="Root"/>.</summary>
@@ -73,7 +77,7 @@ public static class Resources
         Kept.Clear();
     }
 
-    /// <summary>Takes an extra folder out of the search again.</summary>
+    /// <summary>Takes an extra folder out of the search again and drops the kept assets; false when it was not searched.</summary>
     public static bool RemoveSearchRoot(string directory)
     {
         bool removed = ExtraRoots.Remove(Path.GetFullPath(directory));
@@ -115,10 +119,14 @@ public static class Resources
     public static void RegisterLoader<T>(IEnumerable<string> extensions, Func<ResourceFile, T?> load, bool cache = true) where T : class =>
         RegisterLoader(typeof(T), extensions, file => load(file), cache);
 
-    /// <summary>The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or null (see the top of the file).</summary>
+    /// <summary>
+    /// The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or null. Templates (<see cref="SceneObject"/>, or a
+    /// component type for that component of the template's root), textures, sprites, text assets and registered types are
+    /// kept once loaded, so each call returns the same object; any other class is a data asset read afresh on every call.
+    /// </summary>
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
-    /// <summary>The asset at <paramref name="path"/> of a runtime type, or null.</summary>
+    /// <summary>The asset at <paramref name="path"/> of the runtime type <paramref name="type"/>, or null; see <see cref="Load{T}"/>.</summary>
     public static object? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -151,7 +159,7 @@ public static class Resources
         return LoadDataAsset(normalized, type);
     }
 
-    /// <summary>Whether a file exists for the path with any of the extensions the type is read from.</summary>
+    /// <summary>Whether a file exists for the path with any of the extensions the type is read from (".json" for templates and data assets); false for a path that is not valid. The file is not read.</summary>
     public static bool Exists(string path, Type type)
     {
         if (!ResourcePath.TryNormalize(path, out var normalized, out _))
@@ -162,7 +170,7 @@ public static class Resources
         return Find(normalized, ExtensionsFor(type)) is not null;
     }
 
-    /// <summary>The resource path an asset or template was loaded from, or null for anything else.</summary>
+    /// <summary>The resource path an asset or template was loaded from (until the next engine reset), or null for anything else and for null.</summary>
     public static string? GetPath(object asset) => asset is not null && _paths.TryGetValue(asset, out var path) ? path : null;
 
     /// <summary>Drops every kept asset (templates, textures, clips); the next Load reads the files again.</summary>

@@ -8,7 +8,8 @@ public sealed class Sprite
 {
     /// <summary>
     /// A sprite over <paramref name="region"/> of the texture (the whole texture by default), pivoting
-    /// about <paramref name="pivot"/> given as a fraction of the region (the centre by default).
+    /// about <paramref name="pivot"/> given as a fraction of the region (the centre by default). The region
+    /// is not checked against the texture; a null texture throws <see cref="ArgumentNullException"/>.
     /// </summary>
     public Sprite(Texture2D texture, Rect? region = null, Vector4 border = default, string name = "", Vector2? pivot = null)
     {
@@ -19,14 +20,16 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>The sprite's name (a loaded sprite takes its texture's name).</summary>
     public string Name { get; set; }
 
+    /// <summary>The texture the sprite shows part of; its pixels are shared, not copied.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>The region in texture pixels (origin top-left).</summary>
     public Rect Region { get; }
 
-    /// <summary>Nine-slice borders: left, bottom, right, top.</summary>
+    /// <summary>Nine-slice borders in texture pixels: left (X), bottom (Y), right (Z), top (W); zero for a sprite that stretches whole.</summary>
     public Vector4 Border { get; }
 
     /// <summary>The point the sprite is placed and turned about, as a fraction of its region from the bottom left ((0.5, 0.5) is the centre).</summary>

@@ -3,6 +3,11 @@ namespace Engine.Resources;
 /// <summary>An image in memory as RGBA32 pixels, top row first. The backend uploads it when it changes.</summary>
 public sealed class Texture2D
 {
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> pixels over <paramref name="pixels"/> (kept, not copied;
+    /// transparent black when null). Throws <see cref="ArgumentOutOfRangeException"/> for a size that is not positive and
+    /// <see cref="ArgumentException"/> when the array does not hold exactly width × height × 4 bytes.
+    /// </summary>
     public Texture2D(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width <= 0 || height <= 0)
@@ -21,10 +26,13 @@ public sealed class Texture2D
         Name = name;
     }
 
+    /// <summary>The texture's name (a loaded texture is named after the last part of its resource path).</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels, always positive.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels, always positive.</summary>
     public int Height { get; }
 
     /// <summary>RGBA32 pixels, row by row from the top. Call <see cref="MarkChanged"/> after writing them.</summary>
@@ -33,12 +41,13 @@ public sealed class Texture2D
     /// <summary>Increases whenever the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Whether the texture is drawn smoothly (bilinear) or with hard pixels.</summary>
+    /// <summary>Whether the texture is drawn smoothly (bilinear, the default) or with hard pixels.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Tells the backend that <see cref="Pixels"/> were written: it uploads them again before the next draw that uses the texture.</summary>
     public void MarkChanged() => Version++;
 
-    /// <summary>A texture of one colour.</summary>
+    /// <summary>A texture of one colour, each channel 0..255; throws for a width or height that is not positive.</summary>
     public static Texture2D Solid(int width, int height, byte r, byte g, byte b, byte a, string name = "")
     {
         var pixels = new byte[width * height * 4];

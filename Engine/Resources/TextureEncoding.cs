@@ -4,7 +4,7 @@ using StbImageWriteSharp;
 
 namespace Engine.Resources;
 
-/// <summary>Encodes textures as PNG or JPEG files.</summary>
+/// <summary>Encodes textures as PNG or JPEG files, in managed code, with or without a window.</summary>
 public static class TextureEncoding
 {
     /// <summary>The texture as a PNG file (RGBA, top row first).</summary>

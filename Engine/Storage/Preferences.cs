@@ -14,7 +14,12 @@ using Engine.Core;
 
 namespace Engine.Storage;
 
-/// <summary>The preferences store: integers, floats and texts by key, saved on every change.</summary>
+/// <summary>
+/// The preferences store: integers, floats and texts by key, saved on every change. A write that fails is
+/// logged as an error and the value stays in memory until the next change or <see cref="Save"/> succeeds.
+/// Every member that takes a key throws <see cref="ArgumentNullException"/> for null and
+/// <see cref="ArgumentException"/> for the empty text or one with a lone surrogate.
+/// </summary>
 public static class Preferences
 {
     /// <summary>The file's name inside <see cref="Application.PersistentDataPath"/>.</summary>
@@ -31,10 +36,10 @@ public static class Preferences
 
     static Preferences() => EngineLoop.AfterReset += () => _loadedPath = null;
 
-    /// <summary>The file the store reads and writes.</summary>
+    /// <summary>The file the store reads and writes, in the current data folder (which this does not create).</summary>
     public static string FilePath => Path.Combine(Application.ConfiguredPersistentDataPath, FileName);
 
-    /// <summary>True when the key holds a value of any kind.</summary>
+    /// <summary>True when the key holds a value of any kind; reads the file on first use.</summary>
     public static bool HasKey(string key)
     {
         CheckKey(key);
@@ -42,16 +47,16 @@ public static class Preferences
         return Values.ContainsKey(key);
     }
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none (or holds another kind).</summary>
     public static int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
 
-    /// <summary>Stores an integer and writes the file.</summary>
+    /// <summary>Stores an integer under <paramref name="key"/> (replacing a value of any kind) and writes the file; writes nothing when the value is already saved.</summary>
     public static void SetInt(string key, int value) => Set(key, value);
 
-    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none (an integer is not converted).</summary>
     public static float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
 
-    /// <summary>Stores a finite float and writes the file.</summary>
+    /// <summary>Stores a finite float under <paramref name="key"/> and writes the file; throws <see cref="ArgumentOutOfRangeException"/> for NaN and infinities.</summary>
     public static void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
@@ -62,10 +67,10 @@ public static class Preferences
         Set(key, value);
     }
 
-    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none (or holds another kind).</summary>
     public static string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
-    /// <summary>Stores a text and writes the file.</summary>
+    /// <summary>Stores a text under <paramref name="key"/> and writes the file; throws <see cref="ArgumentNullException"/> for null and <see cref="ArgumentException"/> for a text with a lone surrogate.</summary>
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -73,7 +78,7 @@ public static class Preferences
         Set(key, value);
     }
 
-    /// <summary>Removes one key and writes the file.</summary>
+    /// <summary>Removes one key and writes the file; does nothing for a key that holds no value.</summary>
     public static void DeleteKey(string key)
     {
         CheckKey(key);

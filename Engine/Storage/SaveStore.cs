@@ -17,7 +17,11 @@ using Engine.Core;
 
 namespace Engine.Storage;
 
-/// <summary>The save-game store: one record per text key, kept across runs.</summary>
+/// <summary>
+/// The save-game store: one record per text key, kept across runs. Every member that takes a key throws
+/// <see cref="ArgumentNullException"/> for null and <see cref="ArgumentException"/> for the empty text, a text with
+/// a lone surrogate or one longer than 160 bytes once encoded as a file name.
+/// </summary>
 public static class SaveStore
 {
     /// <summary>The folder inside <see cref="Application.PersistentDataPath"/> that holds the saves.</summary>
@@ -45,10 +49,10 @@ public static class SaveStore
         Converters = { new JsonStringEnumConverter() },
     };
 
-    /// <summary>The folder the saves live in.</summary>
+    /// <summary>The folder the saves live in, inside the current data folder; reading it creates nothing (a save does).</summary>
     public static string FolderPath => Path.Combine(Application.ConfiguredPersistentDataPath, FolderName);
 
-    /// <summary>True when a record (or its backup) is stored under <paramref name="key"/>.</summary>
+    /// <summary>True when a record (or its backup) is stored under <paramref name="key"/>, whether or not it can be read.</summary>
     public static bool Exists(string key) => AtomicFile.Exists(PathOf(key));
 
     /// <summary>
@@ -60,7 +64,10 @@ public static class SaveStore
     /// <summary>Like <see cref="Load{T}"/>, telling apart "no record" from a stored default value.</summary>
     public static bool TryLoad<T>(string key, out T? value) => AtomicFile.TryRead(PathOf(key), Parse<T>, out value);
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>. False, with a logged error, when it could not be saved.</summary>
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/>, crash-safely, keeping the previous record as the backup.
+    /// False, with a logged error, when it could not be saved (the previous record is kept); throws <see cref="ArgumentNullException"/> for a null value.
+    /// </summary>
     public static bool Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -89,7 +96,7 @@ public static class SaveStore
     /// </summary>
     public static bool CanWrite(out string problem) => AtomicFile.CanWrite(FolderPath, out problem);
 
-    /// <summary>The file of the record stored under <paramref name="key"/>.</summary>
+    /// <summary>The file of the record stored under <paramref name="key"/>: the key encoded so that it cannot leave the saves folder, plus ".json".</summary>
     public static string PathOf(string key) => Path.Combine(FolderPath, FileNameOf(key) + ".json");
 
     /// <summary>The encoded file name of a key, without the extension (see the notes at the top of this file).</summary>

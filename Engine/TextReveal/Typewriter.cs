@@ -37,14 +37,14 @@ public sealed class Typewriter : Behaviour
     private double _budget;
     private double _pause;
 
-    /// <summary>Visible characters revealed per second of game time (30 by default); 0 shows each text whole at once.</summary>
+    /// <summary>Visible characters revealed per second of game time (30 by default); 0 (also for negative, NaN and infinite values) shows each text whole at once.</summary>
     public float CharactersPerSecond
     {
         get => _charactersPerSecond;
         set => _charactersPerSecond = value > 0f && float.IsFinite(value) ? value : 0f;
     }
 
-    /// <summary>Seconds of game time to wait after a sentence end (0.2 by default).</summary>
+    /// <summary>Seconds of game time to wait after a sentence end (0.2 by default); negative, NaN and infinite values count as 0.</summary>
     public float SentencePause
     {
         get => _sentencePause;
@@ -54,7 +54,10 @@ public sealed class Typewriter : Behaviour
     /// <summary>True from the start of a reveal until its notification.</summary>
     public bool IsRevealing { get; private set; }
 
-    /// <summary>The label the typewriter reveals into.</summary>
+    /// <summary>
+    /// The label on the same object that the typewriter reveals into, found on first use (at the latest in OnCreate);
+    /// throws <see cref="InvalidOperationException"/> when the object has none.
+    /// </summary>
     public Label Label
     {
         get
@@ -73,7 +76,11 @@ public sealed class Typewriter : Behaviour
     /// <summary>Raised once per reveal, when the whole text is visible (also after <see cref="FinishNow"/>).</summary>
     public EngineEvent OnTextShowed = new();
 
-    /// <summary>Puts <paramref name="text"/> (with its markup) into the label and starts revealing it from empty, replacing any running reveal.</summary>
+    /// <summary>
+    /// Puts <paramref name="text"/> (with its markup; null counts as the empty text) into the label and starts revealing it
+    /// from empty, replacing any running reveal, whose notification is then never raised. Typing starts with the next frame;
+    /// a text with nothing to type is reported at the next update.
+    /// </summary>
     public void ShowText(string? text)
     {
         var label = Label;
@@ -99,8 +106,10 @@ public sealed class Typewriter : Behaviour
         }
     }
 
+    /// <summary>Finds the label and starts following its text, so that text set from elsewhere starts a reveal too.</summary>
     protected internal override void OnCreate() => _ = Label;
 
+    /// <summary>Reveals the characters due on this frame's game time and raises the notification when the last one shows; a disabled typewriter holds still.</summary>
     protected internal override void OnUpdate()
     {
         if (!IsRevealing)
@@ -159,6 +168,7 @@ public sealed class Typewriter : Behaviour
         Label.MaxVisibleCharacters = _shown;
     }
 
+    /// <summary>Stops following the label and, when a reveal was running, shows its whole text; no notification is raised.</summary>
     protected internal override void OnDestroy()
     {
         if (_label is null)

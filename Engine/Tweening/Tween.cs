@@ -64,7 +64,7 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Sets the easing curve.</summary>
+    /// <summary>Sets the easing curve; it takes effect from the next update, also on a tween already under way.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -79,9 +79,9 @@ public sealed class Tween
     }
 
     /// <summary>
-    /// Stops the tween. With <paramref name="complete"/> false the property keeps its current value and no
-    /// callback runs; with true the property jumps to the end value and the completion callback runs.
-    /// Does nothing on a tween that has stopped already.
+    /// Stops the tween at once. With <paramref name="complete"/> false the property keeps its current value and no
+    /// callback runs; with true the property jumps to the end value and the completion callback runs (unless the
+    /// target has been destroyed: then it only stops). Does nothing on a tween that has stopped already.
     /// </summary>
     public void Kill(bool complete = false)
     {
@@ -105,7 +105,10 @@ public sealed class Tween
         IsPlaying = false;
     }
 
-    /// <summary>Stops every playing tween of <paramref name="target"/> (see <see cref="Kill"/>) and returns how many there were.</summary>
+    /// <summary>
+    /// Stops every playing tween of <paramref name="target"/> (see <see cref="Kill"/>) and returns how many there were;
+    /// tweens that completion callbacks start meanwhile are left playing. Throws <see cref="ArgumentNullException"/> for null.
+    /// </summary>
     public static int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

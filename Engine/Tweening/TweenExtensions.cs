@@ -10,21 +10,21 @@ namespace Engine.Tweening;
 /// </summary>
 public static class TweenExtensions
 {
-    /// <summary>Fades a transparency group's alpha to <paramref name="end"/>.</summary>
+    /// <summary>Fades a transparency group's alpha to <paramref name="end"/> (the group keeps it within 0 to 1, so overshooting eases are cut off).</summary>
     public static Tween TweenAlpha(this CanvasGroup group, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(group);
         return new Tween(group, new CanvasGroupAlphaProperty(group, end), duration);
     }
 
-    /// <summary>Fades the alpha of a graphic's colour to <paramref name="end"/> (red, green and blue are left alone).</summary>
+    /// <summary>Fades the alpha of a graphic's colour to <paramref name="end"/>, each value set clamped to 0..1 (red, green and blue are left alone).</summary>
     public static Tween TweenAlpha(this Graphic graphic, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(graphic);
         return new Tween(graphic, new GraphicAlphaProperty(graphic, end), duration);
     }
 
-    /// <summary>Changes a graphic's colour (all four channels) to <paramref name="end"/>.</summary>
+    /// <summary>Changes a graphic's colour (all four channels) to <paramref name="end"/>; values on the way are clamped to 0..1 per channel, the end is set as given.</summary>
     public static Tween TweenColor(this Graphic graphic, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(graphic);
@@ -45,7 +45,7 @@ public static class TweenExtensions
         return new Tween(rect, new AnchoredPositionProperty(rect, new Vector3(end, 0f), snapping, planar: true), duration);
     }
 
-    /// <summary>Rotates the local rotation toward Euler angles in degrees; see <see cref="RotateMode"/>.</summary>
+    /// <summary>Rotates the local rotation toward Euler angles in degrees (or, for the add modes, by them); see <see cref="RotateMode"/>.</summary>
     public static Tween TweenRotation(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
     {
         ArgumentNullException.ThrowIfNull(transform);

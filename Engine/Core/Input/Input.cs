@@ -6,7 +6,10 @@ using System.Text;
 
 namespace Engine.Core;
 
-/// <summary>Keyboard and pointer state for this frame. Pointer positions are in screen pixels, y down.</summary>
+/// <summary>
+/// Keyboard and pointer state for this frame, fixed at the start of each engine step (after time advances,
+/// before any system or behaviour runs). Pointer positions are in screen pixels, y down.
+/// </summary>
 public static class Input
 {
     private const int KeyCount = 512;
@@ -24,40 +27,40 @@ public static class Input
     private static Vector2 _queuedPointer;
     private static Vector2 _queuedScroll;
 
-    /// <summary>The pointer position in screen pixels (origin top-left, y down).</summary>
+    /// <summary>The pointer position in screen pixels (origin top-left, y down), as last queued before this frame; (0, 0) until a host queues one.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Wheel movement this frame (y: positive away from the user).</summary>
+    /// <summary>Wheel movement queued since the last frame, summed (y: positive away from the user); zero when the wheel did not move.</summary>
     public static Vector2 ScrollDelta { get; private set; }
 
-    /// <summary>Characters typed this frame.</summary>
+    /// <summary>Characters typed since the last frame, in order; the empty text when none.</summary>
     public static string TextEntered { get; private set; } = "";
 
-    /// <summary>True when any key went down this frame.</summary>
+    /// <summary>True when any key went down this frame (a key already held does not count again).</summary>
     public static bool AnyKeyDown { get; private set; }
 
-    /// <summary>True while the key is held.</summary>
+    /// <summary>True while the key is held; false for <see cref="Key.None"/> and values outside the key table.</summary>
     public static bool GetKey(Key key) => Valid(key) && Held[(int)key];
 
-    /// <summary>True in the frame the key went down.</summary>
+    /// <summary>True in the frame the key went down, even when it also went up before the frame (a quick tap).</summary>
     public static bool GetKeyDown(Key key) => Valid(key) && Pressed[(int)key];
 
     /// <summary>True in the frame the key went up.</summary>
     public static bool GetKeyUp(Key key) => Valid(key) && Released[(int)key];
 
-    /// <summary>True while the pointer button (0 primary, 1 secondary, 2 middle) is held.</summary>
+    /// <summary>True while the pointer button (0 primary, 1 secondary, 2 middle) is held; false for any other number.</summary>
     public static bool GetPointerButton(int button) => ValidButton(button) && ButtonHeld[button];
 
-    /// <summary>True in the frame the pointer button went down.</summary>
+    /// <summary>True in the frame the pointer button went down, even when it also went up before the frame (a quick click).</summary>
     public static bool GetPointerButtonDown(int button) => ValidButton(button) && ButtonPressed[button];
 
     /// <summary>True in the frame the pointer button went up.</summary>
     public static bool GetPointerButtonUp(int button) => ValidButton(button) && ButtonReleased[button];
 
-    /// <summary>The system clipboard; the desktop host installs a real one.</summary>
+    /// <summary>The system clipboard: a <see cref="MemoryClipboard"/> until the desktop host installs the real one.</summary>
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
-    /// <summary>Queues a key change for the next frame.</summary>
+    /// <summary>Queues a key change for the next frame; may be called at any time, and changes are applied in order. Invalid keys are ignored.</summary>
     public static void QueueKey(Key key, bool down)
     {
         if (Valid(key))
@@ -66,7 +69,7 @@ public static class Input
         }
     }
 
-    /// <summary>Queues a pointer button change for the next frame.</summary>
+    /// <summary>Queues a pointer button change (0 primary, 1 secondary, 2 middle) for the next frame; other numbers are ignored.</summary>
     public static void QueuePointerButton(int button, bool down)
     {
         if (ValidButton(button))
@@ -75,7 +78,7 @@ public static class Input
         }
     }
 
-    /// <summary>Sets where the pointer will be in the next frame.</summary>
+    /// <summary>Sets where the pointer will be in the next frame, in screen pixels (y down); the last call before the frame wins.</summary>
     public static void QueuePointerPosition(Vector2 position) => _queuedPointer = position;
 
     /// <summary>Adds wheel movement for the next frame.</summary>

@@ -14,13 +14,19 @@ public static class EngineLog
     /// <summary>Whether messages carry a stack trace (on by default; benchmarks may turn it off).</summary>
     public static bool CaptureStackTraces { get; set; } = true;
 
+    /// <summary>
+    /// Logs <paramref name="message"/> (its text; "Null" for null) on the info channel, with the object it is about.
+    /// Goes nowhere while nothing listens to <see cref="MessageLogged"/>; a listener's exception is written to stderr and never reaches the caller.
+    /// </summary>
     public static void Info(object? message, EngineObject? context = null) => Write(LogType.Info, message, context, null);
 
+    /// <summary>Logs on the warning channel, for a failure the program survives (a bad file, a missing asset); see <see cref="Info"/>.</summary>
     public static void Warning(object? message, EngineObject? context = null) => Write(LogType.Warning, message, context, null);
 
+    /// <summary>Logs on the error channel, for something that should not happen; see <see cref="Info"/>. It throws nothing.</summary>
     public static void Error(object? message, EngineObject? context = null) => Write(LogType.Error, message, context, null);
 
-    /// <summary>Logs on the assert channel when <paramref name="condition"/> is false.</summary>
+    /// <summary>Logs on the assert channel ("Assertion failed" when no message is given) when <paramref name="condition"/> is false; never throws.</summary>
     public static void Assert(bool condition, object? message = null, EngineObject? context = null)
     {
         if (!condition)
@@ -29,7 +35,7 @@ public static class EngineLog
         }
     }
 
-    /// <summary>Logs an exception with its own stack trace.</summary>
+    /// <summary>Logs an exception on the exception channel as "Type: message", with the exception's own stack trace (empty if it was never thrown).</summary>
     public static void Exception(Exception exception, EngineObject? context = null) =>
         Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception.StackTrace ?? "");
 

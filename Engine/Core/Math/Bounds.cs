@@ -45,7 +45,7 @@ public struct Bounds : IEquatable<Bounds>
         set => SetMinMax(Min, value);
     }
 
-    /// <summary>Makes the box span from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    /// <summary>Makes the box span from <paramref name="min"/> to <paramref name="max"/> (a max below min on some axis gives negative extents, which nothing corrects).</summary>
     public void SetMinMax(Vector3 min, Vector3 max)
     {
         Extents = (max - min) * 0.5f;
@@ -73,8 +73,10 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>True when both boxes have the same centre and extents.</summary>
     public readonly bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;
 
+    /// <summary>True when <paramref name="obj"/> is a <see cref="Bounds"/> with the same centre and extents.</summary>
     public override readonly bool Equals(object? obj) => obj is Bounds other && Equals(other);
 
+    /// <summary>A hash of the centre and extents, consistent with <see cref="Equals(Bounds)"/>.</summary>
     public override readonly int GetHashCode() => HashCode.Combine(Center, Extents);
 
     /// <summary>True when both boxes have the same centre and extents.</summary>
@@ -83,5 +85,6 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>True when the boxes differ in centre or extents.</summary>
     public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
 
+    /// <summary>The centre and extents, for logs: "Center: &lt;0, 0, 0&gt;, Extents: &lt;1, 1, 1&gt;".</summary>
     public override readonly string ToString() => $"Center: {Center}, Extents: {Extents}";
 }

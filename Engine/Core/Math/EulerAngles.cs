@@ -11,10 +11,14 @@ public static class EulerAngles
     // Within about 0.08 degrees of x = +-90 the rotation is treated as lying on the pole.
     private const float PoleSine = 0.999999f;
 
+    /// <summary>The rotation for Euler angles in degrees (x pitch, y yaw, z roll), applied Z, then X, then Y.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
-    /// <summary>Angles in [0, 360) degrees.</summary>
+    /// <summary>
+    /// Euler angles in degrees, each in [0, 360), that <see cref="ToQuaternion"/> turns back into <paramref name="q"/>
+    /// (normalized first). Within about 0.08 degrees of x = ±90 the whole turn about the vertical goes into y and z is 0.
+    /// </summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);

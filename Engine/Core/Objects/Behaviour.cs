@@ -18,7 +18,10 @@ public abstract class Behaviour : Component
     internal int UpdateSlot = -1;
     internal int GuiSlot = -1;
 
-    /// <summary>Whether the behaviour takes part in callbacks; disabling raises OnDisable when it was enabled.</summary>
+    /// <summary>
+    /// Whether the behaviour takes part in callbacks (true by default). On an active object, turning it on
+    /// raises OnEnable at once (and, the first time, OnStart in the next start phase); turning it off raises OnDisable at once.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -53,7 +56,7 @@ public abstract class Behaviour : Component
         return EngineLoop.Routines.Start(this, routine);
     }
 
-    /// <summary>Stops one routine of this behaviour; it ends without any callback.</summary>
+    /// <summary>Stops one routine of this behaviour; it ends without any callback. Null or another behaviour's routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Host == this)
@@ -65,40 +68,46 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine hosted on this behaviour.</summary>
     public void StopAllRoutines() => EngineLoop.Routines.StopAll(this);
 
-    /// <summary>First callback of the component's life, when its object is first active in the hierarchy.</summary>
+    /// <summary>
+    /// First callback of the component's life, once, when its object is first active in the hierarchy (even
+    /// if the behaviour is disabled); in a tree that goes live at once, every OnCreate runs before any OnEnable.
+    /// </summary>
     protected internal virtual void OnCreate()
     {
     }
 
-    /// <summary>Each time the behaviour becomes enabled and active.</summary>
+    /// <summary>Each time the behaviour becomes enabled and active, at once (inside the call that caused it).</summary>
     protected internal virtual void OnEnable()
     {
     }
 
-    /// <summary>Once, before the first OnUpdate, in the frame after creation at the latest.</summary>
+    /// <summary>
+    /// Once, in the start phase of the first frame after the behaviour was first enabled (before that frame's
+    /// OnUpdate calls); postponed while the behaviour is disabled.
+    /// </summary>
     protected internal virtual void OnStart()
     {
     }
 
-    /// <summary>Every frame while enabled and active.</summary>
+    /// <summary>Every frame while enabled and active, after the start phase and before routines, in the order behaviours were enabled.</summary>
     protected internal virtual void OnUpdate()
     {
     }
 
     /// <summary>
-    /// The immediate-mode GUI (Engine.Gui), every frame while enabled and active: once in its layout pass and once in
+    /// The immediate-mode GUI (Engine.Gui), every frame while enabled and active, after layout and before the end of the frame: once in its layout pass and once in
     /// its drawing pass, and once more in each when input changed something, so it must draw the same way each time.
     /// </summary>
     protected internal virtual void OnGui()
     {
     }
 
-    /// <summary>Each time the behaviour stops being enabled and active.</summary>
+    /// <summary>Each time the behaviour stops being enabled and active (disabled, object deactivated or destroyed); children's run before their parents'.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
-    /// <summary>When the component or its object is destroyed (only if OnCreate ran).</summary>
+    /// <summary>At the end of the frame in which the component or its object was destroyed, children first; only if OnCreate ran.</summary>
     protected internal virtual void OnDestroy()
     {
     }

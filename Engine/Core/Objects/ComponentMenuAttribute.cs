@@ -4,8 +4,9 @@ namespace Engine.Core;
 [AttributeUsage(AttributeTargets.Class, Inherited = false, AllowMultiple = false)]
 public sealed class ComponentMenuAttribute : Attribute
 {
+    /// <summary>Lists the component under <paramref name="path"/>, its parts separated by "/".</summary>
     public ComponentMenuAttribute(string path) => Path = path;
 
-    /// <summary>The menu path.</summary>
+    /// <summary>The menu path, its parts separated by "/" ("ZarnFramework/UI").</summary>
     public string Path { get; }
 }

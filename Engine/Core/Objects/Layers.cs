@@ -8,10 +8,10 @@ public static class Layers
     /// <summary>The index of the layer named "UI".</summary>
     public const int UI = 5;
 
-    /// <summary>The layer's index, or -1 for an unknown name.</summary>
+    /// <summary>The index of the layer named <paramref name="name"/> (compared exactly), or -1 for an unknown name.</summary>
     public static int NameToLayer(string name) => Array.FindIndex(Names, n => n.Length > 0 && string.Equals(n, name, StringComparison.Ordinal));
 
-    /// <summary>The layer's name, or the empty text.</summary>
+    /// <summary>The name of layer <paramref name="layer"/>, or the empty text for an unnamed layer or an index outside 0..31.</summary>
     public static string LayerToName(int layer) => layer >= 0 && layer < Names.Length ? Names[layer] : "";
 
     private static string[] CreateTable()

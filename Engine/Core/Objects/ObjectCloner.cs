@@ -9,7 +9,7 @@ public static class ObjectCloner
     /// <summary>Clones <paramref name="source"/> (a scene object, or the scene object of a component) under a parent.</summary>
     public delegate SceneObject CloneHandler(SceneObject source, Transform? parent, bool worldPositionStays);
 
-    /// <summary>Set by the serialization module at start-up.</summary>
+    /// <summary>The installed clone implementation, set by <see cref="EngineSetup.Initialize"/>; while null, <see cref="EngineObject.Instantiate"/> throws <see cref="InvalidOperationException"/>.</summary>
     public static CloneHandler? Handler { get; set; }
 
     internal static T Clone<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject

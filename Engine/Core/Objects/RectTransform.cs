@@ -13,6 +13,7 @@ public sealed class RectTransform : Transform
     private Vector3 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle, 0..1 on each axis ((0.5, 0.5) by default).</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -23,6 +24,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The upper-right anchor as a fraction of the parent's rectangle, 0..1 on each axis ((0.5, 0.5) by default).</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
@@ -33,6 +35,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The point the rectangle is placed, rotated and scaled about, as a fraction of its own size ((0.5, 0.5), the centre, by default).</summary>
     public Vector2 Pivot
     {
         get => _pivot;
@@ -61,7 +64,7 @@ public sealed class RectTransform : Transform
         set => AnchoredPosition3D = new Vector3(value.X, value.Y, _anchoredPosition.Z);
     }
 
-    /// <summary>The size minus the size the anchors span in the parent.</summary>
+    /// <summary>The size minus the size the anchors span in the parent ((100, 100) by default); with anchors together it is the size.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
@@ -106,7 +109,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Width and height: the anchors' span of the parent's rectangle plus the size delta.</summary>
+    /// <summary>Width and height: the anchors' span of the parent's rectangle plus the size delta (a parent that is not a rectangle counts as size zero).</summary>
     public Vector2 Size
     {
         get
@@ -116,7 +119,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    /// <summary>Sets the size along <paramref name="axis"/> (0 horizontal, anything else vertical) to <paramref name="size"/>, keeping the anchors, by changing the size delta.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect.Size;
@@ -158,7 +161,10 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The corners of the rectangle in world space: lower-left, upper-left, upper-right, lower-right.</summary>
+    /// <summary>
+    /// Writes the corners of the rectangle in world space into <paramref name="corners"/>: lower-left, upper-left,
+    /// upper-right, lower-right. Throws <see cref="ArgumentException"/> when the span holds fewer than four.
+    /// </summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4)

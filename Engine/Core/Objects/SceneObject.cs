@@ -15,7 +15,7 @@ public sealed class SceneObject : EngineObject
     // it is being built (by the serializer) and nothing in it is active in the hierarchy.
     internal Scene? OwnScene;
 
-    /// <summary>Creates an active root object in the active scene.</summary>
+    /// <summary>Creates an active root object in the active scene (an "Untitled" one when none is loaded); it goes live at once.</summary>
     public SceneObject(string name = "SceneObject")
         : this(name, SceneManager.ActiveSceneForNewObjects, typeof(Transform))
     {
@@ -54,7 +54,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The transform as a rectangular transform, or null for a plain one.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
 
-    /// <summary>The object's own active flag.</summary>
+    /// <summary>The object's own active flag, whatever its ancestors' are; change it with <see cref="SetActive"/>.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its ancestors are active and it belongs to a loaded scene.</summary>
@@ -67,16 +67,19 @@ public sealed class SceneObject : EngineObject
         set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
     }
 
-    /// <summary>The rendering layer index; see <see cref="Layers"/>.</summary>
+    /// <summary>The rendering layer index, 0..31 ("Default", 0, unless set); see <see cref="Layers"/>.</summary>
     public int Layer { get; set; }
 
     /// <summary>The scene this object belongs to, or null while dormant.</summary>
     public Scene? Scene => Transform.Root.SceneObject.OwnScene;
 
-    /// <summary>The components in attachment order; the transform is first.</summary>
+    /// <summary>The components in attachment order, the transform first (a live view; destroyed ones stay until the end of the frame).</summary>
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>Sets the object's own active flag and raises enable/disable callbacks in its subtree.</summary>
+    /// <summary>
+    /// Sets the object's own active flag and raises the creation, enable or disable callbacks of its subtree
+    /// at once; deactivating also ends the subtree's routines. Does nothing on a destroyed object or when the flag is unchanged.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -89,10 +92,17 @@ public sealed class SceneObject : EngineObject
         Lifecycle.OnHierarchyChanged(this);
     }
 
-    /// <summary>Adds a component of type <typeparamref name="T"/>; its creation callbacks run at once if the object is active.</summary>
+    /// <summary>Adds a component of type <typeparamref name="T"/> and returns it; see <see cref="AddComponent(Type)"/>.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
-    /// <summary>Adds a component of the given type (which needs a public parameterless constructor).</summary>
+    /// <summary>
+    /// Adds a component of <paramref name="type"/> (which needs a public parameterless constructor) and returns it,
+    /// after adding the kinds its <see cref="RequireComponentAttribute"/> asks for; OnCreate and OnEnable run at once
+    /// if the object is active. Asking for the transform kind the object has returns it, and asking for a
+    /// <see cref="RectTransform"/> on a plain transform replaces that transform. Throws <see cref="ArgumentException"/>
+    /// for a type that is not a concrete component, <see cref="InvalidOperationException"/> on a destroyed object,
+    /// for a second transform kind or against <see cref="DisallowMultipleComponentAttribute"/>.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -156,17 +166,17 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    /// <summary>The first component assignable to <paramref name="type"/> on this object, or null.</summary>
+    /// <summary>The first live component assignable to <paramref name="type"/> on this object, or null.</summary>
     public Component? GetComponent(Type type) => FindOwnComponent(type);
 
-    /// <summary>True and the component when one of type <typeparamref name="T"/> is on this object.</summary>
+    /// <summary>True, with the first live component of type <typeparamref name="T"/> on this object; false with null when there is none.</summary>
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component is not null;
     }
 
-    /// <summary>All components of type <typeparamref name="T"/> on this object, in attachment order.</summary>
+    /// <summary>All live components of type <typeparamref name="T"/> on this object, in attachment order (a new list, empty when none).</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
@@ -182,8 +192,9 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>
-    /// Depth-first search of this object and its descendants (own object first, then children in order).
-    /// Inactive objects are skipped unless <paramref name="includeInactive"/> is set.
+    /// Depth-first search of this object and its descendants (own object first, then children in order) for the
+    /// first live component of type <typeparamref name="T"/>, or null. Inactive objects, this one included,
+    /// are skipped with their subtrees unless <paramref name="includeInactive"/> is set.
     /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         (T?)(object?)FindInChildren(this, typeof(T), includeInactive);
@@ -191,7 +202,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The same depth-first search, for a runtime type.</summary>
     public Component? GetComponentInChildren(Type type, bool includeInactive = false) => FindInChildren(this, type, includeInactive);
 
-    /// <summary>All matching components of this object and its descendants, depth first.</summary>
+    /// <summary>All matching live components of this object and its descendants, depth first (a new list); inactive subtrees are skipped unless <paramref name="includeInactive"/> is set.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
@@ -199,7 +210,10 @@ public sealed class SceneObject : EngineObject
         return result;
     }
 
-    /// <summary>The first matching component on this object or its ancestors, nearest first.</summary>
+    /// <summary>
+    /// The first matching component on this object or its ancestors, nearest first, or null. Inactive objects are
+    /// passed over (the search goes on above them) unless <paramref name="includeInactive"/> is set.
+    /// </summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
@@ -219,10 +233,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    /// <summary>Position of a component in this object's component list.</summary>
+    /// <summary>The position of <paramref name="component"/> in <see cref="Components"/>, or -1 when it is not on this object.</summary>
     public int IndexOfComponent(Component component) => _components.IndexOf(component);
 
-    /// <summary>The component at a position of this object's component list.</summary>
+    /// <summary>The component at <paramref name="index"/> of <see cref="Components"/>; throws <see cref="ArgumentOutOfRangeException"/> outside the list.</summary>
     public Component ComponentAt(int index) => _components[index];
 
     internal void AttachComponent(Component component)

@@ -13,7 +13,7 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    /// <summary>Increases on every placement or tree change anywhere; layout and drawing caches compare it.</summary>
+    /// <summary>Increases on every placement, sibling-order or activation change anywhere; layout and drawing caches compare it.</summary>
     public static long GlobalVersion { get; private set; }
 
     /// <summary>The parent transform, or null for a root.</summary>
@@ -34,8 +34,10 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The position relative to the parent (the world position for a root).</summary>
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
@@ -46,6 +48,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The rotation relative to the parent; a set value is normalized.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -63,6 +66,7 @@ public class Transform : Component
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
+    /// <summary>The scale relative to the parent, (1, 1, 1) by default.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -73,24 +77,24 @@ public class Transform : Component
         }
     }
 
-    /// <summary>The local placement as a matrix.</summary>
+    /// <summary>The local placement as a matrix: scale, then rotation, then translation (row vectors).</summary>
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    /// <summary>Local to world.</summary>
+    /// <summary>The matrix that takes points from this transform's local space to world space, computed on each read.</summary>
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
-    /// <summary>World to local.</summary>
+    /// <summary>The matrix that takes world points into this transform's local space; the identity when the placement cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    /// <summary>World position.</summary>
+    /// <summary>The position in world space; setting it changes the local position so that the world one lands there.</summary>
     public Vector3 Position
     {
         get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
-    /// <summary>World rotation.</summary>
+    /// <summary>The rotation in world space; setting it changes the local rotation so that the world one comes out.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
@@ -107,12 +111,16 @@ public class Transform : Component
     /// <summary>The scale of the world matrix along each local axis (no skew handling).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order; throws <see cref="ArgumentOutOfRangeException"/> outside 0..<see cref="ChildCount"/>-1.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in sibling order (a live view: do not change the tree while walking it).</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Finds a descendant by a path of names ("Panel/Skip"); null when any step is missing.</summary>
+    /// <summary>
+    /// Finds a descendant by a path of names ("Panel/Skip"), taking the first child of each name; empty steps
+    /// are ignored, so "" finds this transform. Null when any step is missing.
+    /// </summary>
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -163,8 +171,11 @@ public class Transform : Component
     }
 
     /// <summary>
-    /// Moves this transform under <paramref name="parent"/> (null: a root of its scene), as the last child.
-    /// With <paramref name="worldPositionStays"/> the world placement is kept; otherwise the local one.
+    /// Moves this transform under <paramref name="parent"/> (null: a root of its scene, or of the active scene for a
+    /// dormant object), as the last child, and raises the activation callbacks the move causes. With
+    /// <paramref name="worldPositionStays"/> the world placement is kept (when the new local matrix cannot be
+    /// decomposed, the local placement is kept instead); otherwise the local one. Does nothing when the parent is
+    /// unchanged; throws <see cref="InvalidOperationException"/> when <paramref name="parent"/> is this transform or lies below it.
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -264,6 +275,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The position among the parent's children, or among the scene's roots for a root (0 for a dormant root).</summary>
     public int GetSiblingIndex()
     {
         if (Parent is not null)
@@ -274,7 +286,7 @@ public class Transform : Component
         return SceneObject.OwnScene?.IndexOfRoot(SceneObject) ?? 0;
     }
 
-    /// <summary>Moves this transform to a position among its siblings (clamped to the valid range).</summary>
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (or its scene's roots), clamped to the valid range; sibling order is drawing order.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is not null)
@@ -291,8 +303,10 @@ public class Transform : Component
         Touch();
     }
 
+    /// <summary>Moves this transform before its siblings (drawn first, under them).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves this transform after its siblings (drawn last, over them).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     internal void DetachFromTree()
@@ -358,7 +372,7 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Marks placement as changed.</summary>
+    /// <summary>Marks placement as changed by raising <see cref="GlobalVersion"/>; every setter of a placement value calls it.</summary>
     protected static void Touch() => GlobalVersion++;
 
     /// <summary>Marks the tree as changed for caches that compare <see cref="GlobalVersion"/> (activation changes).</summary>

@@ -6,16 +6,19 @@ public static class Application
     private static readonly string[] AllowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeFile };
     private static string? _persistentDataPath;
 
-    /// <summary>The host's services; a headless one until the host installs its own.</summary>
+    /// <summary>The host's services: a <see cref="HeadlessPlatform"/> until the host installs its own.</summary>
     public static IPlatform Platform { get; set; } = new HeadlessPlatform();
 
-    /// <summary>The folder beside the program that holds the built-in resources, scenes and streaming assets.</summary>
+    /// <summary>The folder that holds the built-in resources, scenes and streaming assets (the program's own folder unless the host sets another).</summary>
     public static string ContentRoot { get; set; } = AppContext.BaseDirectory;
 
-    /// <summary>Read-only files shipped beside the program.</summary>
+    /// <summary>The folder of read-only files shipped beside the program ("StreamingAssets" in the program's folder unless the host sets another); nothing creates it.</summary>
     public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    /// <summary>The folder for files the player's machine writes (preferences, saves, logs); created on first use.</summary>
+    /// <summary>
+    /// The folder for files the player's machine writes (preferences, saves, logs): <see cref="DefaultDataFolder"/>
+    /// unless set (a set path is made absolute). Reading it creates the folder; an I/O error from that escapes.
+    /// </summary>
     public static string PersistentDataPath
     {
         get
@@ -30,7 +33,7 @@ public static class Application
     // The same folder without creating it: stores compare it on every call to notice a change.
     internal static string ConfiguredPersistentDataPath => _persistentDataPath ??= DefaultDataFolder();
 
-    /// <summary>The program's name, used for the data folder and the window title.</summary>
+    /// <summary>The program's name, shown as the desktop window's title ("Pell" until the launcher sets it); the data folder's name does not follow it.</summary>
     public static string ProductName { get; set; } = "Pell";
 
     /// <summary>
@@ -42,7 +45,7 @@ public static class Application
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
-    /// <summary>Asks the host to quit after this frame.</summary>
+    /// <summary>Asks the host to quit: the host ends its loop once the current frame is done.</summary>
     public static void Quit() => Platform.Quit();
 
     /// <summary>
@@ -61,7 +64,10 @@ public static class Application
         return true;
     }
 
-    /// <summary>Checks an address for <see cref="OpenUrl"/>: absolute, of an allowed scheme, without control characters.</summary>
+    /// <summary>
+    /// Checks an address for <see cref="OpenUrl"/>: absolute with its scheme written out, http, https or file,
+    /// without control characters. False with the reason (a sentence for a log) otherwise; logs nothing itself.
+    /// </summary>
     public static bool TryCheckUrl(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri, out string reason)
     {
         uri = null;
@@ -96,7 +102,10 @@ public static class Application
         return true;
     }
 
-    /// <summary>$XDG_DATA_HOME/pell or ~/.local/share/pell on Linux, %APPDATA%\pell on Windows, ~/Library/Application Support/pell on macOS.</summary>
+    /// <summary>
+    /// The system's data folder for the game, without creating it: $XDG_DATA_HOME/pell (when that is an absolute path)
+    /// or ~/.local/share/pell on Linux, %APPDATA%\pell on Windows, ~/Library/Application Support/pell on macOS.
+    /// </summary>
     public static string DefaultDataFolder()
     {
         const string folder = "pell";

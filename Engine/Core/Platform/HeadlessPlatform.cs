@@ -5,13 +5,15 @@ public sealed class HeadlessPlatform : IPlatform
 {
     private readonly List<Uri> _opened = new();
 
-    /// <summary>True once Quit was called.</summary>
+    /// <summary>True once <see cref="Quit"/> was called; the headless host stops stepping then.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>The addresses asked to be opened, in order.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _opened;
 
+    /// <summary>Sets <see cref="QuitRequested"/>; nothing else happens.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Records <paramref name="address"/> in <see cref="OpenedUrls"/> instead of opening it.</summary>
     public void OpenUrl(Uri address) => _opened.Add(address);
 }

@@ -15,7 +15,11 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The first readable copy of <paramref name="fileName"/>, or a new <typeparamref name="T"/> (a broken copy is logged and skipped).</summary>
+    /// <summary>
+    /// The first readable copy of <paramref name="fileName"/>, or a new <typeparamref name="T"/> when there is none.
+    /// A broken copy is logged as a warning and skipped, so a broken player's copy falls back to the streaming
+    /// assets' one; members missing from the file keep their defaults. Reads the files on every call.
+    /// </summary>
     public static T Load<T>(string fileName) where T : class, new()
     {
         foreach (var folder in new[] { Application.PersistentDataPath, Application.StreamingAssetsPath })

@@ -6,10 +6,14 @@ public abstract class AbstractAction : IAction
     /// <summary>True once the action has completed in the current pass.</summary>
     public bool IsCompleted { get; protected set; }
 
-    /// <summary>Called in every step in which the action is found completed.</summary>
+    /// <summary>The completion callback, or null: called in every step in which the action is found completed (inside a chain, once per pass, since the chain then drops the action).</summary>
     protected Action? OnCompleted { get; set; }
 
-    /// <summary>Steps the action once; runs the completion callback when it is (or already was) completed.</summary>
+    /// <summary>
+    /// Steps the action once: runs <see cref="OnInvoke"/> unless already completed, then, when completed, the completion
+    /// callback. Returns the completed flag as it stands after the callback (which may reset it). Exceptions from the step
+    /// or the callback are not caught here.
+    /// </summary>
     public bool Invoke()
     {
         if (!IsCompleted)
@@ -32,10 +36,10 @@ public abstract class AbstractAction : IAction
         OnReset();
     }
 
-    /// <summary>The action's own step; sets <see cref="IsCompleted"/> when done.</summary>
+    /// <summary>The action's own step, called by <see cref="Invoke"/> once per step until it sets <see cref="IsCompleted"/>.</summary>
     protected abstract void OnInvoke();
 
-    /// <summary>Clears the action's own state for a new run.</summary>
+    /// <summary>Clears the action's own state for a new run, after <see cref="Reset"/> has cleared the completed flag; the base does nothing.</summary>
     protected virtual void OnReset()
     {
     }

@@ -4,7 +4,11 @@ using Engine.Core;
 
 namespace Zarn.Framework.Actions;
 
-/// <summary>The base of the sequence, concurrent and timeline chains.</summary>
+/// <summary>
+/// The base of the sequence, concurrent and timeline chains: the host, the actions, the stop condition, the pause flag and
+/// the loop count. A chain is itself an action, so chains nest; resetting one (as an enclosing chain does for each of its
+/// passes) restores the loop count last set.
+/// </summary>
 public abstract class AbstractActionChain : AbstractAction, IActionChain
 {
     private readonly Behaviour? _executer;
@@ -14,31 +18,31 @@ public abstract class AbstractActionChain : AbstractAction, IActionChain
     private int _loops = 1;
     private int _loopsSet = 1;
 
-    /// <summary>A chain hosted on <c>Main.Actions</c>.</summary>
+    /// <summary>A chain hosted on <c>Main.Actions</c> as it is now; when that is null, <see cref="Begin"/> throws.</summary>
     protected AbstractActionChain()
         : this(Main.Actions)
     {
     }
 
-    /// <summary>A chain hosted on <paramref name="executer"/>: its routine runs there and ends with it.</summary>
+    /// <summary>A chain hosted on <paramref name="executer"/>: its routine runs there and ends, without callbacks, when the host is deactivated or destroyed.</summary>
     protected AbstractActionChain(Behaviour? executer) => _executer = executer;
 
-    /// <summary>The component whose routine steps the chain.</summary>
+    /// <summary>The component whose routine steps the chain, or null when it was made without one.</summary>
     public Behaviour? Executer => _executer;
 
     /// <inheritdoc/>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Passes still to run, counting the current one.</summary>
+    /// <summary>Passes still to run, counting the current one (0 once the chain has completed; 0 or less from the start repeats without end).</summary>
     public int Loops => _loops;
 
-    /// <summary>Every action appended, in order.</summary>
+    /// <summary>Every action appended, in order; it never shrinks, and each pass starts from it.</summary>
     protected List<IAction> CacheList => _cacheList;
 
     /// <summary>The actions still pending in the current pass.</summary>
     protected List<IAction> InvokeList => _invokeList;
 
-    /// <summary>The stop condition, if any.</summary>
+    /// <summary>The stop condition set by <see cref="StopWhen"/>, or null.</summary>
     protected Func<bool>? StopCondition => _stopWhen;
 
     /// <inheritdoc/>
@@ -50,7 +54,10 @@ public abstract class AbstractActionChain : AbstractAction, IActionChain
         return this;
     }
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Starts stepping the chain on its host (through <c>Main.Actions</c> when it is alive) and returns the chain; the first
+    /// step runs before this returns. Throws <see cref="InvalidOperationException"/> when the chain has no host.
+    /// </summary>
     public IActionChain Begin()
     {
         var executer = _executer ?? throw new InvalidOperationException(
@@ -98,7 +105,7 @@ public abstract class AbstractActionChain : AbstractAction, IActionChain
         return this;
     }
 
-    /// <summary>True when there is a stop condition and it holds now.</summary>
+    /// <summary>True when there is a stop condition and it holds now (it is called each time this is asked).</summary>
     protected bool ShouldStop() => _stopWhen is not null && _stopWhen();
 
     // The check every chain makes before its step: a holding stop condition ends the pass, a pause skips the step.
@@ -130,14 +137,14 @@ public abstract class AbstractActionChain : AbstractAction, IActionChain
         BeginPass();
     }
 
-    // A reset chain runs its passes again: a chain nested in a looping chain runs its own count every time.
+    /// <summary>Restores the loop count last set and starts a fresh pass, so a chain nested in a looping chain runs its own count every time.</summary>
     protected override void OnReset()
     {
         _loops = _loopsSet;
         BeginPass();
     }
 
-    /// <summary>Prepares a new pass: unpauses, resets every action and makes all of them pending again.</summary>
+    /// <summary>Prepares a new pass: unpauses, resets every action in order and makes all of them pending again, once each.</summary>
     protected virtual void BeginPass()
     {
         IsPaused = false;

@@ -27,8 +27,9 @@ public class ActionsComponent : Behaviour
     public TimelineActionChain Timeline(Behaviour executer) => new(executer);
 
     /// <summary>
-    /// Steps <paramref name="action"/> in a routine on <paramref name="executer"/>: once now, then once per frame
-    /// until it completes. The routine ends without any callback when the host is deactivated or destroyed.
+    /// Steps <paramref name="action"/> in a routine on <paramref name="executer"/>: once now, then once per frame (in the
+    /// routine phase, after OnUpdate) until it completes. The routine ends without any callback when the host is deactivated
+    /// or destroyed; an inactive host refuses it with a logged warning. Null arguments throw <see cref="ArgumentNullException"/>.
     /// </summary>
     public void Execute(IAction action, Behaviour executer) => Run(action, executer);
 

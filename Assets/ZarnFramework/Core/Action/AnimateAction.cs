@@ -17,6 +17,10 @@ public class AnimateAction : AbstractAction
     private float _duration;
     private double _beginTime;
 
+    /// <summary>
+    /// Plays <paramref name="stateName"/> on <paramref name="animator"/> (the controller picks the layer) and waits for the
+    /// current state of <paramref name="layerIndex"/>. Nothing is checked: a null controller fails on the first step.
+    /// </summary>
     public AnimateAction(Animator animator, string stateName, int layerIndex = 0)
     {
         _animator = animator;
@@ -24,6 +28,7 @@ public class AnimateAction : AbstractAction
         _layerIndex = layerIndex;
     }
 
+    /// <summary>First step: plays the state. Second step: records the game time and the state's length. Completes on the first step at which that length has passed.</summary>
     protected override void OnInvoke()
     {
         if (!_isPlay)
@@ -47,6 +52,7 @@ public class AnimateAction : AbstractAction
         }
     }
 
+    /// <summary>Forgets that the state was played, so the next run plays it again.</summary>
     protected override void OnReset()
     {
         _isPlay = false;

@@ -16,6 +16,7 @@ public class ConcurrentActionChain : AbstractActionChain
     {
     }
 
+    /// <summary>Checks the stop condition and the pause, steps every pending action once in order (dropping those that complete) and ends the pass when none is left.</summary>
     protected override void OnInvoke()
     {
         if (StoppedOrPaused())

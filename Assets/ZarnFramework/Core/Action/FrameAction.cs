@@ -9,12 +9,14 @@ public class FrameAction : AbstractAction
     private int _beginFrame;
     private bool _isBegan;
 
+    /// <summary>A wait of <paramref name="duration"/> frames, calling <paramref name="action"/> (if any) when it completes; 0 or less completes on the first step.</summary>
     public FrameAction(int duration, Action? action = null)
     {
         _duration = duration;
         OnCompleted = action;
     }
 
+    /// <summary>Records the frame counter on the first step; completes on the first step at which <c>duration</c> frames have passed since.</summary>
     protected override void OnInvoke()
     {
         int frame = Time.FrameCount;
@@ -30,5 +32,6 @@ public class FrameAction : AbstractAction
         }
     }
 
+    /// <summary>Forgets the recorded start frame, so the next run waits afresh.</summary>
     protected override void OnReset() => _isBegan = false;
 }

@@ -2,7 +2,10 @@ using Engine.Core;
 
 namespace Zarn.Framework.Actions;
 
-/// <summary>Runs its actions one after another: at most one action is stepped per frame.</summary>
+/// <summary>
+/// Runs its actions one after another: at most one action is stepped per step, so each takes at least one frame and the
+/// next starts on the following frame. An empty sequence completes in its first step.
+/// </summary>
 public class SequenceActionChain : AbstractActionChain
 {
     /// <summary>A sequence hosted on <c>Main.Actions</c>.</summary>
@@ -16,6 +19,7 @@ public class SequenceActionChain : AbstractActionChain
     {
     }
 
+    /// <summary>Checks the stop condition and the pause, steps the first pending action (dropping it when it completes) and ends the pass when none is left.</summary>
     protected override void OnInvoke()
     {
         if (StoppedOrPaused())

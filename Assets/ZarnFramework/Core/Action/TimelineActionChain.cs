@@ -20,12 +20,13 @@ public class TimelineActionChain : AbstractActionChain
     {
     }
 
-    /// <summary>Seconds on the time line.</summary>
+    /// <summary>Seconds on the time line (0 at the start of each pass); may be set to jump.</summary>
     public float CurrentTime { get; set; }
 
-    /// <summary>How fast the time line runs relative to game time.</summary>
+    /// <summary>How fast the time line runs relative to scaled game time (1 by default, and again at the start of each pass).</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Checks the stop condition and the pause, advances <see cref="CurrentTime"/> and steps every pending <see cref="TimelineAction"/> with it; other actions are ignored.</summary>
     protected override void OnInvoke()
     {
         if (StoppedOrPaused())
@@ -45,6 +46,7 @@ public class TimelineActionChain : AbstractActionChain
         }
     }
 
+    /// <summary>Prepares a new pass as every chain does, and puts <see cref="CurrentTime"/> back to 0 and <see cref="Speed"/> to 1.</summary>
     protected override void BeginPass()
     {
         base.BeginPass();

@@ -14,6 +14,7 @@ public class TimerAction : AbstractAction
     private double _beginTime;
     private bool _isBegan;
 
+    /// <summary>A timer of <paramref name="duration"/> seconds of scaled game time reporting to <paramref name="action"/>, which must not be null (it is not checked).</summary>
     public TimerAction(float duration, bool isReverse, Action<float> action)
     {
         _duration = duration;
@@ -21,6 +22,7 @@ public class TimerAction : AbstractAction
         _action = action;
     }
 
+    /// <summary>Records the game time on the first step; every step calls the callback with the clamped value, and completes once the duration has passed.</summary>
     protected override void OnInvoke()
     {
         double now = Time.GameTime;
@@ -43,5 +45,6 @@ public class TimerAction : AbstractAction
         IsCompleted = done;
     }
 
+    /// <summary>Forgets the recorded start, so the next run counts from its own first step.</summary>
     protected override void OnReset() => _isBegan = false;
 }

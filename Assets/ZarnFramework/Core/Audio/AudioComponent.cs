@@ -7,7 +7,11 @@ using Engine.Scenes;
 
 namespace Zarn.Framework.Audio;
 
-/// <summary>The framework's music and sound-effect service, reached through <c>Main.Audio</c>.</summary>
+/// <summary>
+/// The framework's music and sound-effect service, reached through <c>Main.Audio</c>. When created it replaces the scene's
+/// audio listener with its own, on a "Listener" child, and finds its music and effects controllers; clips can be looked up
+/// by name in its databases. It offers the members of <see cref="IAudioComponent"/> without declaring it.
+/// </summary>
 [ComponentMenu("ZarnFramework/Audio")]
 [DisallowMultipleComponent]
 public class AudioComponent : Behaviour
@@ -46,6 +50,11 @@ public class AudioComponent : Behaviour
         return database?[clipName];
     }
 
+    /// <summary>
+    /// Destroys the first active audio listener of the loaded scenes (the component only, at the end of the frame), adds its
+    /// own listener on a new "Listener" child, and registers the first <see cref="BGMController"/> and <see cref="SFXController"/>
+    /// on this object or its active descendants (null when there is none).
+    /// </summary>
     protected override void OnCreate()
     {
         // One listener for the whole program: the one that was there before goes (its object stays).
@@ -66,6 +75,7 @@ public class AudioComponent : Behaviour
         SFX = GetComponentInChildren<SFXController>();
     }
 
+    /// <summary>Moves the listener to the followed transform's world position, while both are alive.</summary>
     protected override void OnUpdate()
     {
         if (_listenerTrans.IsAlive() && _audioListener.IsAlive())

@@ -11,7 +11,8 @@ namespace Zarn.Framework.Audio;
 /// <summary>
 /// A pooled player of one sound on its own audio source. Take one with <see cref="Allocate"/>, set it up
 /// with the chainable setters, <see cref="Play"/> it; when its sound ends it stops and, with auto-recycle
-/// (the default), goes back to the pool by itself.
+/// (the default), goes back to the pool by itself. The setters that write to the source, and <see cref="Play"/>,
+/// throw <see cref="InvalidOperationException"/> when the handler has no source.
 /// </summary>
 public class AudioHandler : Behaviour
 {
@@ -32,14 +33,14 @@ public class AudioHandler : Behaviour
     /// <summary>The effects controller whose list holds this handler, so that reuse can take it off that list.</summary>
     internal SFXController? ListedBy { get; set; }
 
-    /// <summary>The number of handlers in the pool.</summary>
+    /// <summary>The number of handlers in the pool (destroyed ones leave it); the pool has no size limit.</summary>
     public static int CacheCount => Pool.Count;
 
     /// <summary>True while the handler is in the pool; set and cleared only by <see cref="Recycle"/> and <see cref="Allocate"/>.</summary>
     [NotSerialized]
     public bool IsRecycled { get; private set; }
 
-    /// <summary>The playback position as a fraction of the clip's length (0 to 1), updated every frame while playing.</summary>
+    /// <summary>The playback position as a fraction of the clip's length (0 to 1), updated every frame while playing and kept when it stops; not reset on recycling.</summary>
     [NotSerialized]
     public float Progress { get; set; }
 
@@ -138,7 +139,7 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Sets the clip the source plays.</summary>
+    /// <summary>Sets the clip the source plays (stopping the one it played).</summary>
     public AudioHandler SetClip(AudioClip? clip)
     {
         RequireSource().Clip = clip;
@@ -152,21 +153,21 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Sets whether the source loops.</summary>
+    /// <summary>Sets whether the source loops; a looping handler never ends by itself, so it is not recycled until stopped.</summary>
     public AudioHandler SetLoop(bool loop)
     {
         RequireSource().Loop = loop;
         return this;
     }
 
-    /// <summary>Sets the source's volume (0 to 1).</summary>
+    /// <summary>Sets the source's volume (0 to 1, clamped by the source).</summary>
     public AudioHandler SetVolume(float volume)
     {
         RequireSource().Volume = volume;
         return this;
     }
 
-    /// <summary>Sets the source's pitch.</summary>
+    /// <summary>Sets the source's pitch, the playback speed (0 to 3, clamped by the source; 1 normal).</summary>
     public AudioHandler SetPitch(float pitch)
     {
         RequireSource().Pitch = pitch;
@@ -187,7 +188,7 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Sets the source's priority.</summary>
+    /// <summary>Sets the source's priority (0 most important to 256 least, clamped by the source).</summary>
     public AudioHandler SetPriority(int priority)
     {
         RequireSource().Priority = priority;
@@ -201,7 +202,7 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Mutes or unmutes the source.</summary>
+    /// <summary>Mutes or unmutes the source; its clock keeps running either way.</summary>
     public AudioHandler SetMute(bool mute)
     {
         RequireSource().Mute = mute;
@@ -215,28 +216,28 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Moves the handler to a world position.</summary>
+    /// <summary>Moves the handler to the world position <paramref name="point"/> (a follow target overrides it on the next frame).</summary>
     public AudioHandler SetPoint(Vector3 point)
     {
         Transform.Position = point;
         return this;
     }
 
-    /// <summary>Sets the distance within which the source is at full volume.</summary>
+    /// <summary>Sets the distance within which the source is at full volume (stored; the mixing is plain stereo).</summary>
     public AudioHandler SetMinDistance(float minDistance)
     {
         RequireSource().MinDistance = minDistance;
         return this;
     }
 
-    /// <summary>Sets the distance beyond which the source stops fading.</summary>
+    /// <summary>Sets the distance beyond which the source stops fading (stored, never below the minimum distance).</summary>
     public AudioHandler SetMaxDistance(float maxDistance)
     {
         RequireSource().MaxDistance = maxDistance;
         return this;
     }
 
-    /// <summary>Sets whether stopping (also by the sound's end) puts the handler back in the pool.</summary>
+    /// <summary>Sets whether stopping (also by the sound's end) puts the handler back in the pool (true by default, and not reset by recycling).</summary>
     public AudioHandler SetAutoRecycle(bool autoRecycle)
     {
         _autoRecycle = autoRecycle;
@@ -260,7 +261,7 @@ public class AudioHandler : Behaviour
         return this;
     }
 
-    /// <summary>Stops the source; with auto-recycle the handler then goes back to the pool.</summary>
+    /// <summary>Stops the source (and its one-shots); with auto-recycle the handler then goes back to the pool at once.</summary>
     public void Stop()
     {
         if (_source.IsAlive())
@@ -301,6 +302,10 @@ public class AudioHandler : Behaviour
         _source.MaxDistance = 500f;
     }
 
+    /// <summary>
+    /// Every frame while active: follows the target, updates <see cref="Progress"/>, and stops the handler (recycling it with
+    /// auto-recycle) once its sound has ended. A paused sound, or a looping one, has not ended; a sound that never started has.
+    /// </summary>
     protected override void OnUpdate()
     {
         if (_followTarget.IsAlive())
@@ -326,6 +331,7 @@ public class AudioHandler : Behaviour
         }
     }
 
+    /// <summary>Takes a destroyed handler out of the pool, so that <see cref="Allocate"/> never hands it out.</summary>
     protected override void OnDestroy()
     {
         if (IsRecycled)

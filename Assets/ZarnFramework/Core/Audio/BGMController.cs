@@ -9,7 +9,10 @@ using EngineTime = Engine.Core.Time;
 
 namespace Zarn.Framework.Audio;
 
-/// <summary>The music controller: a component on the audio service's object or below it, found when the service is created.</summary>
+/// <summary>
+/// The music controller: a component on the audio service's object or below it, found when the service is created. It owns one
+/// audio source on its own object, added before its first frame (or on first use, if that comes earlier), and plays one clip at a time.
+/// </summary>
 [DisallowMultipleComponent]
 public class BGMController : Behaviour, IBGMController
 {
@@ -158,8 +161,9 @@ public class BGMController : Behaviour, IBGMController
     private AudioSource Source => _source ??= CreateSource();
 
     /// <summary>
-    /// Stops the current track if it plays, plays <paramref name="bgm"/> from its start and clears the pause.
-    /// A running fade goes on; without one, the source plays at <see cref="Volume"/>.
+    /// Stops the current track if it plays, plays <paramref name="bgm"/> from its start and clears the pause flag.
+    /// A running fade goes on; without one, the source's volume is set back to <see cref="Volume"/> (so a track faded out by
+    /// <see cref="Pause"/> is heard again). A null clip, or a controller on an inactive object, is refused by the source with a logged warning.
     /// </summary>
     public void Play(AudioClip? bgm)
     {
@@ -206,10 +210,13 @@ public class BGMController : Behaviour, IBGMController
         }
     }
 
+    /// <summary>Adds the controller's audio source (play-on-start off) unless something used it earlier, and takes its volume as <see cref="Volume"/>.</summary>
     protected override void OnStart() => _ = Source;
 
-    // Deactivation ends the fade routine without a word; settle its end state, or Volume would never
-    // reach the source again.
+    /// <summary>
+    /// Deactivation ends a running fade without a word; this settles its end state (the source at 0 when pausing, at
+    /// <see cref="Volume"/> when unpausing), or Volume would never reach the source again.
+    /// </summary>
     protected override void OnDisable()
     {
         if (!_isPausing)

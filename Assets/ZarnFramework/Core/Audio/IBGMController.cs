@@ -11,7 +11,7 @@ public interface IBGMController
     /// <summary>The source's priority (0 most important, 256 least).</summary>
     int Priority { get; set; }
 
-    /// <summary>The source's pitch (playback speed).</summary>
+    /// <summary>The source's pitch, the playback speed (0 to 3, clamped by the source; 1 normal).</summary>
     float Pitch { get; set; }
 
     /// <summary>Whether the source is muted.</summary>
@@ -29,13 +29,13 @@ public interface IBGMController
     /// <summary>The playback position as a fraction of the clip's length; 0 while not playing.</summary>
     float Progress { get; }
 
-    /// <summary>The playback position in seconds.</summary>
+    /// <summary>The playback position in seconds within the clip (0 while stopped).</summary>
     float Time { get; }
 
     /// <summary>The mixer group the music goes to; null is the master output.</summary>
     AudioMixerGroup? Output { get; set; }
 
-    /// <summary>Plays <paramref name="bgm"/> from its start, replacing the current track, and clears the pause.</summary>
+    /// <summary>Plays <paramref name="bgm"/> from its start, replacing the current track, and clears the pause flag; a running fade goes on.</summary>
     void Play(AudioClip? bgm);
 
     /// <summary>Fades the music out over half a second of game time; it goes on playing at volume 0. Nothing when already paused.</summary>

@@ -8,7 +8,11 @@ using Engine.Core;
 
 namespace Zarn.Framework.Audio;
 
-/// <summary>The effects controller: a component on the audio service's object or below it, found when the service is created.</summary>
+/// <summary>
+/// The effects controller: a component on the audio service's object or below it, found when the service is created. Each effect
+/// plays on a handler from the <see cref="AudioHandler"/> pool, made a child of this controller's object; mute, pause and volume
+/// reach every running effect it started.
+/// </summary>
 [DisallowMultipleComponent]
 public class SFXController : Behaviour, ISFXController
 {
@@ -138,6 +142,7 @@ public class SFXController : Behaviour, ISFXController
         handler.ListedBy = null;
     }
 
+    /// <summary>Every frame: takes recycled and destroyed handlers off the list, keeping the others in start order.</summary>
     protected override void OnUpdate()
     {
         int kept = 0;

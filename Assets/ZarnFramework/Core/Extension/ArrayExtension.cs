@@ -1,6 +1,6 @@
 namespace Zarn.Framework;
 
-/// <summary>Walks over arrays; each walk returns the array.</summary>
+/// <summary>Walks over arrays; each walk returns the array. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class ArrayExtension
 {
     /// <summary>Calls <paramref name="action"/> with each index and item, from index 0 up.</summary>

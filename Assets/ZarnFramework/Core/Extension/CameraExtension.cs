@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of cameras; each returns the camera.</summary>
+/// <summary>Chainable setters of cameras; each returns the camera. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class CameraExtension
 {
     /// <summary>Sets the vertical field of view in degrees (1 to 179).</summary>

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of UI canvases; each returns the canvas.</summary>
+/// <summary>Chainable setters of UI canvases; each returns the canvas. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class CanvasExtension
 {
     /// <summary>Sets how the canvas is placed.</summary>

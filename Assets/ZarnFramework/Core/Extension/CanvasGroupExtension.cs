@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of transparency groups; each returns the group.</summary>
+/// <summary>Chainable setters of transparency groups; each returns the group. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class CanvasGroupExtension
 {
     /// <summary>Sets the opacity, from 0 to 1.</summary>

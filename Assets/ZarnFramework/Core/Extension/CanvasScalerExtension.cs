@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of canvas scalers; each returns the scaler.</summary>
+/// <summary>Chainable setters of canvas scalers; each returns the scaler. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class CanvasScalerExtension
 {
     /// <summary>Sets how the canvas is scaled.</summary>

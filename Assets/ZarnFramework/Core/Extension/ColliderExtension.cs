@@ -3,7 +3,7 @@ using Engine.Physics;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of colliders; each returns the collider with its own type. The shape setters apply to colliders of that shape.</summary>
+/// <summary>Chainable setters of colliders; each returns the collider with its own type. The shape setters apply to colliders of that shape. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class ColliderExtension
 {
     /// <summary>Sets whether the collider only reports overlaps.</summary>
@@ -27,7 +27,7 @@ public static class ColliderExtension
     /// <summary>Sets the capsule's length from cap to cap.</summary>
     public static CapsuleCollider SetHeight(this CapsuleCollider self, float height) => Chain.Apply(self, c => c.Height = height);
 
-    /// <summary>Sets the axis the capsule lies along (0 X, 1 Y, 2 Z).</summary>
+    /// <summary>Sets the axis the capsule lies along (0 X, 1 Y, 2 Z); any other value throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public static CapsuleCollider SetDirection(this CapsuleCollider self, int direction) => Chain.Apply(self, c => c.Direction = direction);
 
     /// <summary>Sets the sphere's centre.</summary>

@@ -1,6 +1,6 @@
 namespace Zarn.Framework;
 
-/// <summary>Walks over, merges into and adds to dictionaries; each returns the dictionary.</summary>
+/// <summary>Walks over, merges into and adds to dictionaries; each returns the dictionary. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class DictionaryExtension
 {
     /// <summary>Calls <paramref name="action"/> with each key and value, in the dictionary's order.</summary>

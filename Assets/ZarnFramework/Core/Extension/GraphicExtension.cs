@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable changes to UI graphics (images, texts …); each returns the graphic with its own type.</summary>
+/// <summary>Chainable changes to UI graphics (images, texts …); each returns the graphic with its own type. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class GraphicExtension
 {
     /// <summary>Sets the colour.</summary>

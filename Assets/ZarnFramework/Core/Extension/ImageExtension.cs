@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of UI images; each returns the image.</summary>
+/// <summary>Chainable setters of UI images; each returns the image. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class ImageExtension
 {
     /// <summary>Sets the sprite.</summary>

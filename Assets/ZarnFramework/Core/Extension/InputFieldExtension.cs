@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of UI input fields; each returns the field with its own type.</summary>
+/// <summary>Chainable setters of UI input fields; each returns the field with its own type. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class InputFieldExtension
 {
     /// <summary>Sets the label that shows the typed text.</summary>

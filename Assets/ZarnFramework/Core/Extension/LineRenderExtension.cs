@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters and shapes of line renderers; each returns the line renderer.</summary>
+/// <summary>Chainable setters and shapes of line renderers; each returns the line renderer. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class LineRenderExtension
 {
     /// <summary>Sets the width at the first point.</summary>
@@ -19,15 +19,15 @@ public static class LineRenderExtension
     /// <summary>Sets the colour at the last point.</summary>
     public static LineRenderer SetEndColor(this LineRenderer self, Color color) => Chain.Apply(self, l => l.EndColor = color);
 
-    /// <summary>Sets how many points the line has.</summary>
+    /// <summary>Sets how many points the line has (new points at the origin); a negative count throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public static LineRenderer SetPositionCount(this LineRenderer self, int count) => Chain.Apply(self, l => l.PositionCount = count);
 
-    /// <summary>Sets one point; the index must be below the position count.</summary>
+    /// <summary>Sets one point; an index outside the position count throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public static LineRenderer SetLinePosition(this LineRenderer self, int index, Vector3 position) => Chain.Apply(self, l => l.SetPosition(index, position));
 
     /// <summary>
     /// Sets points 0 to n − 1 from <paramref name="positions"/> in order without changing the position count,
-    /// which must be at least n.
+    /// which must be at least n: a point beyond it throws <see cref="ArgumentOutOfRangeException"/> (the points before it stay set).
     /// </summary>
     public static LineRenderer SetLinePositions(this LineRenderer self, IReadOnlyList<Vector3> positions)
     {
@@ -44,10 +44,10 @@ public static class LineRenderExtension
     /// <summary>Sets whether the last point joins back to the first.</summary>
     public static LineRenderer SetLoop(this LineRenderer self, bool loop) => Chain.Apply(self, l => l.Loop = loop);
 
-    /// <summary>Sets the extra vertices that round each corner.</summary>
+    /// <summary>Sets the extra vertices that round each corner (0 to 90, clamped; stored for a renderer).</summary>
     public static LineRenderer SetCornerVertices(this LineRenderer self, int count) => Chain.Apply(self, l => l.NumCornerVertices = count);
 
-    /// <summary>Sets the extra vertices that round each end.</summary>
+    /// <summary>Sets the extra vertices that round each end (0 to 90, clamped; stored for a renderer).</summary>
     public static LineRenderer SetEndCapVertices(this LineRenderer self, int count) => Chain.Apply(self, l => l.NumCapVertices = count);
 
     /// <summary>Sets which way the width faces.</summary>

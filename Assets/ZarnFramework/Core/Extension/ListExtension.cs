@@ -1,6 +1,6 @@
 namespace Zarn.Framework;
 
-/// <summary>Walks over lists and adds without duplicates; each returns the list.</summary>
+/// <summary>Walks over lists and adds without duplicates; each returns the list. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class ListExtension
 {
     /// <summary>

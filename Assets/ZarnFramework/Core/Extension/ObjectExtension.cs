@@ -12,7 +12,10 @@ public static class ObjectExtension
     /// <summary>A copy of the object (a component's copy lives on a copy of its scene object); see <see cref="EngineObject.Instantiate"/>.</summary>
     public static T Instantiate<T>(this T self) where T : EngineObject => EngineObject.Instantiate(self);
 
-    /// <summary>Keeps the object's root (a component's scene object's root) across scene loads; returns the object.</summary>
+    /// <summary>
+    /// Keeps the object's root (a component's scene object's root) across scene loads; returns the object. Null throws
+    /// <see cref="ArgumentNullException"/>, an engine object that is neither a scene object nor a component <see cref="ArgumentException"/>.
+    /// </summary>
     public static T KeepAcrossSceneLoads<T>(this T self) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(self);

@@ -2,7 +2,7 @@ using Engine.Playback;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of timeline players; each returns the player.</summary>
+/// <summary>Chainable setters of timeline players; each returns the player. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class PlayableDirectorExtension
 {
     /// <summary>Sets the timeline played.</summary>

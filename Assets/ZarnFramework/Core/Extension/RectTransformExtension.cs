@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable changes to rectangular transforms; each returns the rectangular transform. Single-axis setters keep the other axis.</summary>
+/// <summary>Chainable changes to rectangular transforms; each returns the rectangular transform. Single-axis setters keep the other axis. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class RectTransformExtension
 {
     /// <summary>Sets the pivot's position relative to the anchors.</summary>

@@ -2,13 +2,13 @@ using Engine.Core;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable changes to scene objects; each returns the scene object.</summary>
+/// <summary>Chainable changes to scene objects; each returns the scene object. A null receiver throws <see cref="ArgumentNullException"/>, except for Destroy, which ignores it.</summary>
 public static class SceneObjectExtension
 {
-    /// <summary>Makes the object active.</summary>
+    /// <summary>Makes the object active; its subtree's callbacks run at once.</summary>
     public static SceneObject Activate(this SceneObject self) => Chain.Apply(self, o => o.SetActive(true));
 
-    /// <summary>Makes the object inactive.</summary>
+    /// <summary>Makes the object inactive; its subtree's OnDisable callbacks run at once.</summary>
     public static SceneObject Deactivate(this SceneObject self) => Chain.Apply(self, o => o.SetActive(false));
 
     /// <summary>Flips the object's own active flag.</summary>
@@ -37,10 +37,10 @@ public static class SceneObjectExtension
         return self.SetLayer(layer);
     }
 
-    /// <summary>Sets the object's tag.</summary>
+    /// <summary>Sets the object's tag (null or empty gives "Untagged").</summary>
     public static SceneObject SetTag(this SceneObject self, string tag) => Chain.Apply(self, o => o.Tag = tag);
 
-    /// <summary>Destroys the object's first component of kind <typeparamref name="T"/> when it has one; does nothing otherwise.</summary>
+    /// <summary>Destroys the object's first component of kind <typeparamref name="T"/> at the end of the frame when it has one; does nothing otherwise.</summary>
     public static SceneObject RemoveComponent<T>(this SceneObject self) where T : Component =>
         Chain.Apply(self, o => EngineObject.Destroy(o.GetComponent<T>()));
 

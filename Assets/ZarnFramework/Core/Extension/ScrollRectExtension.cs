@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of scroll views; each returns the scroll view with its own type.</summary>
+/// <summary>Chainable setters of scroll views; each returns the scroll view with its own type. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class ScrollRectExtension
 {
     /// <summary>Sets the content that scrolls.</summary>

@@ -6,7 +6,7 @@ namespace Zarn.Framework;
 
 /// <summary>
 /// Chainable setters of selectable UI controls; each returns the control with its own type. The colour and
-/// sprite setters copy the control's colour set (or sprite set), change the one entry and assign it back.
+/// sprite setters copy the control's colour set (or sprite set), change the one entry and assign it back. A null receiver throws <see cref="ArgumentNullException"/>.
 /// </summary>
 public static class SelectableExtension
 {

@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of UI texts; each returns the text.</summary>
+/// <summary>Chainable setters of UI texts; each returns the text. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class TextExtension
 {
     /// <summary>Sets the text shown.</summary>

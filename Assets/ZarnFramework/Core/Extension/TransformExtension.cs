@@ -8,7 +8,7 @@ using Engine.Core;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable placement changes on a component's transform; each returns the component.</summary>
+/// <summary>Chainable placement changes on a component's transform; each returns the component. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class TransformExtension
 {
     /// <summary>Moves the transform to a place among its siblings (clamped).</summary>
@@ -20,7 +20,7 @@ public static class TransformExtension
     /// <summary>Moves the transform after its siblings.</summary>
     public static T SetAsLastSibling<T>(this T self) where T : Component => Apply(self, t => t.SetAsLastSibling());
 
-    /// <summary>Hands out the transform's place among its siblings.</summary>
+    /// <summary>Hands out the transform's place among its siblings (among its scene's roots for a root).</summary>
     public static T GetSiblingIndex<T>(this T self, out int index) where T : Component
     {
         index = TransformOf(self).GetSiblingIndex();
@@ -197,7 +197,10 @@ public static class TransformExtension
         return self;
     }
 
-    /// <summary>The component of kind <typeparamref name="TChild"/> on the child at <paramref name="childIndex"/>; null when there is no such child or it has none.</summary>
+    /// <summary>
+    /// The component of kind <typeparamref name="TChild"/> on the child at <paramref name="childIndex"/>; null when the index is past the
+    /// last child or the child has none. A negative index throws <see cref="ArgumentOutOfRangeException"/>.
+    /// </summary>
     public static TChild? GetComponentOnChild<TChild>(this Component self, int childIndex) where TChild : class
     {
         var transform = TransformOf(self);

@@ -3,7 +3,7 @@ using Engine.Resources;
 
 namespace Zarn.Framework;
 
-/// <summary>Chainable setters of video players; each returns the player.</summary>
+/// <summary>Chainable setters of video players; each returns the player. A null receiver throws <see cref="ArgumentNullException"/>.</summary>
 public static class VideoPlayerExtension
 {
     /// <summary>Sets where the video comes from.</summary>

@@ -10,7 +10,7 @@ public class FSMComponent : Behaviour, IFSMComponent
 {
     private readonly List<IStateMachine> machines = new();
 
-    /// <summary>Creates, names and initialises a machine; null when the name is taken.</summary>
+    /// <summary>Creates, names and initialises a machine (named after <typeparamref name="T"/> when the name is null or empty); null when the name is taken.</summary>
     public T? Create<T>(string? stateMachineName) where T : class, IStateMachine, new()
     {
         string name = string.IsNullOrEmpty(stateMachineName) ? typeof(T).Name : stateMachineName;
@@ -28,7 +28,7 @@ public class FSMComponent : Behaviour, IFSMComponent
     /// <summary>Creates a machine named after <typeparamref name="T"/>.</summary>
     public T? Create<T>() where T : class, IStateMachine, new() => Create<T>(null);
 
-    /// <summary>Terminates and drops the named machine.</summary>
+    /// <summary>Terminates and drops the named machine; false when there is none.</summary>
     public bool Destroy(string stateMachineName)
     {
         var machine = Find(stateMachineName);
@@ -42,7 +42,7 @@ public class FSMComponent : Behaviour, IFSMComponent
         return true;
     }
 
-    /// <summary>Terminates and drops this very machine, if it is registered.</summary>
+    /// <summary>Terminates and drops this very machine; false for null or a machine that is not kept here.</summary>
     public bool Destroy(StateMachine stateMachine)
     {
         if (stateMachine is null || !machines.Contains(stateMachine))
@@ -55,25 +55,31 @@ public class FSMComponent : Behaviour, IFSMComponent
         return true;
     }
 
+    /// <inheritdoc/>
     public bool IsExists(string stateMachineName) => Find(stateMachineName) is not null;
 
+    /// <summary>Whether a machine named after <typeparamref name="T"/> is kept.</summary>
     public bool IsExists<T>() where T : IStateMachine => IsExists(typeof(T).Name);
 
-    /// <summary>The named machine as <typeparamref name="T"/>, or null; a machine of another type fails loudly.</summary>
+    /// <summary>The named machine as <typeparamref name="T"/>, or null; a machine of another type throws <see cref="InvalidCastException"/>.</summary>
     public T? Get<T>(string stateMachineName) where T : class, IStateMachine =>
         Find(stateMachineName) is { } machine ? (T)machine : null;
 
+    /// <summary>The machine named after <typeparamref name="T"/>, or null; see <see cref="Get{T}(string)"/>.</summary>
     public T? Get<T>() where T : class, IStateMachine => Get<T>(typeof(T).Name);
 
+    /// <inheritdoc/>
     public bool TryGet<T>(string stateMachineName, [NotNullWhen(true)] out T? stateMachine) where T : class, IStateMachine
     {
         stateMachine = Get<T>(stateMachineName);
         return stateMachine is not null;
     }
 
+    /// <summary>True with the machine named after <typeparamref name="T"/>, or false with null; see <see cref="TryGet{T}(string, out T)"/>.</summary>
     public bool TryGet<T>([NotNullWhen(true)] out T? stateMachine) where T : class, IStateMachine =>
         TryGet(typeof(T).Name, out stateMachine);
 
+    /// <summary>Calls every kept machine's <see cref="IStateMachine.OnUpdate"/> in creation order; machines created during the walk are updated in the same frame.</summary>
     protected override void OnUpdate()
     {
         // Re-read the count each step: a machine may create or destroy machines while updating.

@@ -19,48 +19,52 @@ namespace Zarn.Framework;
 /// <summary>
 /// The framework root. When created it keeps its scene object across scene loads and registers the first
 /// active service component of each kind on its object or below it (depth first; derived types count).
-/// Read the services from OnStart onwards; a property is null when no such service was found.
+/// Read the services from OnStart onwards; a property is null when no such service was found. The search
+/// runs once: a service added later is not registered, and one destroyed later stays registered (check it
+/// with IsAlive) until the root is destroyed. The registry is static, so a second root overwrites it and
+/// destroying any root, or an engine reset, empties it.
 /// </summary>
 [ComponentMenu("ZarnFramework/Main")]
 [DisallowMultipleComponent]
 public sealed class Main : Behaviour
 {
-    /// <summary>Action chains.</summary>
+    /// <summary>The action-chain service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static ActionsComponent? Actions { get; private set; }
 
-    /// <summary>Music and sound effects.</summary>
+    /// <summary>The music and sound-effect service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static AudioComponent? Audio { get; private set; }
 
-    /// <summary>The custom component slot.</summary>
+    /// <summary>The custom component slot (a <see cref="CustomComponent"/> or a class derived from it); null when the root found none, before the root exists and after it is destroyed.</summary>
     public static CustomComponent? Custom { get; private set; }
 
-    /// <summary>The in-game debugger.</summary>
+    /// <summary>The in-game debugger; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static DebuggerComponent? Debugger { get; private set; }
 
-    /// <summary>The event bus.</summary>
+    /// <summary>The event bus; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static EventComponent? Events { get; private set; }
 
-    /// <summary>State machines.</summary>
+    /// <summary>The state-machine service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static FSMComponent? FSM { get; private set; }
 
-    /// <summary>Logging.</summary>
+    /// <summary>The framework log; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static LogComponent? Log { get; private set; }
 
-    /// <summary>Object pools.</summary>
+    /// <summary>The object-pool service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static ObjectPoolComponent? ObjectPool { get; private set; }
 
-    /// <summary>Named references.</summary>
+    /// <summary>The named-reference service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static ReferComponent? Refer { get; private set; }
 
-    /// <summary>Asset loading.</summary>
+    /// <summary>The asset loader; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static ResourceComponent? Resource { get; private set; }
 
-    /// <summary>The view system.</summary>
+    /// <summary>The view system; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static UIComponent? UI { get; private set; }
 
-    /// <summary>Web requests.</summary>
+    /// <summary>The web-request service; null when the root found none, before the root exists and after it is destroyed.</summary>
     public static WebRequestComponent? WebRequest { get; private set; }
 
+    /// <summary>Keeps the root's scene object across scene loads and registers the services found under it, replacing any earlier registration.</summary>
     protected override void OnCreate()
     {
         SceneManager.DontDestroyOnLoad(SceneObject);
@@ -80,6 +84,7 @@ public sealed class Main : Behaviour
         WebRequest = root.GetComponentInChildren<WebRequestComponent>();
     }
 
+    /// <summary>Empties every service property, whichever root registered them.</summary>
     protected override void OnDestroy() => Clear();
 
     // Also run after an engine reset, so a test or a restarted host never sees services of a dropped scene.

@@ -19,7 +19,11 @@ public class ObjectPool<T> : IObjectPool<T> where T : IPoolable
 
     private ObjectPool(Func<T> createMethod) => this.createMethod = createMethod;
 
-    /// <summary>The type's pool, created on first use; null (with an error line) for a type it cannot build.</summary>
+    /// <summary>
+    /// The type's pool, created on first use (cache limit 9, default factory); null, with an error line, for a type that is neither
+    /// a component nor publicly constructible without arguments, in which case the next access tries again. Pools are not dropped
+    /// by an engine reset.
+    /// </summary>
     public static ObjectPool<T>? Instance
     {
         get
@@ -41,6 +45,7 @@ public class ObjectPool<T> : IObjectPool<T> where T : IPoolable
         }
     }
 
+    /// <summary>The number of objects cached now, dead components included until <see cref="Allocate"/> skips them.</summary>
     public int CurrentCacheCount => pool.Count;
 
     /// <summary>
@@ -71,10 +76,13 @@ public class ObjectPool<T> : IObjectPool<T> where T : IPoolable
         }
     }
 
-    /// <summary>Replaces the factory until the next <see cref="Release"/>.</summary>
+    /// <summary>Replaces the factory until the next <see cref="Release"/>; null throws <see cref="ArgumentNullException"/>.</summary>
     public void CreateBy(Func<T> createMethod) => this.createMethod = createMethod ?? throw new ArgumentNullException(nameof(createMethod));
 
-    /// <summary>A cached object if there is one, else a new one; either way marked not recycled.</summary>
+    /// <summary>
+    /// The most recently returned cached object, else a new one from the factory (what it returns is not checked); either way marked
+    /// not recycled. Cached components whose scene object has been destroyed (with an unloaded scene, say) are skipped and dropped.
+    /// </summary>
     public T Allocate()
     {
         // A cached component whose scene object went with an unloaded scene is skipped, not handed out dead.
@@ -88,7 +96,11 @@ public class ObjectPool<T> : IObjectPool<T> where T : IPoolable
         return t;
     }
 
-    /// <summary>Takes an object back; false for null or an object already recycled. True also when the cache is full and the object is dropped.</summary>
+    /// <summary>
+    /// Takes an object back: marks it recycled, calls its <see cref="IPoolable.OnRecycled"/>, then caches it, or, when the cache is full,
+    /// drops it (destroying a component's scene object at the end of the frame). False, changing nothing, for null or an object already
+    /// recycled; true also when the object was dropped.
+    /// </summary>
     public bool Recycle(T t)
     {
         if (t is null || t.IsRecycled)

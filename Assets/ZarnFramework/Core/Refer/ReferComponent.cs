@@ -3,7 +3,10 @@ using Engine.Core;
 
 namespace Zarn.Framework.Refer;
 
-/// <summary>Keeps named references and gives each one a step every frame in which it drops destroyed applicants.</summary>
+/// <summary>
+/// The reference service, reached through <c>Main.Refer</c>: keeps named references in one list and gives each one a step every
+/// frame (OnUpdate) in which it drops destroyed applicants. The forms without a name use the type's own name without namespace.
+/// </summary>
 [ComponentMenu("ZarnFramework/Refer")]
 [DisallowMultipleComponent]
 public class ReferComponent : Behaviour, IReferComponent
@@ -24,9 +27,10 @@ public class ReferComponent : Behaviour, IReferComponent
         return refer;
     }
 
+    /// <summary>Creates a reference named after <typeparamref name="T"/>; see <see cref="Create{T}(string)"/>.</summary>
     public T? Create<T>() where T : class, IRefer, new() => Create<T>(typeof(T).Name);
 
-    /// <summary>Ends and unlists the named reference; its applicants are not released and OnZero is not called.</summary>
+    /// <summary>Ends and unlists the named reference; its applicants are not released and OnZero is not called. False when there is none.</summary>
     public bool Destroy(string referName)
     {
         var refer = Find(referName);
@@ -40,29 +44,38 @@ public class ReferComponent : Behaviour, IReferComponent
         return true;
     }
 
+    /// <summary>Destroys the reference named after <typeparamref name="T"/>; see <see cref="Destroy(string)"/>.</summary>
     public bool Destroy<T>() where T : IRefer => Destroy(typeof(T).Name);
 
+    /// <inheritdoc/>
     public bool IsExists(string referName) => Find(referName) is not null;
 
+    /// <summary>Whether a reference named after <typeparamref name="T"/> is listed.</summary>
     public bool IsExists<T>() where T : IRefer => IsExists(typeof(T).Name);
 
-    /// <summary>The named reference as <typeparamref name="T"/>, or null; a reference of another kind fails loudly.</summary>
+    /// <summary>The named reference as <typeparamref name="T"/>, or null; a reference of another kind throws <see cref="InvalidCastException"/>.</summary>
     public T? Get<T>(string referName) where T : class, IRefer => Find(referName) is { } refer ? (T)refer : null;
 
+    /// <summary>The reference named after <typeparamref name="T"/>, or null; see <see cref="Get{T}(string)"/>.</summary>
     public T? Get<T>() where T : class, IRefer => Get<T>(typeof(T).Name);
 
+    /// <inheritdoc/>
     public bool TryGet<T>(string referName, [NotNullWhen(true)] out T? refer) where T : class, IRefer
     {
         refer = Get<T>(referName);
         return refer is not null;
     }
 
+    /// <summary>True with the reference named after <typeparamref name="T"/>, or false with null; see <see cref="TryGet{T}(string, out T)"/>.</summary>
     public bool TryGet<T>([NotNullWhen(true)] out T? refer) where T : class, IRefer => TryGet(typeof(T).Name, out refer);
 
+    /// <inheritdoc/>
     public T GetOrCreate<T>(string referName) where T : class, IRefer, new() => Get<T>(referName) ?? Create<T>(referName)!;
 
+    /// <summary>The reference named after <typeparamref name="T"/>, created when there is none; see <see cref="GetOrCreate{T}(string)"/>.</summary>
     public T GetOrCreate<T>() where T : class, IRefer, new() => GetOrCreate<T>(typeof(T).Name);
 
+    /// <summary>Steps every listed reference's <see cref="IRefer.OnUpdate"/>, in list order.</summary>
     protected override void OnUpdate()
     {
         for (int i = 0; i < referList.Count; i++)

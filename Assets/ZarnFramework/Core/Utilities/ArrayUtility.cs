@@ -1,6 +1,6 @@
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for arrays.</summary>
+/// <summary>Array helpers: joining two arrays into a new one. Stateless, like every utility class.</summary>
 public static class ArrayUtility
 {
     /// <summary>A new array holding every element of <paramref name="array1"/>, then every element of <paramref name="array2"/>.</summary>

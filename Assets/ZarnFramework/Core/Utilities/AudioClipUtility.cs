@@ -3,7 +3,7 @@ using Engine.Audio;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for audio clips.</summary>
+/// <summary>Audio clip helpers: a clip's samples as raw 16-bit PCM.</summary>
 public static class AudioClipUtility
 {
     /// <summary>

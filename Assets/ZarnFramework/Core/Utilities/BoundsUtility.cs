@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for axis-aligned boxes.</summary>
+/// <summary>Axis-aligned box helpers: the box that encloses a transformed box.</summary>
 public static class BoundsUtility
 {
     /// <summary>

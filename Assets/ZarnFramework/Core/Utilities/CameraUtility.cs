@@ -4,7 +4,7 @@ using Engine.Resources;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for cameras.</summary>
+/// <summary>Camera helpers: one-off captures of what a camera renders.</summary>
 public static class CameraUtility
 {
     /// <summary>

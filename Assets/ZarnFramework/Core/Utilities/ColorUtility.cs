@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for colours.</summary>
+/// <summary>Colour helpers: near-black and near-white tests, inversion, and colours from 0..255 channels or hexadecimal text.</summary>
 public static class ColorUtility
 {
     // The smallest positive float.

@@ -1,6 +1,6 @@
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for dates and times.</summary>
+/// <summary>Date helpers: Unix time stamps in milliseconds and Chinese weekday names.</summary>
 public static class DateTimeUtility
 {
     private static readonly string[] ChineseDays = ["日", "一", "二", "三", "四", "五", "六"];

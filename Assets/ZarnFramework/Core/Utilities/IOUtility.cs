@@ -1,6 +1,6 @@
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for files and folders.</summary>
+/// <summary>File and folder helpers that report whether something existed instead of failing on a missing one; other file system errors reach the caller.</summary>
 public static class IOUtility
 {
     /// <summary>Whether a file exists at <paramref name="path"/>.</summary>

@@ -1,6 +1,6 @@
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for integers.</summary>
+/// <summary>Integer helpers: letters for 1 to 26 and factorials.</summary>
 public static class IntUtility
 {
     /// <summary>1 to 26 give 'A' to 'Z'; any other value gives the zero character.</summary>

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for numbers.</summary>
+/// <summary>Number helpers: the largest element of an array.</summary>
 public static class MathUtility
 {
     /// <summary>The largest element, scanning from the first; an empty array throws <see cref="ArgumentOutOfRangeException"/>.</summary>

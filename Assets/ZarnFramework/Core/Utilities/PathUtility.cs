@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for paths.</summary>
+/// <summary>Path helpers: the streaming-assets folder and the platform's path join.</summary>
 public static class PathUtility
 {
     /// <summary>The folder of read-only files shipped beside the program (the engine's streaming-assets folder).</summary>

@@ -6,7 +6,10 @@ using System.Text.RegularExpressions;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for texts.</summary>
+/// <summary>
+/// Text helpers: character counts, enumeration names, and pattern tests (Chinese characters, hexadecimal colours, web and IP
+/// addresses, e-mail addresses, mobile numbers) that run in time linear in the text. A null text throws <see cref="ArgumentNullException"/>.
+/// </summary>
 public static class StringUtility
 {
     private const RegexOptions Options = RegexOptions.NonBacktracking | RegexOptions.CultureInvariant;

@@ -3,7 +3,7 @@ using Engine.Resources;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for textures.</summary>
+/// <summary>Texture helpers: sprites over a whole texture, and PNG or JPEG files written crash-safely.</summary>
 public static class TextureUtility
 {
     /// <summary>A sprite covering the whole texture with its pivot at the centre (0.5, 0.5).</summary>

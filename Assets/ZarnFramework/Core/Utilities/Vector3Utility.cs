@@ -7,7 +7,7 @@ using Engine.Rendering;
 
 namespace Zarn.Framework.Utility;
 
-/// <summary>Helpers for 3D points and directions.</summary>
+/// <summary>3D point helpers: per-axis extremes, positions of transforms, meshes and Bézier points from points, and polygon and plane tests.</summary>
 public static class Vector3Utility
 {
     private const float MinLength = 0.00001f;

@@ -7,7 +7,7 @@ namespace Zarn.Framework.UI;
 /// <summary>Moves a rectangular element's anchored position in from off-screen, or out to it.</summary>
 public class MoveAnimation : TweenAnimation
 {
-    /// <summary>The side the element comes from (move in) or leaves to (move out).</summary>
+    /// <summary>The side the element comes from (move in) or leaves to (move out); <see cref="Direction.Left"/> by default.</summary>
     public Direction direction = Direction.Left;
 
     /// <summary>Anchored position at the start (move in with <see cref="TweenAnimation.isCustom"/>; always for move out).</summary>
@@ -16,17 +16,23 @@ public class MoveAnimation : TweenAnimation
     /// <summary>Anchored position at the end (always for move in; move out with <see cref="TweenAnimation.isCustom"/>).</summary>
     public Vector3 endValue;
 
-    /// <summary>In or out.</summary>
+    /// <summary>In or out (<see cref="MoveMode.MoveIn"/> by default).</summary>
     public MoveMode moveMode = MoveMode.MoveIn;
 
     /// <summary>Whether the element moves in or out.</summary>
     public enum MoveMode
     {
+        /// <summary>From off-screen (or <see cref="startValue"/>) to <see cref="endValue"/>.</summary>
         MoveIn = 0,
+
+        /// <summary>From <see cref="startValue"/> to off-screen (or <see cref="endValue"/>).</summary>
         MoveOut = 1,
     }
 
-    /// <summary>The anchored-position offset that puts the element just off its own spot on the given side.</summary>
+    /// <summary>
+    /// The anchored-position offset that puts the element just off its own spot on the given side: half its size plus its
+    /// size times its pivot, along each axis the side names; (0, 0, 0) for <see cref="Direction.MiddleCenter"/> and unknown values.
+    /// </summary>
     public static Vector3 OffScreenOffset(RectTransform target, Direction direction)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -48,7 +54,10 @@ public class MoveAnimation : TweenAnimation
         };
     }
 
-    /// <summary>Places the element at its start and starts the move; null for an unknown mode.</summary>
+    /// <summary>
+    /// Places the element at its start at once and starts and returns the tween of all three anchored-position components to the end,
+    /// unsnapped (duration and delay 0 when <paramref name="instant"/>); null, changing nothing, for an unknown mode.
+    /// </summary>
     public Tween? Play(RectTransform target, bool instant = false)
     {
         ArgumentNullException.ThrowIfNull(target);
