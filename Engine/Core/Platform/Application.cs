@@ -5,6 +5,7 @@ public static class Application
 {
     private static readonly string[] AllowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeFile };
     private static string? _persistentDataPath;
+    private static string? _dataFolderName;
 
     /// <summary>The host's services: a <see cref="HeadlessPlatform"/> until the host installs its own.</summary>
     public static IPlatform Platform { get; set; } = new HeadlessPlatform();
@@ -33,8 +34,18 @@ public static class Application
     // The same folder without creating it: stores compare it on every call to notice a change.
     internal static string ConfiguredPersistentDataPath => _persistentDataPath ??= DefaultDataFolder();
 
-    /// <summary>The program's name, shown as the desktop window's title ("Pell" until the launcher sets it); the data folder's name does not follow it.</summary>
-    public static string ProductName { get; set; } = "Pell";
+    /// <summary>The program's name, shown as the desktop window's title; the host sets it ("Engine" until then).</summary>
+    public static string ProductName { get; set; } = "Engine";
+
+    /// <summary>
+    /// The name of the program's folder inside the system's data folder: set by the host, else the
+    /// product name in lower case with characters a file name cannot hold replaced by '_'.
+    /// </summary>
+    public static string DataFolderName
+    {
+        get => _dataFolderName ?? FolderNameOf(ProductName);
+        set => _dataFolderName = string.IsNullOrWhiteSpace(value) ? null : FolderNameOf(value);
+    }
 
     /// <summary>
     /// True when the host was started for development (the launcher's --dev): developer-only things
@@ -103,12 +114,13 @@ public static class Application
     }
 
     /// <summary>
-    /// The system's data folder for the game, without creating it: $XDG_DATA_HOME/pell (when that is an absolute path)
-    /// or ~/.local/share/pell on Linux, %APPDATA%\pell on Windows, ~/Library/Application Support/pell on macOS.
+    /// The system's data folder for the program, without creating it (NAME is <see cref="DataFolderName"/>):
+    /// $XDG_DATA_HOME/NAME (when that is an absolute path) or ~/.local/share/NAME on Linux, %APPDATA%\NAME on
+    /// Windows, ~/Library/Application Support/NAME on macOS.
     /// </summary>
     public static string DefaultDataFolder()
     {
-        const string folder = "pell";
+        string folder = DataFolderName;
         if (OperatingSystem.IsWindows())
         {
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folder);
@@ -124,5 +136,13 @@ public static class Application
         return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? Path.Combine(xdg, folder)
             : Path.Combine(home, ".local", "share", folder);
+    }
+
+    private static string FolderNameOf(string name)
+    {
+        var invalid = Path.GetInvalidFileNameChars();
+        var chars = name.Trim().ToLowerInvariant().Select(c => invalid.Contains(c) || c == '\\' || char.IsControl(c) ? '_' : c).ToArray();
+        string folder = new(chars);
+        return folder.Length == 0 || folder is "." or ".." ? "engine" : folder;
     }
 }

@@ -59,4 +59,27 @@ public sealed class ApplicationTests : EngineTestBase
         base.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    [Theory]
+    [InlineData("Pell", null, "pell")]
+    [InlineData("My Game", null, "my game")]
+    [InlineData("a/b", null, "a_b")]
+    [InlineData("..", null, "engine")]
+    [InlineData("Pell", "Saves Here", "saves here")]
+    public void TheDataFolderIsNamedByTheHost(string product, string? folder, string expected)
+    {
+        string oldProduct = Application.ProductName;
+        try
+        {
+            Application.ProductName = product;
+            Application.DataFolderName = folder!;
+            Assert.Equal(expected, Application.DataFolderName);
+            Assert.Equal(expected, Path.GetFileName(Application.DefaultDataFolder()));
+        }
+        finally
+        {
+            Application.ProductName = oldProduct;
+            Application.DataFolderName = null!;
+        }
+    }
 }
