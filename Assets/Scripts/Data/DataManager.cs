@@ -33,6 +33,9 @@ public sealed class DataManager
     /// <summary>Set when a saved record was found at start-up.</summary>
     public bool IsGameDataExist;
 
+    /// <summary>A saved progress record was found at start-up but could not be used; it was set aside and the built-in progress is played.</summary>
+    public bool SavedProgressSetAside;
+
     /// <summary>The save store key of the progress record.</summary>
     public string saveKey;
 
@@ -89,17 +92,14 @@ public sealed class DataManager
         }
 
         IsGameDataExist = true;
-        var saved = ProgressStore.Load<GameData>(saveKey);
-        if (saved is not null && !HasProgressShape(saved))
-        {
-            EngineLog.Error($"saved progress \"{saveKey}\" has the wrong shape (\"allLevels\" must be a list of records); starting from the built-in progress");
-            saved = null;
-        }
-
+        // A file that reads but has the wrong shape is set aside like an unreadable one, so the next save
+        // cannot overwrite the player's death count without a trace.
+        var saved = ProgressStore.Load<GameData>(saveKey, ProgressShapeProblem);
         if (saved is null)
         {
             // An unreadable save must not lock the player out: keep the progress built from the built-in asset.
             EngineLog.Error("gameData is null");
+            SavedProgressSetAside = true;
             yield return Wait.Frame;
             yield break;
         }
@@ -228,8 +228,10 @@ public sealed class DataManager
         return null;
     }
 
-    private static bool HasProgressShape(GameData data) =>
-        data.allLevels is not null && !data.allLevels.Contains(null!);
+    private static string? ProgressShapeProblem(GameData data) =>
+        data.allLevels is null ? "wrong shape: \"allLevels\" is missing or null; it must be a list of story records."
+        : data.allLevels.Contains(null!) ? "wrong shape: \"allLevels\" holds a null where a story record belongs."
+        : null;
 
     /// <summary>The progress handlers on the event bus, after the view orchestration's.</summary>
     private void Subscribe()
