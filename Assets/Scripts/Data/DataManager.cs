@@ -45,6 +45,12 @@ public sealed class DataManager
     /// <summary>The loaded story, or null.</summary>
     public AllSentence? storyAsset;
 
+    /// <summary>The file of the story last requested, as the player is told of it (see <see cref="GameAssets.ShownFileOf"/>).</summary>
+    public string storyFile = "";
+
+    /// <summary>Why the story last requested cannot be played, in the player's words; null when it loaded with passages.</summary>
+    public string? storyProblem;
+
     public DataManager()
     {
         currentStoryIndex = -1;
@@ -117,8 +123,12 @@ public sealed class DataManager
     public IEnumerator LoadStoryData(int storyId)
     {
         string path = Extension.StoryPath(storyId);
+        storyFile = GameAssets.ShownFileOf(path);
         storyAsset = GameAssets.Load<AllSentence>(path);
         storyAsset?.FillDefaults();
+        storyProblem = storyAsset is null ? UnreadableStory(path)
+            : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
+            : null;
         if (storyAsset is null)
         {
             EngineLog.Error("找不到故事数据：" + path);
@@ -208,6 +218,36 @@ public sealed class DataManager
         {
             saved.RemoveRange(g, s - g);
         }
+    }
+
+    // Why a story file gave no story: missing, or where the reader stopped (the log has the reader's own message too).
+    private static string UnreadableStory(string path)
+    {
+        if (GameAssets.FileOf(path) is not { } file)
+        {
+            return "找不到这个故事的文件。";
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return "文件无法打开：" + failure.Message;
+        }
+
+        if (text.Trim().Length == 0)
+        {
+            return "文件是空的。";
+        }
+
+        return StoryFile.TryParseStory(text, file, out _, out var error)
+            ? "文件无法读取。"
+            : error.Line > 0
+                ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"第 {error.Line} 行第 {error.Column} 列：{error.Reason}")
+                : error.Reason;
     }
 
     private LevelData? FindLevel(int levelId)

@@ -25,6 +25,9 @@ public sealed class UIStoryButton : Behaviour
     /// <summary>The story's name.</summary>
     public Text? title;
 
+    /// <summary>A strip of the story's own background behind its name.</summary>
+    public CoverImage? cover;
+
     /// <summary>Called with <see cref="storyId"/> when an unlocked story is tapped.</summary>
     [NotSerialized]
     public Action<int>? action;
@@ -60,6 +63,11 @@ public sealed class UIStoryButton : Behaviour
 
         storyId = levelData.levelId;
         IsLocked = levelData.isLocked;
+        if (cover is not null)
+        {
+            cover.Source = GameArt.StoryBackground(storyId);
+        }
+
         // The finished and locked marks are the only way the menu shows a story's state.
         DoneObject?.SetActive(levelData.isFinished);
         Transform.Find("LockedObject")?.SceneObject.SetActive(levelData.isLocked);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The ending view's grid (see <see cref="ReadingGrid"/>): the headline and the ending's name, the card with
+/// the description, and the buttons under it (beside it in a wide window), all above the banner's strip.
+/// </summary>
+[RequireComponent(typeof(UIEnd))]
+public sealed class EndingViewLayout : ViewLayout
+{
+    /// <summary>Largest and smallest description sizes, in canvas units.</summary>
+    public const int MaxTextSize = 44, MinTextSize = 28;
+
+    private const float HeadlineHeight = 120f, NameHeight = 80f;
+
+    public RectTransform? card;
+    public RectTransform? viewport;
+    public RectTransform? actions;
+
+    private UIEnd? _view;
+    private CardText? _text;
+
+    private UIEnd View => _view ??= GetComponent<UIEnd>()!;
+
+    protected override void OnCreate()
+    {
+        if (View.endingDespText is { } description && viewport is not null)
+        {
+            _text = new CardText(viewport, description, View.endingTypewriter);
+            description.ContentChanged += _ => MarkDirty();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        _text?.Follow();
+    }
+
+    protected override void Arrange(Vector2 size, float scale)
+    {
+        var view = View;
+        bool cleared = view.SuccObject is { ActiveSelf: true };
+        bool wide = size.X > size.Y * ReadingGrid.LandscapeAspect;
+        int rows = cleared ? 1 : wide ? 3 : 2;
+        float actionsHeight = rows * ButtonHeight + (rows - 1) * Gutter;
+        var grid = ReadingGrid.Of(size, scale, HeadlineHeight + NameHeight, actionsHeight, primary: false);
+        var (nameRow, headline) = CutTop(grid.Header, HeadlineHeight);
+        Place(view.endingText?.RectTransform, headline);
+        Place(view.endingNameText?.RectTransform, nameRow);
+        Place(card, grid.Card);
+        _text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
+        Place(actions, grid.Actions);
+        var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
+        Place(view.FailObject?.Transform as RectTransform, local);
+        Place(view.SuccObject?.Transform as RectTransform, local);
+        Place(view.backMainBtn_Succesful?.RectTransform, Centred(local, new Vector2(MathF.Min(560f, local.Width), ButtonHeight)));
+        var (rest, first) = CutTop(local, ButtonHeight);
+        Row(first, 640f, view.loadLastPointBtn?.RectTransform);
+        if (wide)
+        {
+            var (last, second) = CutTop(rest, ButtonHeight);
+            Row(second, 640f, view.reStartBtn?.RectTransform);
+            Row(CutTop(last, ButtonHeight).Top, 640f, view.backMainBtn?.RectTransform);
+        }
+        else
+        {
+            Row(CutTop(rest, ButtonHeight).Top, 400f, view.reStartBtn?.RectTransform, view.backMainBtn?.RectTransform);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Resources;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The game's drawn pieces: a rounded-rectangle sprite made in code (tinted by each image's colour, sliced
+/// so its corners keep their size) and the generated backgrounds under "Backgrounds/" (see Tools/ArtGen).
+/// </summary>
+internal static class GameArt
+{
+    /// <summary>Corner radius of the rounded sprite in its own pixels; also its nine-slice border.</summary>
+    public const int CornerPixels = 24;
+
+    private static Sprite? _rounded;
+
+    static GameArt() => EngineLoop.AfterReset += () => _rounded = null;
+
+    /// <summary>A white rounded rectangle with soft edges, for sliced images.</summary>
+    public static Sprite RoundedRect => _rounded ??= MakeRounded();
+
+    /// <summary>The background of a story ("Backgrounds/Story" + id), or of the menu for an id without one.</summary>
+    public static Sprite? StoryBackground(int storyId) =>
+        Resources.Load<Sprite>("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        ?? MenuBackground;
+
+    /// <summary>The main menu's background.</summary>
+    public static Sprite? MenuBackground => Resources.Load<Sprite>("Backgrounds/Menu");
+
+    private static Sprite MakeRounded()
+    {
+        const int size = CornerPixels * 2 + 2;
+        var pixels = new byte[size * size * 4];
+        float r = CornerPixels;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Distance outside the rounded shape, from pixel centres; one pixel of soft edge.
+                float px = MathF.Max(MathF.Max(r - (x + 0.5f), x + 0.5f - (size - r)), 0f);
+                float py = MathF.Max(MathF.Max(r - (y + 0.5f), y + 0.5f - (size - r)), 0f);
+                float outside = new Vector2(px, py).Length() - r;
+                float coverage = Math.Clamp(0.5f - outside, 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+            }
+        }
+
+        var texture = new Texture2D(size, size, pixels, "RoundedRect");
+        return new Sprite(texture, border: new Vector4(CornerPixels), name: "RoundedRect");
+    }
+}
