@@ -28,6 +28,12 @@ public sealed class UIStoryButton : Behaviour
     /// <summary>A strip of the story's own background behind its name.</summary>
     public CoverImage? cover;
 
+    /// <summary>The name's colour while the story is open to play.</summary>
+    public Color titleColor = new(0.925f, 0.902f, 0.847f, 1f);
+
+    /// <summary>The name's colour while the story is locked: quieter, still easy to read.</summary>
+    public Color lockedTitleColor = new(0.72f, 0.70f, 0.65f, 1f);
+
     /// <summary>Called with <see cref="storyId"/> when an unlocked story is tapped.</summary>
     [NotSerialized]
     public Action<int>? action;
@@ -59,6 +65,7 @@ public sealed class UIStoryButton : Behaviour
         if (title is not null)
         {
             title.Content = levelData.levelName;
+            title.Color = levelData.isLocked ? lockedTitleColor : titleColor;
         }
 
         storyId = levelData.levelId;

@@ -24,8 +24,11 @@ internal sealed class CardText
         _typewriter = typewriter;
     }
 
-    /// <summary>Fits the text into a card of <paramref name="card"/>'s size, between <paramref name="max"/> and <paramref name="min"/>.</summary>
-    public void Arrange(Rect card, int max, int min)
+    /// <summary>
+    /// Fits the text into a card of <paramref name="card"/>'s size, between <paramref name="max"/> and
+    /// <paramref name="min"/>; returns the card height the text needs (its padding included).
+    /// </summary>
+    public float Arrange(Rect card, int max, int min)
     {
         float padding = MathF.Min(Padding, card.Width / 8f);
         var inside = new Rect(padding, padding, MathF.Max(0f, card.Width - 2 * padding), MathF.Max(0f, card.Height - 2 * padding));
@@ -38,6 +41,7 @@ internal sealed class CardText
         label.SizeDelta = inside.Size;
         float needed = TextFit.FitHeight(_label, inside.Height, max, min);
         label.SizeDelta = new Vector2(inside.Width, MathF.Max(inside.Height, needed));
+        return needed + 2 * padding;
     }
 
     /// <summary>While a text longer than its card is revealed, keeps the newest line in sight.</summary>

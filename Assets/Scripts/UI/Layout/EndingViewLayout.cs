@@ -13,7 +13,7 @@ public sealed class EndingViewLayout : ViewLayout
     /// <summary>Largest and smallest description sizes, in canvas units.</summary>
     public const int MaxTextSize = 44, MinTextSize = 28;
 
-    private const float HeadlineHeight = 120f, NameHeight = 80f;
+    private const float HeadlineHeight = 120f, NameHeight = 80f, MinCardHeight = 240f;
 
     public RectTransform? card;
     public RectTransform? viewport;
@@ -46,14 +46,21 @@ public sealed class EndingViewLayout : ViewLayout
         bool wide = size.X > size.Y * ReadingGrid.LandscapeAspect;
         int rows = cleared ? 1 : wide ? 3 : 2;
         float actionsHeight = rows * ButtonHeight + (rows - 1) * Gutter;
-        var grid = ReadingGrid.Of(size, scale, HeadlineHeight + NameHeight, actionsHeight, primary: false);
-        var (nameRow, headline) = CutTop(grid.Header, HeadlineHeight);
+        var grid = ReadingGrid.Of(size, scale, HeadlineHeight + Gutter + NameHeight, actionsHeight, primary: false);
+        // The card takes only the room its description needs; the whole block then sits in the middle.
+        var cardArea = grid.Card;
+        float needed = _text?.Arrange(cardArea, MaxTextSize, MinTextSize) ?? cardArea.Height;
+        float slack = MathF.Max(0f, cardArea.Height - MathF.Max(needed, MinCardHeight));
+        var header = grid.Header with { Y = grid.Header.Y - slack / 2f };
+        cardArea = new Rect(cardArea.X, cardArea.Y + slack / 2f, cardArea.Width, cardArea.Height - slack);
+        var actionsArea = grid.Landscape ? grid.Actions with { Y = grid.Actions.Y - slack / 2f } : grid.Actions with { Y = grid.Actions.Y + slack / 2f };
+        var (nameRow, headline) = CutTop(header, HeadlineHeight);
         Place(view.endingText?.RectTransform, headline);
         Place(view.endingNameText?.RectTransform, nameRow);
-        Place(card, grid.Card);
-        _text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
-        Place(actions, grid.Actions);
-        var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
+        Place(card, cardArea);
+        _text?.Arrange(cardArea, MaxTextSize, MinTextSize);
+        Place(actions, actionsArea);
+        var local = new Rect(0, 0, actionsArea.Width, actionsArea.Height);
         Place(view.FailObject?.Transform as RectTransform, local);
         Place(view.SuccObject?.Transform as RectTransform, local);
         Place(view.backMainBtn_Succesful?.RectTransform, Centred(local, new Vector2(MathF.Min(560f, local.Width), ButtonHeight)));

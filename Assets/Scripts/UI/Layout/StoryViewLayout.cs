@@ -75,7 +75,7 @@ public sealed class StoryViewLayout : ViewLayout
         var grid = ReadingGrid.Of(size, scale, TitleHeight, ActionsHeight(), primary: true);
         Place(title, grid.Header);
         Place(card, grid.Card);
-        _text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
+        _ = _text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
         Place(actions, grid.Actions);
         var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
         Place(view.ChoiceParent?.Transform as RectTransform, local);

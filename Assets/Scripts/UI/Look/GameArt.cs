@@ -13,12 +13,18 @@ internal static class GameArt
     /// <summary>Corner radius of the rounded sprite in its own pixels; also its nine-slice border.</summary>
     public const int CornerPixels = 24;
 
-    private static Sprite? _rounded;
+    private const int GlowPixels = 128;
 
-    static GameArt() => EngineLoop.AfterReset += () => _rounded = null;
+    private static Sprite? _rounded;
+    private static Sprite? _glow;
+
+    static GameArt() => EngineLoop.AfterReset += () => _rounded = _glow = null;
 
     /// <summary>A white rounded rectangle with soft edges, for sliced images.</summary>
     public static Sprite RoundedRect => _rounded ??= MakeRounded();
+
+    /// <summary>A white round light fading to nothing at its edge, for a soft glow stretched over an area.</summary>
+    public static Sprite Glow => _glow ??= MakeGlow();
 
     /// <summary>The background of a story ("Backgrounds/Story" + id), or of the menu for an id without one.</summary>
     public static Sprite? StoryBackground(int storyId) =>
@@ -27,6 +33,24 @@ internal static class GameArt
 
     /// <summary>The main menu's background.</summary>
     public static Sprite? MenuBackground => Resources.Load<Sprite>("Backgrounds/Menu");
+
+    private static Sprite MakeGlow()
+    {
+        var pixels = new byte[GlowPixels * GlowPixels * 4];
+        for (int y = 0; y < GlowPixels; y++)
+        {
+            for (int x = 0; x < GlowPixels; x++)
+            {
+                var d = new Vector2((x + 0.5f) / GlowPixels - 0.5f, (y + 0.5f) / GlowPixels - 0.5f) * 2f;
+                float t = Math.Clamp(1f - d.Length(), 0f, 1f);
+                int i = (y * GlowPixels + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(t * t * (3f - 2f * t) * 255f);
+            }
+        }
+
+        return new Sprite(new Texture2D(GlowPixels, GlowPixels, pixels, "Glow"), name: "Glow");
+    }
 
     private static Sprite MakeRounded()
     {
