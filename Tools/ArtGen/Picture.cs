@@ -46,22 +46,51 @@ internal sealed class Picture
         }
     }
 
-    /// <summary>Writes the picture as a PNG, with a little ordered noise against banding in the dark gradients.</summary>
-    public void Save(string path)
+    /// <summary>Writes the picture as a PNG, with a little noise against banding in the dark gradients.</summary>
+    public void Save(string path) => Write(path, Size, Size, (x, y) => _pixels[y * Size + x]);
+
+    /// <summary>Writes the picture's middle band, of the proportions <paramref name="width"/> × <paramref name="height"/>, scaled to that size.</summary>
+    public void SaveBand(string path, int width, int height)
     {
-        var bytes = new byte[Size * Size * 3];
-        var random = new Random(1234);
-        for (int i = 0; i < _pixels.Length; i++)
+        float step = (float)Size / width;
+        float top = (Size - height * step) / 2f;
+        Write(path, width, height, (x, y) =>
         {
-            var c = Vector3.Clamp(_pixels[i], Vector3.Zero, Vector3.One);
-            float dither = ((float)random.NextDouble() - 0.5f) / 255f;
-            bytes[i * 3] = ToByte(c.X + dither);
-            bytes[i * 3 + 1] = ToByte(c.Y + dither);
-            bytes[i * 3 + 2] = ToByte(c.Z + dither);
+            // A box filter over the source pixels each target pixel covers.
+            var sum = Vector3.Zero;
+            int count = 0;
+            for (int sy = (int)(top + y * step); sy < (int)(top + (y + 1) * step); sy++)
+            {
+                for (int sx = (int)(x * step); sx < (int)((x + 1) * step); sx++)
+                {
+                    sum += _pixels[Math.Clamp(sy, 0, Size - 1) * Size + Math.Clamp(sx, 0, Size - 1)];
+                    count++;
+                }
+            }
+
+            return sum / Math.Max(count, 1);
+        });
+    }
+
+    private static void Write(string path, int width, int height, Func<int, int, Vector3> pixel)
+    {
+        var bytes = new byte[width * height * 3];
+        var random = new Random(1234);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 3;
+                var c = Vector3.Clamp(pixel(x, y), Vector3.Zero, Vector3.One);
+                float dither = ((float)random.NextDouble() - 0.5f) / 255f;
+                bytes[i] = ToByte(c.X + dither);
+                bytes[i + 1] = ToByte(c.Y + dither);
+                bytes[i + 2] = ToByte(c.Z + dither);
+            }
         }
 
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(bytes, Size, Size, ColorComponents.RedGreenBlue, stream);
+        new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlue, stream);
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);

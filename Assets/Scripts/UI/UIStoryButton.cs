@@ -72,7 +72,7 @@ public sealed class UIStoryButton : Behaviour
         IsLocked = levelData.isLocked;
         if (cover is not null)
         {
-            cover.Source = GameArt.StoryBackground(storyId);
+            cover.Source = GameArt.StoryCover(storyId);
         }
 
         // The finished and locked marks are the only way the menu shows a story's state.

@@ -31,6 +31,11 @@ internal static class GameArt
         Resources.Load<Sprite>("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture))
         ?? MenuBackground;
 
+    /// <summary>A story's strip for its menu button ("Backgrounds/Story" + id + "Cover"), else its whole background.</summary>
+    public static Sprite? StoryCover(int storyId) =>
+        Resources.Load<Sprite>("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Cover")
+        ?? StoryBackground(storyId);
+
     /// <summary>The main menu's background.</summary>
     public static Sprite? MenuBackground => Resources.Load<Sprite>("Backgrounds/Menu");
 
