@@ -15,7 +15,7 @@ internal static class Palette
     public static readonly Color Button = Hex(0x4A5366);
 
     /// <summary>The brightest surface of the button that leads on (agree, view the ending, return to the last point).</summary>
-    public static readonly Color Primary = Hex(0xA36A25);
+    public static readonly Color Primary = Hex(0x875419);
 
     /// <summary>The brightest surface of a choice.</summary>
     public static readonly Color Choice = Hex(0x3F4A5E);
