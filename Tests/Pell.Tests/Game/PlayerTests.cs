@@ -166,6 +166,21 @@ public sealed class PlayerTests : GameTestBase
         Assert.Empty(Tips());
     }
 
+    [Fact]
+    public void EscapeClosesTheVideoWithoutItsRewardAndOnlyTheVideo()
+    {
+        var end = AtTheEnding(AtPassageB(out _));
+        Click("回到上一步");
+        RunFor(0.3);
+        Assert.NotNull(AdNetwork.CurrentVideo);
+
+        Press(Key.Escape);
+        RunFor(0.5);
+
+        Assert.Null(AdNetwork.CurrentVideo);
+        Assert.True(end.IsOpened); // the ending beneath did not take the key as its own
+    }
+
     [Theory]
     [InlineData("{ \"sentences\": [ { \"Id\": ", "第 1 行")]
     [InlineData("", "文件是空的")]
