@@ -47,13 +47,15 @@ public sealed class EndingViewLayout : ViewLayout
         int rows = cleared ? 1 : wide ? 3 : 2;
         float actionsHeight = rows * ButtonHeight + (rows - 1) * Gutter;
         var grid = ReadingGrid.Of(size, scale, HeadlineHeight + Gutter + NameHeight, actionsHeight, primary: false);
-        // The card takes only the room its description needs; the whole block then sits in the middle.
+        // The card takes only the room its description needs. In a tall window the block then rests on the
+        // buttons, leaving the sky above it free (where a tip shows); in a wide one it sits in the middle.
         var cardArea = grid.Card;
         float needed = _text?.Arrange(cardArea, MaxTextSize, MinTextSize) ?? cardArea.Height;
         float slack = MathF.Max(0f, cardArea.Height - MathF.Max(needed, MinCardHeight));
-        var header = grid.Header with { Y = grid.Header.Y - slack / 2f };
-        cardArea = new Rect(cardArea.X, cardArea.Y + slack / 2f, cardArea.Width, cardArea.Height - slack);
-        var actionsArea = grid.Landscape ? grid.Actions with { Y = grid.Actions.Y - slack / 2f } : grid.Actions with { Y = grid.Actions.Y + slack / 2f };
+        float drop = grid.Landscape ? slack / 2f : slack;
+        var header = grid.Header with { Y = grid.Header.Y - drop };
+        cardArea = new Rect(cardArea.X, cardArea.Y + slack - drop, cardArea.Width, cardArea.Height - slack);
+        var actionsArea = grid.Landscape ? grid.Actions with { Y = grid.Actions.Y - drop } : grid.Actions;
         var (nameRow, headline) = CutTop(header, HeadlineHeight);
         Place(view.endingText?.RectTransform, headline);
         Place(view.endingNameText?.RectTransform, nameRow);
