@@ -17,12 +17,7 @@ public sealed class ContrastTests : GameTestBase
 
     public ContrastTests()
     {
-        WriteStory(1, Story(
-            P("a", next: "b"),
-            P("b", "", ("c", "跳下去"), ("d", "等天亮")),
-            End("c"),
-            P("d", next: "e"),
-            End("e", trueEnding: true)));
+        WriteStory(1, Branching());
     }
 
     [Fact]

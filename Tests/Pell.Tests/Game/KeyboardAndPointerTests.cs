@@ -11,13 +11,7 @@ public sealed class KeyboardAndPointerTests : GameTestBase
 {
     public KeyboardAndPointerTests()
     {
-        // a -> b -> choice (c: death | d -> e: true ending)
-        WriteStory(1, Story(
-            P("a", next: "b"),
-            P("b", "", ("c", "跳下去"), ("d", "等天亮")),
-            End("c"),
-            P("d", next: "e"),
-            End("e", trueEnding: true)));
+        WriteStory(1, Branching());
     }
 
     // The focused control's caption (a story button's title).

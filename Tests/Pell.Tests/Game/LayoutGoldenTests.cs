@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Pell.UI;
+using TestSupport;
 using static Pell.Tests.Data.StoryJson;
 
 namespace Pell.Tests.Game;
@@ -208,19 +209,5 @@ public sealed class LayoutGoldenTests : GameTestBase
         return shown.Width > 0.5f && shown.Height > 0.5f ? shown : null;
     }
 
-    private static Rect ScreenRect(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
-        {
-            minX = MathF.Min(minX, c.X);
-            maxX = MathF.Max(maxX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-
-        return new Rect(minX, Screen.Height - maxY, maxX - minX, maxY - minY);
-    }
+    private static Rect ScreenRect(RectTransform rect) => ScreenRects.Of(rect);
 }

@@ -12,13 +12,7 @@ public sealed class PlayerTests : GameTestBase
 {
     public PlayerTests()
     {
-        // a -> b -> choice (c: death | d -> e: true ending)
-        WriteStory(1, Story(
-            P("a", next: "b"),
-            P("b", "", ("c", "跳下去"), ("d", "等天亮")),
-            End("c"),
-            P("d", next: "e"),
-            End("e", trueEnding: true)));
+        WriteStory(1, Branching());
     }
 
     private static UIGame AtPassageB(out UIMain menu)

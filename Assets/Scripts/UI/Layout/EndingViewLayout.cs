@@ -8,7 +8,7 @@ namespace Pell.UI;
 /// the description, and the buttons under it (beside it in a wide window), all above the banner's strip.
 /// </summary>
 [RequireComponent(typeof(UIEnd))]
-public sealed class EndingViewLayout : ViewLayout
+public sealed class EndingViewLayout : ReadingViewLayout
 {
     /// <summary>Largest and smallest description sizes, in canvas units.</summary>
     public const int MaxTextSize = 44, MinTextSize = 28;
@@ -16,28 +16,13 @@ public sealed class EndingViewLayout : ViewLayout
     private const float HeadlineHeight = 120f, NameHeight = 80f, MinCardHeight = 240f;
 
     public RectTransform? card;
-    public RectTransform? viewport;
     public RectTransform? actions;
 
     private UIEnd? _view;
-    private CardText? _text;
 
     private UIEnd View => _view ??= GetComponent<UIEnd>()!;
 
-    protected override void OnCreate()
-    {
-        if (View.endingDespText is { } description && viewport is not null)
-        {
-            _text = new CardText(viewport, description, View.endingTypewriter);
-            description.ContentChanged += _ => MarkDirty();
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        _text?.Follow();
-    }
+    protected override void OnCreate() => Watch(View.endingDespText, View.endingTypewriter);
 
     protected override void Arrange(Vector2 size, float scale)
     {
@@ -50,7 +35,7 @@ public sealed class EndingViewLayout : ViewLayout
         // The card takes only the room its description needs. In a tall window the block then rests on the
         // buttons, leaving the sky above it free (where a tip shows); in a wide one it sits in the middle.
         var cardArea = grid.Card;
-        float needed = _text?.Arrange(cardArea, MaxTextSize, MinTextSize) ?? cardArea.Height;
+        float needed = Text?.Arrange(cardArea, MaxTextSize, MinTextSize) ?? cardArea.Height;
         float slack = MathF.Max(0f, cardArea.Height - MathF.Max(needed, MinCardHeight));
         float drop = grid.Landscape ? slack / 2f : slack;
         var header = grid.Header with { Y = grid.Header.Y - drop };
@@ -60,7 +45,7 @@ public sealed class EndingViewLayout : ViewLayout
         Place(view.endingText?.RectTransform, headline);
         Place(view.endingNameText?.RectTransform, nameRow);
         Place(card, cardArea);
-        _text?.Arrange(cardArea, MaxTextSize, MinTextSize);
+        Text?.Arrange(cardArea, MaxTextSize, MinTextSize);
         Place(actions, actionsArea);
         var local = new Rect(0, 0, actionsArea.Width, actionsArea.Height);
         Place(view.FailObject?.Transform as RectTransform, local);

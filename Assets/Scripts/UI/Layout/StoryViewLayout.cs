@@ -12,7 +12,7 @@ namespace Pell.UI;
 /// text does not move when the choices appear; a passage too long for its card scrolls and follows the reveal.
 /// </summary>
 [RequireComponent(typeof(UIGame))]
-public sealed class StoryViewLayout : ViewLayout
+public sealed class StoryViewLayout : ReadingViewLayout
 {
     /// <summary>Largest and smallest passage text sizes, in canvas units.</summary>
     public const int MaxTextSize = 46, MinTextSize = 30;
@@ -27,7 +27,6 @@ public sealed class StoryViewLayout : ViewLayout
 
     public RectTransform? title;
     public RectTransform? card;
-    public RectTransform? viewport;
     public RectTransform? actions;
     public RectTransform? skip;
     public RectTransform? back;
@@ -37,24 +36,10 @@ public sealed class StoryViewLayout : ViewLayout
     public RectTransform? problemCard;
 
     private UIGame? _view;
-    private CardText? _text;
 
     private UIGame View => _view ??= GetComponent<UIGame>()!;
 
-    protected override void OnCreate()
-    {
-        if (View.storyContent is { } passage && viewport is not null)
-        {
-            _text = new CardText(viewport, passage, View.player);
-            passage.ContentChanged += _ => MarkDirty();
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        _text?.Follow();
-    }
+    protected override void OnCreate() => Watch(View.storyContent, View.player);
 
     /// <summary>The height the actions of the current passage need: its offered choices, the death panel, or nothing.</summary>
     internal float ActionsHeight()
@@ -75,7 +60,7 @@ public sealed class StoryViewLayout : ViewLayout
         var grid = ReadingGrid.Of(size, scale, TitleHeight, ActionsHeight(), primary: true);
         Place(title, grid.Header);
         Place(card, grid.Card);
-        _ = _text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
+        _ = Text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
         Place(actions, grid.Actions);
         var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
         Place(view.ChoiceParent?.Transform as RectTransform, local);
