@@ -463,7 +463,7 @@ public sealed class UIGame : UIView
 
     /// <summary>
     /// Tells the player the story cannot go on: the file and <paramref name="problem"/>, and the way back to the
-    /// menu. The log gets the same, for the story's author.
+    /// menu, on a cover over the view. The log gets the same, for the story's author.
     /// </summary>
     public void ShowProblem(string problem)
     {
@@ -474,9 +474,8 @@ public sealed class UIGame : UIView
             ProblemText.Content = $"文件：{file}\n{problem}";
         }
 
+        // A cover over the view: what lies beneath (text, choices, ids) stays as the failed move left it.
         CloseQuestion();
-        DeadPanel?.SetActive(false);
-        ChoiceParent?.SetActive(false);
         ProblemPanel?.SetActive(true);
         UpdateSkip();
         if (CanvasGroup is not null)

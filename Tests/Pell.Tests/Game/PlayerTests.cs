@@ -216,6 +216,7 @@ public sealed class PlayerTests : GameTestBase
 
         Assert.True(game.ProblemPanel!.ActiveInHierarchy);
         Assert.Contains(problem, game.ProblemText!.Content, StringComparison.Ordinal);
+        Assert.Equal(("a", "text of a"), (game.curTalkIndex, game.storyContent!.Content)); // beneath, as the move left it
         Press(Key.Escape);
         RunFor(0.5);
         Assert.True(View<UIMain>().IsOpened);
