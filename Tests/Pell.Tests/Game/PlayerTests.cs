@@ -2,7 +2,9 @@ using System.Numerics;
 using Ads;
 using Engine.Core;
 using Engine.UI;
+using Engine.Scenes;
 using Pell.UI;
+using TestSupport;
 using static Pell.Tests.Data.StoryJson;
 
 namespace Pell.Tests.Game;
@@ -328,6 +330,26 @@ public sealed class PlayerTests : GameTestBase
         OpenStory(menu);
         Assert.True(example.expressBannerAd is { IsShown: true });
         Assert.True(game.IsOpened);
+    }
+
+    [Fact]
+    public void TheBannerKeepsItsPlaceWhenTheWindowChangesSize()
+    {
+        OpenStory(StartAtMenu());
+        Assert.Equal(960 - 200, BannerStrip().Y, 1);
+
+        Screen.SetSize(450, 800);
+        RunFor(0.8);
+
+        var strip = BannerStrip();
+        Assert.Equal(800 - 200, strip.Y, 1);
+        Assert.Equal(450, strip.Width, 1);
+    }
+
+    private static Engine.Core.Rect BannerStrip()
+    {
+        var ads = SceneManager.PersistentScene.RootObjects.Single(o => o.Name == "HouseAds");
+        return ScreenRects.Of((RectTransform)ads.Transform.Find("Banner")!);
     }
 
     [Fact]
