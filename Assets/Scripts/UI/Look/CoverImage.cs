@@ -7,7 +7,8 @@ namespace Pell.UI;
 /// <summary>
 /// Shows <see cref="Source"/> on the image of the same object so that it fills the image's rectangle without
 /// being stretched: the picture keeps its proportions and the part that does not fit is cut off evenly
-/// (towards <see cref="focus"/>). Recomputed only when the source or the rectangle's shape changes.
+/// (towards <see cref="focus"/>), tinted by <see cref="tint"/>. Without a picture the image shows the colour
+/// it was made with. Recomputed only when the source or the rectangle's shape changes.
 /// </summary>
 [RequireComponent(typeof(Image))]
 public sealed class CoverImage : Behaviour
@@ -15,9 +16,13 @@ public sealed class CoverImage : Behaviour
     private Sprite? _source;
     private Sprite? _shown;
     private float _aspect;
+    private Color? _plain;
 
     /// <summary>Where the cut is centred, from (0, 0) the picture's top-left to (1, 1) its bottom-right.</summary>
     public System.Numerics.Vector2 focus = new(0.5f, 0.5f);
+
+    /// <summary>The colour the picture is drawn with (white: as painted).</summary>
+    public Color tint = Color.White;
 
     /// <summary>The whole picture to show; null shows the image's plain colour.</summary>
     [NotSerialized]
@@ -44,12 +49,16 @@ public sealed class CoverImage : Behaviour
             return;
         }
 
+        _plain ??= image.Color;
         if (_source is null)
         {
             image.Sprite = null;
+            image.Color = _plain.Value;
             _shown = null;
             return;
         }
+
+        image.Color = tint;
 
         var size = ((RectTransform)Transform).Rect.Size;
         if (size.X <= 0f || size.Y <= 0f)
