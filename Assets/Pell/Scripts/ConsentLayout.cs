@@ -11,12 +11,25 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
 {
     private const float CardWidth = 900f, CardHeight = 1100f, Padding = 56f, HeadingHeight = 96f, GameTitleHeight = 220f;
 
+    /// <summary>The game's name, above or beside the card.</summary>
     public RectTransform? gameTitle;
+
+    /// <summary>The sliding consent card.</summary>
     public RectTransform? panel;
+
+    /// <summary>The card's heading.</summary>
     public RectTransform? heading;
+
+    /// <summary>The consent notice; its size is fitted to the room left.</summary>
     public RectTransform? notice;
+
+    /// <summary>The privacy-policy button.</summary>
     public RectTransform? policy;
+
+    /// <summary>The quit answer.</summary>
     public RectTransform? quit;
+
+    /// <summary>The agree answer.</summary>
     public RectTransform? agree;
 
     protected override void Arrange(Vector2 size, float scale)

@@ -9,8 +9,15 @@ public enum NavigationDirection
     /// <summary>The previous control in reading order (Shift+Tab), wrapping round.</summary>
     Previous,
 
+    /// <summary>The nearest control above.</summary>
     Up,
+
+    /// <summary>The nearest control below.</summary>
     Down,
+
+    /// <summary>The nearest control to the left.</summary>
     Left,
+
+    /// <summary>The nearest control to the right.</summary>
     Right,
 }

@@ -15,7 +15,10 @@ public sealed class EndingViewLayout : ReadingViewLayout
 
     private const float HeadlineHeight = 120f, NameHeight = 80f, MinCardHeight = 240f;
 
+    /// <summary>The card holding the description.</summary>
     public RectTransform? card;
+
+    /// <summary>The buttons' area (the failure and the true-ending groups both fill it).</summary>
     public RectTransform? actions;
 
     private UIEnd? _view;

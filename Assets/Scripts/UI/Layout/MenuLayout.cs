@@ -16,9 +16,16 @@ public sealed class MenuLayout : ViewLayout
     private const float TitleHeight = 170f, SubtitleHeight = 64f, CountersHeight = 64f;
     private const float StorySpacing = 28f, ListWidth = 880f;
 
+    /// <summary>The game's name.</summary>
     public RectTransform? title;
+
+    /// <summary>The line under the name.</summary>
     public RectTransform? subtitle;
+
+    /// <summary>The finished-stories and death counters.</summary>
     public RectTransform? counters;
+
+    /// <summary>The parent of the story buttons; each child gets a row.</summary>
     public RectTransform? stories;
 
     /// <summary>The bottom row's buttons, in order.</summary>

@@ -25,14 +25,31 @@ public sealed class StoryViewLayout : ReadingViewLayout
 
     private const float TitleHeight = 84f;
 
+    /// <summary>The story's name.</summary>
     public RectTransform? title;
+
+    /// <summary>The text card.</summary>
     public RectTransform? card;
+
+    /// <summary>The area of the choices and the death panel (both fill it).</summary>
     public RectTransform? actions;
+
+    /// <summary>The skip button, under the actions.</summary>
     public RectTransform? skip;
+
+    /// <summary>The back button, in the toolbar.</summary>
     public RectTransform? back;
+
+    /// <summary>The restart button, in the toolbar.</summary>
     public RectTransform? restart;
+
+    /// <summary>The quit button, in the toolbar.</summary>
     public RectTransform? quit;
+
+    /// <summary>The card of the question asked before leaving.</summary>
     public RectTransform? confirmCard;
+
+    /// <summary>The card of the broken-story notice.</summary>
     public RectTransform? problemCard;
 
     private UIGame? _view;
