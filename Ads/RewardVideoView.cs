@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Ads;
 
-/// <summary>Keeps the video overlay's countdown and progress bar in step with its session.</summary>
+/// <summary>Keeps the video overlay's countdown and progress bar in step with its session; Escape closes it, as its close button does.</summary>
 internal sealed class RewardVideoView : Behaviour
 {
     private RewardVideoSession? _session;
@@ -22,7 +22,16 @@ internal sealed class RewardVideoView : Behaviour
         Refresh();
     }
 
-    protected override void OnUpdate() => Refresh();
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape) && _session is not null)
+        {
+            _session.Close();
+            return;
+        }
+
+        Refresh();
+    }
 
     private void Refresh()
     {

@@ -36,6 +36,9 @@ internal static class AdBridge
         }
     }
 
+    /// <summary>Take the banner away (also one still loading): it belongs to the story views only.</summary>
+    public static void ReleaseBanner() => Example()?.ReleaseBanner();
+
     /// <summary>Load (and, when ready, show) the plain rewarded video.</summary>
     public static void LoadRewardAd()
     {

@@ -113,6 +113,12 @@ public sealed class GameManager : Behaviour
         }
 
         ui.LoadMain(data.gameData);
+        if (data.SavedProgressSetAside)
+        {
+            // The log has the file and the reason; the player only needs to know why the menu starts afresh.
+            ui.ShowTip(SavedProgressSetAsideTip);
+        }
+
         WarnIfNothingWillBeSaved();
         yield return Wait.Frame;
     }
@@ -129,6 +135,9 @@ public sealed class GameManager : Behaviour
             ui.ShowTip(CannotSaveTip);
         }
     }
+
+    /// <summary>The tip shown on the menu when the saved progress could not be used and was set aside.</summary>
+    public const string SavedProgressSetAsideTip = "存档无法读取，已另存一份；进度从头开始。";
 
     /// <summary>Routine: loads a story's passages, opens the story view, then closes the loading overlay (which starts the story).</summary>
     public IEnumerator LoadStory(int storyId)

@@ -65,6 +65,17 @@ public static class SaveStore
     public static bool TryLoad<T>(string key, out T? value) => AtomicFile.TryRead(PathOf(key), Parse<T>, out value);
 
     /// <summary>
+    /// Like <see cref="TryLoad{T}(string, out T)"/> for a record that must also have the right shape:
+    /// <paramref name="check"/> returns why a parsed record cannot be used (null when it can). Such a file
+    /// is handled like an unreadable one: logged, set aside, and its backup tried, so nothing overwrites it.
+    /// </summary>
+    public static bool TryLoad<T>(string key, Func<T, string?> check, out T? value)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        return AtomicFile.TryRead(PathOf(key), bytes => Checked(Parse<T>(bytes), check), out value);
+    }
+
+    /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, crash-safely, keeping the previous record as the backup.
     /// False, with a logged error, when it could not be saved (the previous record is kept); throws <see cref="ArgumentNullException"/> for a null value.
     /// </summary>
@@ -150,6 +161,9 @@ public static class SaveStore
         rune.IsAscii
             ? char.IsAsciiLetterOrDigit((char)rune.Value) || rune.Value is '-' or '_'
             : Rune.IsLetterOrDigit(rune);
+
+    private static T Checked<T>(T value, Func<T, string?> check) =>
+        check(value) is { } problem ? throw new InvalidDataException(problem) : value;
 
     private static T Parse<T>(byte[] bytes) =>
         JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new InvalidDataException("the file holds null instead of a record.");

@@ -68,8 +68,10 @@ public sealed class AdNetworkTests : EngineTestBase
         Assert.Null(AdNetwork.CurrentVideo);
     }
 
-    [Fact]
-    public void AVideoClosedEarlyGrantsNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the overlay's Escape key, as its close button
+    public void AVideoClosedEarlyGrantsNothing(bool escape)
     {
         StartNetwork();
         AdNetwork.CreateAdNative().LoadRewardVideoAd(new AdSlot(), _recorder);
@@ -77,7 +79,18 @@ public sealed class AdNetworkTests : EngineTestBase
         _recorder.Ad!.SetRewardAdInteractionListener(_recorder);
         _recorder.Ad.ShowRewardVideoAd();
         RunFor(2);
-        AdNetwork.CurrentVideo!.Close();
+        if (escape)
+        {
+            Input.QueueKey(Key.Escape, down: true);
+            Frames();
+            Input.QueueKey(Key.Escape, down: false);
+        }
+        else
+        {
+            AdNetwork.CurrentVideo!.Close();
+        }
+
+        Assert.Null(AdNetwork.CurrentVideo);
         RunFor(10);
         Assert.DoesNotContain(_recorder.Calls, c => c.StartsWith("reward", StringComparison.Ordinal) || c == "complete");
         Assert.Equal(new[] { "skip", "close" }, _recorder.Calls.TakeLast(2));

@@ -14,6 +14,15 @@ public class Example : Behaviour
     public const string NoAdMessage = "暂时没有广告，请稍后重试。";
     public const string NothingLoadedMessage = "请先加载广告";
 
+    /// <summary>Screen pixels between the bottom of the screen and the top of the banner: it sits at y = screen height − 200.</summary>
+    public const int BannerOffsetFromBottom = 200;
+
+    /// <summary>The banner's height in density-independent pixels, as its slot asks for it.</summary>
+    public const int BannerHeightDp = 50;
+
+    /// <summary>Seconds the window must keep a new size before the banner is laid out for it again.</summary>
+    private const double ResizeSettleSeconds = 0.25;
+
     /// <summary>Status messages; set by <see cref="AdManager"/>.</summary>
     public Text? information;
 
@@ -35,6 +44,14 @@ public class Example : Behaviour
 
     private AdBridgeSettings _settings = new();
     private AdNative? _native;
+    private bool _bannerWanted;
+    private bool _bannerMediation;
+    private (int Width, int Height) _bannerScreen;
+    private (int Width, int Height) _pendingScreen;
+    private double _pendingSince;
+
+    /// <summary>The banner's height in screen pixels.</summary>
+    public static float BannerHeightPixels => BannerHeightDp * Screen.Dpi / 160f;
 
     /// <summary>The bridge's settings (ids, placeholders); read when the component is created.</summary>
     public AdBridgeSettings Settings => _settings;
@@ -175,6 +192,17 @@ public class Example : Behaviour
 
     public void ShowFullScreenVideoAd() => ReportNothingLoaded("full-screen video");
 
+    /// <summary>
+    /// Takes the banner away and releases it, and a banner still loading is released when it arrives: the
+    /// banner belongs to the story, not to the views the player goes to after it.
+    /// </summary>
+    public void ReleaseBanner()
+    {
+        _bannerWanted = false;
+        expressBannerAd?.Dispose();
+        expressBannerAd = null;
+    }
+
     /// <summary>Releases every handle.</summary>
     public void DisposeAds()
     {
@@ -236,11 +264,46 @@ public class Example : Behaviour
 
     internal void ShowLoadedBanner(ExpressBannerAd ad)
     {
+        if (!_bannerWanted)
+        {
+            ad.Dispose();
+            if (expressBannerAd == ad)
+            {
+                expressBannerAd = null;
+            }
+
+            return;
+        }
+
+        _bannerScreen = _pendingScreen = (Screen.Width, Screen.Height);
         ad.SetSlideIntervalTime(30000);
         ad.SetDislikeCallback(new ExpressAdDislikeCallback(this));
         ad.SetDownloadListener(new AppDownloadListener());
         ad.SetExpressInteractionListener(new ExpressAdInteractionListener());
-        ad.ShowExpressAd(0, Screen.Height - 200);
+        ad.ShowExpressAd(0, Screen.Height - BannerOffsetFromBottom);
+    }
+
+    // A desktop window can change size under a shown banner: once the new size has settled, the banner is
+    // loaded again for it, so that it keeps its place and spans the new width.
+    protected override void OnUpdate()
+    {
+        var screen = (Screen.Width, Screen.Height);
+        if (expressBannerAd is not { IsShown: true } || screen == _bannerScreen)
+        {
+            _pendingScreen = screen;
+            return;
+        }
+
+        if (screen != _pendingScreen)
+        {
+            _pendingScreen = screen;
+            _pendingSince = Time.UnscaledTime;
+        }
+        else if (Time.UnscaledTime - _pendingSince >= ResizeSettleSeconds)
+        {
+            _bannerScreen = screen;
+            LoadExpressBanner(_bannerMediation);
+        }
     }
 
     internal void SetStatus(string message)
@@ -292,6 +355,8 @@ public class Example : Behaviour
 
         expressBannerAd?.Dispose();
         expressBannerAd = null;
+        _bannerWanted = true;
+        _bannerMediation = mediation;
         int width = (int)(Screen.Width / Screen.Dpi * 160f);
         int height = (int)(width / 320f * 100f);
         EngineLog.Info($"Banner requested: {width}×{height}");
@@ -299,7 +364,7 @@ public class Example : Behaviour
         {
             CodeId = mediation ? _settings.bannerMediationSlotId : _settings.bannerSlotId,
             ExpressWidth = width,
-            ExpressHeight = 50,
+            ExpressHeight = BannerHeightDp,
             BidNotify = true,
             ScenarioId = _settings.bannerScenarioId,
             MiniProgramId = _settings.bannerMiniProgramId,

@@ -3,7 +3,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Zarn.Framework.UI;
 
-/// <summary>The consent view of the opening scene: read the policy, agree, or quit.</summary>
+/// <summary>The consent view of the opening scene: read the policy, agree, or quit. Enter agrees (unless the keyboard focus is on another button).</summary>
 public class UIPrivacy : UIView
 {
     public const string DefaultPolicyFile = "privacy.html";
@@ -38,6 +38,14 @@ public class UIPrivacy : UIView
     {
         CanvasGroup = GetComponent<CanvasGroup>();
         plot?.ShowAnimIn();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (CanvasGroup is { Alpha: > 0f, Interactable: true } && (Pell.UI.ViewKeys.Down(Key.Enter) || Pell.UI.ViewKeys.Down(Key.KpEnter)))
+        {
+            Pell.UI.ViewKeys.Press(agreeBtn);
+        }
     }
 
     /// <summary>Hands over to whoever set <see cref="OnClickAgreeBtn"/>.</summary>

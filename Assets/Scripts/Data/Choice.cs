@@ -28,6 +28,9 @@ public sealed class Choice : Behaviour
     /// <summary>The slot's group (alpha, interactable).</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>Shows the slot's place among the offered choices ("1.", "2.", ...), the digit key that takes it.</summary>
+    public Text? number;
+
     public void Init()
     {
         if (canvasGroup is not null)
@@ -74,6 +77,8 @@ public sealed class Choice : Behaviour
             return;
         }
 
+        // A slot without a choice is not there for the pointer either.
+        canvasGroup.BlocksRaycasts = canShow;
         if (canShow)
         {
             canvasGroup.Interactable = true;
@@ -85,6 +90,15 @@ public sealed class Choice : Behaviour
         {
             canvasGroup.Alpha = 0f;
             canvasGroup.Interactable = false;
+        }
+    }
+
+    /// <summary>Shows <paramref name="position"/> (from 1) as the slot's number; 0 shows none.</summary>
+    internal void SetNumber(int position)
+    {
+        if (number is not null)
+        {
+            number.Content = position > 0 ? position.ToString(System.Globalization.CultureInfo.InvariantCulture) + "." : "";
         }
     }
 

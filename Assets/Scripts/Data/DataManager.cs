@@ -33,6 +33,9 @@ public sealed class DataManager
     /// <summary>Set when a saved record was found at start-up.</summary>
     public bool IsGameDataExist;
 
+    /// <summary>A saved progress record was found at start-up but could not be used; it was set aside and the built-in progress is played.</summary>
+    public bool SavedProgressSetAside;
+
     /// <summary>The save store key of the progress record.</summary>
     public string saveKey;
 
@@ -41,6 +44,12 @@ public sealed class DataManager
 
     /// <summary>The loaded story, or null.</summary>
     public AllSentence? storyAsset;
+
+    /// <summary>The file of the story last requested, as the player is told of it (see <see cref="GameAssets.ShownFileOf"/>).</summary>
+    public string storyFile = "";
+
+    /// <summary>Why the story last requested cannot be played, in the player's words; null when it loaded with passages.</summary>
+    public string? storyProblem;
 
     public DataManager()
     {
@@ -89,17 +98,14 @@ public sealed class DataManager
         }
 
         IsGameDataExist = true;
-        var saved = ProgressStore.Load<GameData>(saveKey);
-        if (saved is not null && !HasProgressShape(saved))
-        {
-            EngineLog.Error($"saved progress \"{saveKey}\" has the wrong shape (\"allLevels\" must be a list of records); starting from the built-in progress");
-            saved = null;
-        }
-
+        // A file that reads but has the wrong shape is set aside like an unreadable one, so the next save
+        // cannot overwrite the player's death count without a trace.
+        var saved = ProgressStore.Load<GameData>(saveKey, ProgressShapeProblem);
         if (saved is null)
         {
             // An unreadable save must not lock the player out: keep the progress built from the built-in asset.
             EngineLog.Error("gameData is null");
+            SavedProgressSetAside = true;
             yield return Wait.Frame;
             yield break;
         }
@@ -117,8 +123,12 @@ public sealed class DataManager
     public IEnumerator LoadStoryData(int storyId)
     {
         string path = Extension.StoryPath(storyId);
+        storyFile = GameAssets.ShownFileOf(path);
         storyAsset = GameAssets.Load<AllSentence>(path);
         storyAsset?.FillDefaults();
+        storyProblem = storyAsset is null ? UnreadableStory(path)
+            : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
+            : null;
         if (storyAsset is null)
         {
             EngineLog.Error("找不到故事数据：" + path);
@@ -210,6 +220,36 @@ public sealed class DataManager
         }
     }
 
+    // Why a story file gave no story: missing, or where the reader stopped (the log has the reader's own message too).
+    private static string UnreadableStory(string path)
+    {
+        if (GameAssets.FileOf(path) is not { } file)
+        {
+            return "找不到这个故事的文件。";
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return "文件无法打开：" + failure.Message;
+        }
+
+        if (text.Trim().Length == 0)
+        {
+            return "文件是空的。";
+        }
+
+        return StoryFile.TryParseStory(text, file, out _, out var error)
+            ? "文件无法读取。"
+            : error.Line > 0
+                ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"第 {error.Line} 行第 {error.Column} 列：{error.Reason}")
+                : error.Reason;
+    }
+
     private LevelData? FindLevel(int levelId)
     {
         if (gameData?.allLevels is not { } levels)
@@ -228,8 +268,10 @@ public sealed class DataManager
         return null;
     }
 
-    private static bool HasProgressShape(GameData data) =>
-        data.allLevels is not null && !data.allLevels.Contains(null!);
+    private static string? ProgressShapeProblem(GameData data) =>
+        data.allLevels is null ? "wrong shape: \"allLevels\" is missing or null; it must be a list of story records."
+        : data.allLevels.Contains(null!) ? "wrong shape: \"allLevels\" holds a null where a story record belongs."
+        : null;
 
     /// <summary>The progress handlers on the event bus, after the view orchestration's.</summary>
     private void Subscribe()

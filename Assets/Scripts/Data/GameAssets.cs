@@ -7,4 +7,28 @@ namespace Pell.Data;
 internal static class GameAssets
 {
     public static T? Load<T>(string path) where T : class => Engine.Resources.Resources.Load<T>(path);
+
+    /// <summary>The JSON file a data asset at <paramref name="path"/> is read from (the first search root holding one), or null.</summary>
+    public static string? FileOf(string path)
+    {
+        foreach (string root in Engine.Resources.Resources.SearchRoots)
+        {
+            string file = Path.Combine(root, path + ".json");
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// How a player is told which file an asset comes from: its resource path for a built-in file, the
+    /// whole path for one read from a folder given on the command line.
+    /// </summary>
+    public static string ShownFileOf(string path) =>
+        FileOf(path) is { } file && !file.StartsWith(Engine.Resources.Resources.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? file
+            : path + ".json";
 }

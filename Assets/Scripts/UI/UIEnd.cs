@@ -6,7 +6,11 @@ using Zarn.Framework.UI;
 
 namespace Pell.UI;
 
-/// <summary>The ending view: whether the story was cleared, the ending's name and description, and the way on.</summary>
+/// <summary>
+/// The ending view: whether the story was cleared, the ending's name and description, and the way on. A true
+/// ending has a look of its own (warm light, a gold headline) apart from a death's (dusk red).
+/// Keyboard: R restarts, Escape goes back to the menu; arrows or Tab and Enter reach every button.
+/// </summary>
 public sealed class UIEnd : UIView
 {
     public Button? reStartBtn;
@@ -35,6 +39,21 @@ public sealed class UIEnd : UIView
     [NotSerialized]
     public string formal1 = "达成结局：{0}";
 
+    /// <summary>The story's background behind the ending.</summary>
+    public CoverImage? Background;
+
+    /// <summary>Shown over the background for the true ending only: its warm light.</summary>
+    public SceneObject? TrueEndingLook;
+
+    /// <summary>Shown over the background for a death only.</summary>
+    public SceneObject? DeathLook;
+
+    /// <summary>The headline's colour for the true ending.</summary>
+    public Color clearedColor = new(0.96f, 0.80f, 0.45f, 1f);
+
+    /// <summary>The headline's colour for a death.</summary>
+    public Color deathColor = new(0.93f, 0.42f, 0.38f, 1f);
+
     public override void OnInit(object? data)
     {
         base.OnInit(data);
@@ -59,8 +78,21 @@ public sealed class UIEnd : UIView
 
         bool cleared = endId.IsTrueEnding;
         SetText(endingText, cleared ? "恭喜你通关" : "很遗憾你未能通关");
+        if (endingText is not null)
+        {
+            endingText.Color = cleared ? clearedColor : deathColor;
+        }
+
         SuccObject?.SetActive(cleared);
         FailObject?.SetActive(!cleared);
+        TrueEndingLook?.SetActive(cleared);
+        DeathLook?.SetActive(!cleared);
+        if (Background is not null && GameManager.instance?.data is { } data)
+        {
+            Background.Source = GameArt.StoryBackground(data.currentStoryIndex);
+        }
+
+        GetComponent<EndingViewLayout>()?.MarkDirty();
         SetText(endingNameText, Combine(formal1, endId.deadName));
         if (cleared)
         {
@@ -83,6 +115,24 @@ public sealed class UIEnd : UIView
     }
 
     public void OnRestart() => GameManager.instance?.ui.ReStartStory();
+
+    protected override void OnUpdate()
+    {
+        if (!IsOpened || CanvasGroup is not { Interactable: true, Alpha: > 0f })
+        {
+            return;
+        }
+
+        if (ViewKeys.Down(Key.R))
+        {
+            ViewKeys.Press(reStartBtn);
+        }
+        else if (ViewKeys.Down(Key.Escape))
+        {
+            // Only one of the two back buttons is shown; the other is not there to be pressed.
+            _ = ViewKeys.Press(backMainBtn) || ViewKeys.Press(backMainBtn_Succesful);
+        }
+    }
 
     public void OnBackMain() => GameManager.instance?.ui.LoadMainUI();
 

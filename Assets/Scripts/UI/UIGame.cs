@@ -10,9 +10,11 @@ namespace Pell.UI;
 
 /// <summary>
 /// The story player: reveals one passage at a time, offers its choices or moves on, shows the death
-/// panel at an ending, and remembers the last point a rewarded video can return to.
+/// panel at an ending, and remembers the last point a rewarded video can return to. Leaving through the
+/// back or quit button asks first; a story that cannot go on (a broken file, a move to a passage that is
+/// not there) says so, names the file, and offers the way back to the menu.
 /// Keyboard: Space or Enter is the skip button (the death panel's button while it shows), 1-9 the offered
-/// choices in order, Escape the back button.
+/// choices in order, Escape the back button; in the question, Enter answers yes and Escape no.
 /// </summary>
 public sealed class UIGame : UIView
 {
@@ -72,6 +74,39 @@ public sealed class UIGame : UIView
 
     public Button? ReStartGame;
 
+    /// <summary>The current story's generated background, behind everything else.</summary>
+    public CoverImage? Background;
+
+    /// <summary>The question asked before the story is left: a cover over the view with a card.</summary>
+    public SceneObject? ConfirmPanel;
+
+    /// <summary>The question's text ("返回主菜单？" or "退出游戏？").</summary>
+    public Text? ConfirmText;
+
+    /// <summary>"确定": leave as asked.</summary>
+    public Button? ConfirmOkBtn;
+
+    /// <summary>"取消": stay in the story.</summary>
+    public Button? ConfirmCancelBtn;
+
+    /// <summary>The notice that the story cannot go on: a cover over the view with a card.</summary>
+    public SceneObject? ProblemPanel;
+
+    /// <summary>Which file, and what is wrong with it.</summary>
+    public Text? ProblemText;
+
+    /// <summary>"返回主菜单" on the notice.</summary>
+    public Button? ProblemBackBtn;
+
+    /// <summary>The question asked by the back button.</summary>
+    public const string BackQuestion = "返回主菜单？";
+
+    /// <summary>The question asked by the quit button.</summary>
+    public const string QuitQuestion = "退出游戏？";
+
+    private Action? _confirmed;
+    private bool _bannerReleased;
+
     public override void OnInit(object? data)
     {
         base.OnInit(data);
@@ -84,9 +119,13 @@ public sealed class UIGame : UIView
         player?.OnTextShowed.AddListener(OnTextShowed);
         Skip?.OnClick.AddListener(OnSkip);
         DeadDoneBtn?.OnClick.AddListener(OnDeadDone);
-        BackMain?.OnClick.AddListener(OnBackMain);
-        QuitGame?.OnClick.AddListener(OnQuitGame);
+        // The buttons ask first; OnBackMain and OnQuitGame stay what leaving does.
+        BackMain?.OnClick.AddListener(() => Ask(BackQuestion, OnBackMain));
+        QuitGame?.OnClick.AddListener(() => Ask(QuitQuestion, OnQuitGame));
         ReStartGame?.OnClick.AddListener(OnRestartGame);
+        ConfirmOkBtn?.OnClick.AddListener(OnConfirmed);
+        ConfirmCancelBtn?.OnClick.AddListener(CloseQuestion);
+        ProblemBackBtn?.OnClick.AddListener(OnBackMain);
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -105,7 +144,33 @@ public sealed class UIGame : UIView
         curTalkIndex = "";
         lastTalkIndex = "";
         DeadPanel?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
+        ProblemPanel?.SetActive(false);
         SetChoicePanel(false);
+    }
+
+    /// <summary>Opens the view; after the story was left, its banner is asked for again.</summary>
+    public override void OnOpen(bool instant, object? data)
+    {
+        if (_bannerReleased)
+        {
+            _bannerReleased = false;
+            AdBridge.LoadMediationBannerAd();
+        }
+
+        base.OnOpen(instant, data);
+    }
+
+    /// <summary>Closes the view; the banner goes with it, so it never stays over the menu.</summary>
+    public override void OnClose(bool instant)
+    {
+        if (IsOpened && !_bannerReleased)
+        {
+            _bannerReleased = true;
+            AdBridge.ReleaseBanner();
+        }
+
+        base.OnClose(instant);
     }
 
     /// <summary>On <c>CLOSE_LOADING</c>: starts the loaded story at its first passage.</summary>
@@ -123,6 +188,7 @@ public sealed class UIGame : UIView
 
     private void StartStory(string? passageId)
     {
+        ShowStoryBackground();
         if (!ReadStory(out var manager))
         {
             return;
@@ -135,6 +201,8 @@ public sealed class UIGame : UIView
 
         // A panel left open by an earlier story must not show over the new one.
         DeadPanel?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
+        ProblemPanel?.SetActive(false);
         SetChoicePanel(false);
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
@@ -179,6 +247,13 @@ public sealed class UIGame : UIView
         if (manager is null || sentences is null || sentences.Count == 0)
         {
             EngineLog.Error("Sentence 故事数据为空");
+            if (levelName is not null && manager?.data is { } data)
+            {
+                levelName.Content = data.GetLevelName();
+            }
+
+            SetText("");
+            ShowProblem(manager?.data?.storyProblem ?? "这个故事没有可以读的段落。");
             return false;
         }
 
@@ -190,10 +265,22 @@ public sealed class UIGame : UIView
     {
         id ??= "";
         EngineLog.Info("正在加载对话：" + id);
+        string from = curTalkIndex;
+        bool choosing = ChoiceParent is { ActiveSelf: true };
         curSentece = Find(id);
         if (curSentece is null)
         {
             EngineLog.Error("读取数据出错了...: " + id);
+            // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
+            if (id.Length > 0)
+            {
+                ShowProblem($"找不到段落 “{id}”（由段落 “{from}” 前往）。");
+            }
+            else if (!choosing)
+            {
+                ShowProblem($"段落 “{from}” 之后既没有下一段（NextId），也没有选项。");
+            }
+
             return;
         }
 
@@ -201,6 +288,7 @@ public sealed class UIGame : UIView
         if (nextId.Length > 0 && choices.Count > 0)
         {
             EngineLog.Error("请检查对话数据，对话id和选项id不能同时存在");
+            ShowProblem($"段落 “{id}” 同时写了下一段（NextId）和选项，两者只能留一种。");
             return;
         }
 
@@ -221,6 +309,7 @@ public sealed class UIGame : UIView
         if (curSentece is null)
         {
             EngineLog.Error("读取数据出错了...");
+            ShowProblem($"找不到段落 “{curTalkIndex}”。");
             return;
         }
 
@@ -236,15 +325,19 @@ public sealed class UIGame : UIView
         if (deadData.deadId != 0)
         {
             DeadPanel?.SetActive(true);
+            UpdateSkip();
             return;
         }
 
         if (choices.Count == 0)
         {
+            // Typed to its end by itself: the skip button now moves on, and says so.
+            SetSkipText("下一段");
             return;
         }
 
         SetChoicePanel(true);
+        int number = 0;
         for (int i = 0; i < allChoices.Count; i++)
         {
             if (i < choices.Count)
@@ -257,6 +350,7 @@ public sealed class UIGame : UIView
             }
 
             allChoices[i].Show();
+            allChoices[i].SetNumber(allChoices[i].canShow ? ++number : 0);
         }
     }
 
@@ -291,6 +385,7 @@ public sealed class UIGame : UIView
     {
         DeadPanel?.SetActive(false);
         SetChoicePanel(false);
+        UpdateSkip();
         GameServices.Publish(EventName.DEAD_DONE, deadData);
     }
 
@@ -316,6 +411,7 @@ public sealed class UIGame : UIView
         lastTalkIndex = "";
         LoadTalk();
         DeadPanel?.SetActive(false);
+        UpdateSkip();
     }
 
     /// <summary>After a watched rewarded video: back to the last point, or a tip that there is none.</summary>
@@ -348,6 +444,56 @@ public sealed class UIGame : UIView
         canSkip = !active;
         SetSkipText("跳过文字");
         ChoiceParent?.SetActive(active);
+        UpdateSkip();
+    }
+
+    /// <summary>Asks <paramref name="question"/>; "确定" then runs <paramref name="confirmed"/>, "取消" only closes the question.</summary>
+    public void Ask(string question, Action confirmed)
+    {
+        ArgumentNullException.ThrowIfNull(confirmed);
+        if (ConfirmPanel is null)
+        {
+            confirmed();
+            return;
+        }
+
+        _confirmed = confirmed;
+        if (ConfirmText is not null)
+        {
+            ConfirmText.Content = question;
+        }
+
+        ConfirmPanel.SetActive(true);
+    }
+
+    /// <summary>Closes the question without leaving.</summary>
+    public void CloseQuestion()
+    {
+        _confirmed = null;
+        ConfirmPanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Tells the player the story cannot go on: the file and <paramref name="problem"/>, and the way back to the
+    /// menu, on a cover over the view. The log gets the same, for the story's author.
+    /// </summary>
+    public void ShowProblem(string problem)
+    {
+        string file = GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
+        EngineLog.Error($"The story cannot go on: {file}: {problem}");
+        if (ProblemText is not null)
+        {
+            ProblemText.Content = $"文件：{file}\n{problem}";
+        }
+
+        // A cover over the view: what lies beneath (text, choices, ids) stays as the failed move left it.
+        CloseQuestion();
+        ProblemPanel?.SetActive(true);
+        UpdateSkip();
+        if (CanvasGroup is not null)
+        {
+            CanvasGroup.Alpha = 1f;
+        }
     }
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
@@ -368,23 +514,48 @@ public sealed class UIGame : UIView
             return;
         }
 
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter))
+        if (ConfirmPanel is { ActiveSelf: true })
         {
-            // The death panel covers the skip button; its own button is the one within reach.
-            Press(DeadPanel is { ActiveInHierarchy: true } ? DeadDoneBtn : Skip);
-        }
-        else if (Input.GetKeyDown(Key.Escape))
-        {
-            Press(BackMain);
-        }
-        else if (ChoiceParent is { ActiveInHierarchy: true })
-        {
-            var offered = allChoices.Where(c => c.IsOffered).ToList();
-            for (int digit = 1; digit <= 9 && digit <= offered.Count; digit++)
+            if (ViewKeys.Down(Key.Escape))
             {
-                if (Input.GetKeyDown(Key.Zero + digit) || Input.GetKeyDown(Key.Kp1 + (digit - 1)))
+                ViewKeys.Press(ConfirmCancelBtn);
+            }
+            else if (ViewKeys.Confirm())
+            {
+                ViewKeys.Press(ConfirmOkBtn);
+            }
+
+            return;
+        }
+
+        if (ProblemPanel is { ActiveSelf: true })
+        {
+            if (ViewKeys.Down(Key.Escape) || ViewKeys.Confirm())
+            {
+                ViewKeys.Press(ProblemBackBtn);
+            }
+
+            return;
+        }
+
+        if (ViewKeys.Confirm())
+        {
+            // The death panel is the way on once it shows.
+            ViewKeys.Press(DeadPanel is { ActiveInHierarchy: true } ? DeadDoneBtn : Skip);
+        }
+        else if (ViewKeys.Down(Key.Escape))
+        {
+            ViewKeys.Press(BackMain);
+        }
+        else if (ChoiceParent is { ActiveInHierarchy: true } && ViewKeys.Digit() is > 0 and var digit)
+        {
+            // By number even when the window is too small to show every choice at once.
+            int seen = 0;
+            foreach (var choice in allChoices)
+            {
+                if (choice.IsOffered && ++seen == digit && choice.BtnClick is { } button)
                 {
-                    Press(offered[digit - 1].BtnClick);
+                    button.OnSubmit(EventSystem.Current.Pointer);
                     break;
                 }
             }
@@ -404,11 +575,26 @@ public sealed class UIGame : UIView
             || (ui.GetView<UIEnd>() is not { IsOpened: true } && ui.GetView<UILoading>() is not { IsOpened: true });
     }
 
-    private static void Press(Button? button)
+    private void OnConfirmed()
     {
-        if (button is { Interactable: true, IsActiveAndEnabled: true })
+        var confirmed = _confirmed;
+        CloseQuestion();
+        confirmed?.Invoke();
+    }
+
+    // The skip button is for reading on; with choices or the death panel in front of the player it steps aside.
+    private void UpdateSkip()
+    {
+        Skip?.SceneObject.SetActive(ChoiceParent is not { ActiveSelf: true } && DeadPanel is not { ActiveSelf: true } && ProblemPanel is not { ActiveSelf: true });
+
+        GetComponent<StoryViewLayout>()?.MarkDirty();
+    }
+
+    private void ShowStoryBackground()
+    {
+        if (Background is not null && GameManager.instance?.data is { } data)
         {
-            button.OnClick.Invoke();
+            Background.Source = GameArt.StoryBackground(data.currentStoryIndex);
         }
     }
 
@@ -449,6 +635,7 @@ public sealed class UIGame : UIView
     /// <summary>Starts revealing a passage from empty (the typewriter clears the label itself).</summary>
     private void Reveal(string text)
     {
+        GetComponent<StoryViewLayout>()?.MarkDirty();
         if (player is not null)
         {
             player.ShowText(text);

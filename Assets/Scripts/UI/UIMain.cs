@@ -6,7 +6,10 @@ using Zarn.Framework.UI;
 
 namespace Pell.UI;
 
-/// <summary>The main menu: one button per story, the finished-stories and death counters, the music.</summary>
+/// <summary>
+/// The main menu: one button per story, the finished-stories and death counters, the music.
+/// Keyboard: arrows or Tab move between the stories, Enter or Space opens the one in focus.
+/// </summary>
 public sealed class UIMain : UIView
 {
     /// <summary>The death count shown.</summary>
@@ -40,6 +43,9 @@ public sealed class UIMain : UIView
 
     public SceneObject? SettingPanel;
 
+    /// <summary>The menu's generated background.</summary>
+    public CoverImage? Background;
+
     [NotSerialized]
     public List<UIStoryButton> storyButton = new();
 
@@ -55,6 +61,13 @@ public sealed class UIMain : UIView
         }
 
         SettingPanel?.SetActive(false);
+        // A test control: only a developer run (pell --dev) shows it.
+        AdTest1?.SceneObject.SetActive(Application.IsDevelopmentBuild);
+        if (Background is not null)
+        {
+            Background.Source ??= GameArt.MenuBackground;
+        }
+
         base.OnOpen(instant, data);
     }
 

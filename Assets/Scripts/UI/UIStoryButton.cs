@@ -25,6 +25,15 @@ public sealed class UIStoryButton : Behaviour
     /// <summary>The story's name.</summary>
     public Text? title;
 
+    /// <summary>A strip of the story's own background behind its name.</summary>
+    public CoverImage? cover;
+
+    /// <summary>The name's colour while the story is open to play.</summary>
+    public Color titleColor = new(0.925f, 0.902f, 0.847f, 1f);
+
+    /// <summary>The name's colour while the story is locked: quieter, still easy to read.</summary>
+    public Color lockedTitleColor = new(0.72f, 0.70f, 0.65f, 1f);
+
     /// <summary>Called with <see cref="storyId"/> when an unlocked story is tapped.</summary>
     [NotSerialized]
     public Action<int>? action;
@@ -56,10 +65,16 @@ public sealed class UIStoryButton : Behaviour
         if (title is not null)
         {
             title.Content = levelData.levelName;
+            title.Color = levelData.isLocked ? lockedTitleColor : titleColor;
         }
 
         storyId = levelData.levelId;
         IsLocked = levelData.isLocked;
+        if (cover is not null)
+        {
+            cover.Source = GameArt.StoryCover(storyId);
+        }
+
         // The finished and locked marks are the only way the menu shows a story's state.
         DoneObject?.SetActive(levelData.isFinished);
         Transform.Find("LockedObject")?.SceneObject.SetActive(levelData.isLocked);

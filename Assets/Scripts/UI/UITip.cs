@@ -6,7 +6,11 @@ using Zarn.Framework.UI;
 
 namespace Pell.UI;
 
-/// <summary>A short message that grows in, floats up and fades out; one at a time, later requests are dropped.</summary>
+/// <summary>
+/// A short message that grows in, floats away and fades out; one at a time. A request for the text already
+/// showing is dropped; a different text replaces the tip on screen, so an answer that comes quickly (no
+/// advertisement after "loading") is never lost behind the message it answers.
+/// </summary>
 public sealed class UITip : UIView
 {
     /// <summary>A tip is on screen.</summary>
@@ -37,10 +41,10 @@ public sealed class UITip : UIView
         base.OnOpen(instant, data);
     }
 
-    /// <summary>Shows <paramref name="text"/> unless a tip is already showing.</summary>
+    /// <summary>Shows <paramref name="text"/>, replacing a tip with another text; the same text while it shows is dropped.</summary>
     public void Show(string? text)
     {
-        if (isShowing)
+        if (isShowing && curInstance.IsAlive() && curInstance.Name == text)
         {
             return;
         }
@@ -49,6 +53,13 @@ public sealed class UITip : UIView
         {
             EngineLog.Error("UITip text is null or empty");
             return;
+        }
+
+        if (curInstance.IsAlive())
+        {
+            curInstance.Transform.StopTweens();
+            curInstance.GetComponent<CanvasGroup>()?.StopTweens();
+            Destroy(curInstance);
         }
 
         if (tipTemplate is null)
@@ -77,7 +88,8 @@ public sealed class UITip : UIView
         yield return Wait.Seconds(0.25f);
         if (!Instance.IsAlive())
         {
-            isShowing = false;
+            // Replaced by a newer tip (which owns isShowing now) or destroyed with the view.
+            isShowing &= curInstance.IsAlive();
             yield break;
         }
 
@@ -97,6 +109,9 @@ public sealed class UITip : UIView
     private void Finish(SceneObject instance)
     {
         Destroy(instance);
-        isShowing = false;
+        if (instance == curInstance)
+        {
+            isShowing = false;
+        }
     }
 }

@@ -1,5 +1,7 @@
 // Selectable: the base of controls. State, in priority order: disabled (not interactable, by itself or by
-// a transparency group above it), pressed, selected, highlighted (pointer over), normal. The colour tint
+// a transparency group above it), pressed (the pointer held down on it, or a moment after a keyboard
+// submit), selected (only while the focus was reached with the keyboard: a control pressed with the pointer
+// keeps the selection but looks as the pointer leaves it), highlighted (pointer over), normal. The colour tint
 // fades to the state's colour over FadeDuration seconds of unscaled time; it is laid over the target
 // graphic's own colour, so tweens of that colour keep working.
 using Engine.Core;
@@ -16,6 +18,10 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     private bool _hasState;
     private SelectionState _shownState;
     private Graphic? _tinted;
+    private double _pressedUntil = double.NegativeInfinity;
+
+    /// <summary>Seconds of unscaled time a keyboard submit shows the pressed look.</summary>
+    public const float SubmitPressSeconds = 0.12f;
 
     /// <summary>Whether the control reacts (a non-interactable transparency group above it also stops it).</summary>
     public bool Interactable { get; set; } = true;
@@ -51,12 +57,12 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
                 return SelectionState.Disabled;
             }
 
-            if (IsPointerDown)
+            if (IsPointerDown || Time.UnscaledTime < _pressedUntil)
             {
                 return SelectionState.Pressed;
             }
 
-            if (HasSelection)
+            if (HasSelection && EventSystem.Current.FocusVisible)
             {
                 return SelectionState.Selected;
             }
@@ -76,6 +82,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
             EventSystem.Current.SetSelected(SceneObject);
         }
     }
+
+    /// <summary>Shows the pressed look for <see cref="SubmitPressSeconds"/>, as a keyboard press of the control does.</summary>
+    protected void ShowSubmitPress() => _pressedUntil = Time.UnscaledTime + SubmitPressSeconds;
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>An on/off control: a click flips <see cref="IsOn"/> and raises <see cref="OnValueChanged"/>; its <see cref="Graphic"/> (the check mark) shows while on.</summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
@@ -51,6 +51,16 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.Button == 0 && IsInteractable())
         {
+            IsOn = !IsOn;
+        }
+    }
+
+    /// <summary>The keyboard pressed the focused toggle: it flips as a click would.</summary>
+    public virtual void OnSubmit(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            ShowSubmitPress();
             IsOn = !IsOn;
         }
     }

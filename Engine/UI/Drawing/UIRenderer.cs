@@ -2,7 +2,9 @@
 // canvas the hierarchy depth first, each object's graphic before its children. Transparency groups
 // multiply alpha down the tree (a group that ignores its parents starts again from its own alpha); rect
 // masks push a scissor that clips their object and descendants and is popped after them; graphics that
-// lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout.
+// lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout. Last comes
+// the keyboard focus outline (see EventSystem.FocusVisible): the keyboard only focuses what the pointer can
+// reach, so nothing that catches rays lies over it.
 using System.Numerics;
 using Engine.Core;
 
@@ -39,7 +41,38 @@ public static class UIRenderer
             Walk(list, root, root.LocalMatrix, 1f);
         }
 
+        AddFocusOutline(list);
         return list;
+    }
+
+    /// <summary>Screen pixels between the focused control and its outline, and the outline's thickness.</summary>
+    private const float FocusGap = 3f, FocusThickness = 3f;
+
+    private static void AddFocusOutline(UIDrawList list)
+    {
+        var events = EventSystem.Current;
+        if (!events.FocusVisible || events.CurrentSelected is not { } selected || !selected.IsAlive() || !selected.ActiveInHierarchy
+            || selected.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var world = rect.LocalToWorldMatrix;
+        float scale = new Vector2(world.M11, world.M12).Length();
+        if (scale <= 0f)
+        {
+            return;
+        }
+
+        var color = events.FocusOutlineColor;
+        color = color with { A = color.A * UIGeometry.GroupAlpha(rect) };
+        float gap = FocusGap / scale, thick = FocusThickness / scale;
+        var r = rect.Rect;
+        float x0 = r.XMin - gap - thick, x1 = r.XMax + gap + thick, y0 = r.YMin - gap - thick, y1 = r.YMax + gap + thick;
+        AddRect(list, new Rect(x0, y0, x1 - x0, thick), world, color);
+        AddRect(list, new Rect(x0, y1 - thick, x1 - x0, thick), world, color);
+        AddRect(list, new Rect(x0, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
+        AddRect(list, new Rect(x1 - thick, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
     }
 
     private static void Walk(UIDrawList list, Transform node, in Matrix4x4 world, float alpha)

@@ -21,6 +21,7 @@ public sealed class EventSystem : IEngineSystem
     private Vector2 _lastPosition;
     private bool _hasLastPosition;
     private SceneObject? _lastReleased;
+    private readonly List<Key> _usedKeys = new(2);
 
     /// <summary>The one event system; canvases register it when they are enabled.</summary>
     public static EventSystem Current { get; } = new();
@@ -32,6 +33,18 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>The selected object (the input field with keyboard focus, the last pressed control), or null.</summary>
     public SceneObject? CurrentSelected { get; private set; }
 
+    /// <summary>
+    /// True while the selected object was reached with the keyboard: it is drawn with a focus outline and shows
+    /// its selected look. A pointer press makes it false.
+    /// </summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Whether Tab, the arrow keys, Enter and Space move and use the focus (true by default).</summary>
+    public bool KeyboardNavigation { get; set; } = true;
+
+    /// <summary>The colour of the outline drawn round the focused control while <see cref="FocusVisible"/>.</summary>
+    public Color FocusOutlineColor { get; set; } = DefaultFocusOutlineColor;
+
     /// <summary>Pixels the pointer must move with the button down before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -40,6 +53,37 @@ public sealed class EventSystem : IEngineSystem
 
     /// <summary>True when the pointer is over a UI graphic that catches rays.</summary>
     public bool IsPointerOverUI => _pointer.HitGraphic.IsAlive() && _pointer.HitGraphic.IsActiveAndEnabled;
+
+    private static Color DefaultFocusOutlineColor => new(1f, 0.9f, 0.6f, 1f);
+
+    /// <summary>The control that has visible keyboard focus and can still be pressed, or null.</summary>
+    public Selectable? FocusedSelectable =>
+        FocusVisible && CurrentSelected.IsAlive() && CurrentSelected.GetComponent<Selectable>() is { } selectable && FocusNavigator.CanFocus(selectable) ? selectable : null;
+
+    /// <summary>True when the event system used <paramref name="key"/> this frame (to move the focus or to submit).</summary>
+    public bool UsedKey(Key key) => _usedKeys.Contains(key);
+
+    /// <summary>Whether a ray at the centre of <paramref name="selectable"/> lands on it: the pointer (and so the keyboard) can press it.</summary>
+    public static bool IsReachable(Selectable selectable)
+    {
+        ArgumentNullException.ThrowIfNull(selectable);
+        return FocusNavigator.IsReachable(selectable);
+    }
+
+    /// <summary>Moves the keyboard focus as a navigation key would and makes it visible; false when no control qualifies.</summary>
+    public bool Navigate(NavigationDirection direction)
+    {
+        var current = CurrentSelected.IsAlive() ? CurrentSelected.GetComponent<Selectable>() : null;
+        var target = FocusNavigator.Target(current is not null && FocusNavigator.CanFocus(current) ? current : null, direction);
+        if (target is null)
+        {
+            return false;
+        }
+
+        FocusVisible = true;
+        SetSelected(target.SceneObject);
+        return true;
+    }
 
     /// <summary>The topmost raycast target under a screen point (pixels, y down), or null.</summary>
     public static RaycastResult? Raycast(Vector2 screenPoint) => UIRaycaster.Raycast(screenPoint);
@@ -106,6 +150,12 @@ public sealed class EventSystem : IEngineSystem
         {
             Execute<IScrollHandler>(scroller, static (h, d) => h.OnScroll(d));
         }
+
+        _usedKeys.Clear();
+        if (KeyboardNavigation)
+        {
+            Keyboard();
+        }
     }
 
     public void Reset()
@@ -114,6 +164,10 @@ public sealed class EventSystem : IEngineSystem
         CurrentSelected = null;
         _hasLastPosition = false;
         DragThreshold = 10f;
+        FocusVisible = false;
+        KeyboardNavigation = true;
+        FocusOutlineColor = DefaultFocusOutlineColor;
+        _usedKeys.Clear();
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up with an enabled component implementing <typeparamref name="T"/>.</summary>
@@ -173,6 +227,57 @@ public sealed class EventSystem : IEngineSystem
         return false;
     }
 
+    private void Keyboard()
+    {
+        if (CurrentSelected.IsAlive() && CurrentSelected.GetComponent<InputField>() is { IsFocused: true })
+        {
+            return;
+        }
+
+        if (FocusVisible && CurrentSelected is not null && FocusedSelectable is null)
+        {
+            SetSelected(null);
+        }
+
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        foreach (var (key, direction) in NavigationKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                var actual = key == Key.Tab && shift ? NavigationDirection.Previous : direction;
+                Navigate(actual);
+                _usedKeys.Add(key);
+                break;
+            }
+        }
+
+        if (FocusedSelectable is not { } focused)
+        {
+            return;
+        }
+
+        foreach (var key in SubmitKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                _usedKeys.Add(key);
+                Execute<ISubmitHandler>(focused.SceneObject, static (h, d) => h.OnSubmit(d));
+                break;
+            }
+        }
+    }
+
+    private static readonly (Key Key, NavigationDirection Direction)[] NavigationKeys =
+    [
+        (Key.Tab, NavigationDirection.Next),
+        (Key.Up, NavigationDirection.Up),
+        (Key.Down, NavigationDirection.Down),
+        (Key.Left, NavigationDirection.Left),
+        (Key.Right, NavigationDirection.Right),
+    ];
+
+    private static readonly Key[] SubmitKeys = [Key.Enter, Key.KpEnter, Key.Space];
+
     private void UpdateHover(SceneObject? hovered)
     {
         var data = _pointer;
@@ -223,6 +328,7 @@ public sealed class EventSystem : IEngineSystem
         data.EligibleForClick = true;
         data.Dragging = false;
         data.RawPointerPress = hovered;
+        FocusVisible = false;
 
         // A press elsewhere than on the selected object's control ends its selection.
         var selectable = FindHandler<ISelectHandler>(hovered);

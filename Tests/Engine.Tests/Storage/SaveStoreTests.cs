@@ -49,6 +49,21 @@ public sealed class SaveStoreTests : StorageTestBase
     }
 
     [Fact]
+    public void ARecordOfTheWrongShapeIsSetAsideAndItsBackupLoaded()
+    {
+        SaveStore.Save("GameData", Record(1));
+        SaveStore.Save("GameData", Record(2));
+        File.WriteAllText(Path.Combine(SavesFolder, "GameData.json"), "{ \"Deaths\": 7, \"Levels\": null }");
+
+        Assert.True(SaveStore.TryLoad<SaveRecord>("GameData", r => r.Levels is null ? "no levels" : null, out var loaded));
+
+        Assert.Equal(1, loaded!.Deaths);
+        Assert.Contains(Errors, e => e.Contains("no levels", StringComparison.Ordinal));
+        string aside = Assert.Single(FilesIn(SavesFolder), f => f.StartsWith("GameData.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains("\"Deaths\": 7", File.ReadAllText(Path.Combine(SavesFolder, aside)));
+    }
+
+    [Fact]
     public void AMissingRecordIsAbsentAndDeleteRemovesTheBackupToo()
     {
         Assert.Null(SaveStore.Load<SaveRecord>("GameData"));

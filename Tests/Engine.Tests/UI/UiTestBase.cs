@@ -75,19 +75,5 @@ public abstract class UiTestBase : EngineTestBase
     }
 
     /// <summary>The screen rectangle (pixels, y down) that a rect transform covers.</summary>
-    protected static Rect ScreenRect(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
-        {
-            minX = MathF.Min(minX, c.X);
-            maxX = MathF.Max(maxX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-
-        return new Rect(minX, Screen.Height - maxY, maxX - minX, maxY - minY);
-    }
+    protected static Rect ScreenRect(RectTransform rect) => ScreenRects.Of(rect);
 }

@@ -136,8 +136,10 @@ public sealed class UIViewTests : ViewTestBase
         Assert.True(view.IsOpened);
         Assert.True(_ui.HasView("Menu"));
         Assert.DoesNotContain(view.Calls, c => c.StartsWith("close", StringComparison.Ordinal));
+        Assert.False(view.CanvasGroup.BlocksRaycasts); // a transparent view takes no press
 
         _ui.OpenView<TestView>("Menu", "Plain");
+        Assert.True(view.CanvasGroup.BlocksRaycasts);
         RunFor(0.3);
         Assert.Equal(1f, view.CanvasGroup.Alpha);
     }

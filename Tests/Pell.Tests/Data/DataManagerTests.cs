@@ -262,6 +262,13 @@ public sealed class DataManagerTests : DataTestBase
         Assert.NotNull(data.gameData);
         Assert.Same(data.globalData!.levelData, data.gameData.allLevels);
         Assert.Equal(0, data.gameData.deadCount);
+        Assert.True(data.SavedProgressSetAside);
+
+        // The bad file is set aside before anything can overwrite it, and the next save leaves it alone.
+        data.OnDeadDone(new DeadData { deadId = 1 });
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "GameData.json.corrupt-*"));
+        Assert.Equal(json, File.ReadAllText(aside));
+        Assert.Equal(1, JsonSerializer.Deserialize<GameData>(File.ReadAllText(SaveFile), Fields)!.deadCount);
     }
 
     [Fact]

@@ -26,6 +26,14 @@ internal static class StoryJson
     public static string Story(params object[] passages) =>
         JsonSerializer.Serialize(new { sentences = passages }, new JsonSerializerOptions { WriteIndented = true });
 
+    /// <summary>The story the game tests play: a -> b -> choice (c "跳下去": death | d "等天亮" -> e: true ending).</summary>
+    public static string Branching() => Story(
+        P("a", next: "b"),
+        P("b", "", ("c", "跳下去"), ("d", "等天亮")),
+        End("c"),
+        P("d", next: "e"),
+        End("e", trueEnding: true));
+
     /// <summary>A small valid story: a -> b -> choice (c: death | d -> e: true ending).</summary>
     public static string Valid() => Story(
         P("a", next: "b"),

@@ -40,4 +40,47 @@ public sealed class ScriptedRunTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void WithoutAnAdvertisementTheEndingSaysSo()
+    {
+        string data = Directory.CreateTempSubdirectory("pell-script-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "ads.json"), "{ \"rewardVideoFillRate\": 0, \"loadLatency\": 0.3 }");
+            var output = new StringWriter();
+
+            int code = Program.Run(new[] { "--headless", "--script", Script("no-advertisement.txt"), "--data-dir", data }, output, output);
+
+            Assert.True(code == 0, output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void ABrokenStoryIsNamedAndLeftForTheMenu()
+    {
+        string data = Directory.CreateTempSubdirectory("pell-script-").FullName;
+        string stories = Directory.CreateTempSubdirectory("pell-stories-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(stories, "Story"));
+            File.WriteAllText(Path.Combine(stories, "Story", "1.json"), "{\n  \"sentences\": [\n    { \"Id\": \"a\", \"Content\": \"\n");
+            var output = new StringWriter();
+
+            int code = Program.Run(new[] { "--headless", "--script", Script("broken-story.txt"), "--data-dir", data, "--stories", stories }, output, output);
+
+            Assert.True(code == 0, output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+            Directory.Delete(stories, true);
+        }
+    }
+
+    private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Launcher", name);
 }

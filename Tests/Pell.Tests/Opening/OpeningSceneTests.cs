@@ -34,10 +34,12 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
         Assert.Equal(1f, PrivacyGroup.Alpha);
         Assert.Equal(120, Time.TargetFrameRate);
-        var panel = global::Game.instance!.privacy!.plot!.plotTrans!;
-        Assert.NotEqual(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
+        var plot = global::Game.instance!.privacy!.plot!;
+        var panel = plot.plotTrans!;
+        Frames(); // the layout sets the resting place for this window
+        Assert.NotEqual(plot.finalPos, panel.AnchoredPosition);
         RunFor(0.7);
-        Assert.Equal(System.Numerics.Vector2.Zero, panel.AnchoredPosition);
+        Assert.Equal(plot.finalPos, panel.AnchoredPosition);
         Assert.True(UiQuery.IsTextVisible("同意"));
         Assert.True(AdNetwork.IsInitialised);
         Assert.False(AdNetwork.IsStarted);

@@ -1,6 +1,7 @@
 // UIView: the base of every screen. Opening shows the view at once or with a 0.3-second fade-in;
 // closing stops input at once, plays the close animation, then raises onCloseEvent and hides the view.
-// An open during a running close animation cancels the hide.
+// An open during a running close animation cancels the hide. A view made transparent by an instant
+// Close stops catching the pointer until it is opened again: a transparent view takes no press.
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
@@ -96,6 +97,7 @@ public class UIView : Behaviour, IUIView
         var group = RequireGroup();
         // Also when instant: a fade-out still running from Close would otherwise hide (and close) the view again.
         group.StopTweens();
+        group.BlocksRaycasts = true;
         if (flag)
         {
             group.Alpha = 1f;
@@ -107,8 +109,8 @@ public class UIView : Behaviour, IUIView
     }
 
     /// <summary>
-    /// Fades out over 0.3 seconds and then closes fully. With <paramref name="instant"/> only sets alpha to 0:
-    /// the view stays active, registered and not closed.
+    /// Fades out over 0.3 seconds and then closes fully. With <paramref name="instant"/> only sets alpha to 0
+    /// and lets presses through to what lies beneath: the view stays active, registered and not closed.
     /// </summary>
     public virtual void Close(bool instant = false)
     {
@@ -117,6 +119,7 @@ public class UIView : Behaviour, IUIView
         if (instant)
         {
             group.Alpha = 0f;
+            group.BlocksRaycasts = false;
             return;
         }
 

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>
+/// The consent view's grid: the game's name above the consent card in a tall window, beside it in a wide
+/// one; inside the card the heading, the notice (sized to fit), the policy button and the two answers. The
+/// card's slide keeps working: its resting place and the place it slides from follow the layout.
+/// </summary>
+[RequireComponent(typeof(UIPrivacy))]
+public sealed class ConsentLayout : Pell.UI.ViewLayout
+{
+    private const float CardWidth = 900f, CardHeight = 1100f, Padding = 56f, HeadingHeight = 96f, GameTitleHeight = 220f;
+
+    /// <summary>The game's name, above or beside the card.</summary>
+    public RectTransform? gameTitle;
+
+    /// <summary>The sliding consent card.</summary>
+    public RectTransform? panel;
+
+    /// <summary>The card's heading.</summary>
+    public RectTransform? heading;
+
+    /// <summary>The consent notice; its size is fitted to the room left.</summary>
+    public RectTransform? notice;
+
+    /// <summary>The privacy-policy button.</summary>
+    public RectTransform? policy;
+
+    /// <summary>The quit answer.</summary>
+    public RectTransform? quit;
+
+    /// <summary>The agree answer.</summary>
+    public RectTransform? agree;
+
+    protected override void Arrange(Vector2 size, float scale)
+    {
+        var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
+        bool wide = size.X > size.Y * Pell.UI.ReadingGrid.LandscapeAspect;
+        Rect titleArea, cardArea;
+        if (wide)
+        {
+            float column = (area.Width - Gutter) * 0.4f;
+            titleArea = area with { Width = column };
+            cardArea = new Rect(area.X + column + Gutter, area.Y, area.Width - column - Gutter, area.Height);
+        }
+        else
+        {
+            (cardArea, titleArea) = CutTop(area, MathF.Min(GameTitleHeight + 120f, area.Height * 0.25f));
+        }
+
+        Place(gameTitle, Centred(titleArea, new Vector2(titleArea.Width, MathF.Min(GameTitleHeight, titleArea.Height))));
+        var card = Centred(cardArea, new Vector2(MathF.Min(CardWidth, cardArea.Width), MathF.Min(CardHeight, cardArea.Height)));
+        PlaceCard(card, size);
+        ArrangeInside(card.Size);
+    }
+
+    // The card stays anchored at the view's centre, where the slide's positions are measured from.
+    private void PlaceCard(Rect card, Vector2 size)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        var rest = card.Center - size / 2f;
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f, 0.5f);
+        panel.SizeDelta = card.Size;
+        var plot = GetComponent<UIPrivacy>()?.plot;
+        if (plot is null)
+        {
+            panel.AnchoredPosition = rest;
+            return;
+        }
+
+        bool resting = panel.AnchoredPosition == plot.finalPos;
+        bool leaving = GetComponent<UIPrivacy>()?.agreeBtn is { Interactable: false };
+        plot.finalPos = rest;
+        plot.inPos = plot.outPos = new Vector2(rest.X, rest.Y - size.Y);
+        if (leaving)
+        {
+            return;
+        }
+
+        if (resting)
+        {
+            panel.AnchoredPosition = rest;
+        }
+        else
+        {
+            plot.ShowAnimIn(); // still sliding in: slide to the new resting place instead
+        }
+    }
+
+    private void ArrangeInside(Vector2 card)
+    {
+        float padding = MathF.Min(Padding, card.X / 10f);
+        var inside = new Rect(padding, padding, card.X - 2 * padding, card.Y - 2 * padding);
+        var (belowHeading, headingRow) = CutTop(inside, HeadingHeight);
+        Place(heading, headingRow);
+        var (aboveAnswers, answers) = CutBottom(belowHeading, ButtonHeight + 16f);
+        Row(answers, 360f, quit, agree);
+        var (text, policyRow) = CutBottom(aboveAnswers, ButtonHeight - 8f);
+        Row(policyRow, 420f, policy);
+        Place(notice, text);
+        if (notice?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
+        {
+            Pell.UI.TextFit.FitHeight(label, text.Height, 40, 24);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The main menu's grid: the title block (name, subtitle, counters) above the list of stories in a tall
+/// window, beside it in a wide one; a toolbar row at the bottom for the menu's other buttons.
+/// </summary>
+[RequireComponent(typeof(UIMain))]
+public sealed class MenuLayout : ViewLayout
+{
+    /// <summary>The tallest and the lowest a story button gets.</summary>
+    public const float MaxStoryHeight = 200f, MinStoryHeight = 112f;
+
+    private const float TitleHeight = 170f, SubtitleHeight = 64f, CountersHeight = 64f;
+    private const float StorySpacing = 28f, ListWidth = 880f;
+
+    /// <summary>The game's name.</summary>
+    public RectTransform? title;
+
+    /// <summary>The line under the name.</summary>
+    public RectTransform? subtitle;
+
+    /// <summary>The finished-stories and death counters.</summary>
+    public RectTransform? counters;
+
+    /// <summary>The parent of the story buttons; each child gets a row.</summary>
+    public RectTransform? stories;
+
+    /// <summary>The bottom row's buttons, in order.</summary>
+    public List<RectTransform> toolbar = new();
+
+    private UIMain? _view;
+    private int _storyCount;
+
+    private UIMain View => _view ??= GetComponent<UIMain>()!;
+
+    protected override void OnUpdate()
+    {
+        int count = stories?.ChildCount ?? 0;
+        if (count != _storyCount)
+        {
+            _storyCount = count;
+            MarkDirty();
+        }
+
+        base.OnUpdate();
+    }
+
+    protected override void Arrange(Vector2 size, float scale)
+    {
+        var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
+        bool anyTool = toolbar.Exists(t => t.SceneObject.ActiveSelf);
+        if (anyTool)
+        {
+            var (rest, bottom) = CutBottom(area, ButtonHeight);
+            Row(bottom, 320f, toolbar.ToArray());
+            area = rest;
+        }
+
+        float block = TitleHeight + SubtitleHeight + CountersHeight + 2 * Gutter;
+        bool wide = size.X > size.Y * ReadingGrid.LandscapeAspect;
+        Rect head, list;
+        if (wide)
+        {
+            float column = (area.Width - Gutter) * 0.42f;
+            head = Centred(area with { Width = column }, new Vector2(column, MathF.Min(block, area.Height)));
+            list = new Rect(area.X + column + Gutter, area.Y, area.Width - column - Gutter, area.Height);
+        }
+        else
+        {
+            // The title block sits a little below the top, as on a book's title page.
+            var (rest, top) = CutTop(area, MathF.Min(block + area.Height * 0.06f, area.Height * 0.4f));
+            head = top with { Height = MathF.Min(block, top.Height) };
+            list = rest;
+        }
+
+        var (afterTitle, titleRow) = CutTop(head, TitleHeight);
+        var (afterSubtitle, subtitleRow) = CutTop(afterTitle, SubtitleHeight);
+        Place(title, titleRow);
+        Place(subtitle, subtitleRow);
+        Place(counters, CutTop(afterSubtitle, CountersHeight).Top);
+        ArrangeStories(list);
+    }
+
+    private void ArrangeStories(Rect list)
+    {
+        if (stories is null)
+        {
+            return;
+        }
+
+        int count = stories.ChildCount;
+        Place(stories, list);
+        if (count == 0)
+        {
+            return;
+        }
+
+        float height = Math.Clamp((list.Height - StorySpacing * (count - 1)) / count, MinStoryHeight, MaxStoryHeight);
+        float width = MathF.Min(ListWidth, list.Width);
+        float total = height * count + StorySpacing * (count - 1);
+        float y = MathF.Max(0f, list.Height - (list.Height - total) * 0.3f);
+        for (int i = 0; i < count; i++)
+        {
+            y -= height;
+            Place(stories.GetChild(i) as RectTransform, new Rect((list.Width - width) / 2f, y, width, height));
+            y -= StorySpacing;
+        }
+    }
+}

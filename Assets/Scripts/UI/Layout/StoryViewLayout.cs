@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Pell.Data;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The story view's grid (see <see cref="ReadingGrid"/>): the story's name, the text card, the choices or the
+/// death panel under it (beside it in a wide window), the skip button, and the back, restart and quit buttons
+/// below the banner. The room for the actions is taken when a passage starts, from what it will offer, so the
+/// text does not move when the choices appear; a passage too long for its card scrolls and follows the reveal.
+/// </summary>
+[RequireComponent(typeof(UIGame))]
+public sealed class StoryViewLayout : ReadingViewLayout
+{
+    /// <summary>Largest and smallest passage text sizes, in canvas units.</summary>
+    public const int MaxTextSize = 46, MinTextSize = 30;
+
+    /// <summary>Height of the death panel in the actions area.</summary>
+    public const float DeathPanelHeight = 300f;
+
+    /// <summary>Space between two choices.</summary>
+    public const float ChoiceSpacing = 20f;
+
+    private const float TitleHeight = 84f;
+
+    /// <summary>The story's name.</summary>
+    public RectTransform? title;
+
+    /// <summary>The text card.</summary>
+    public RectTransform? card;
+
+    /// <summary>The area of the choices and the death panel (both fill it).</summary>
+    public RectTransform? actions;
+
+    /// <summary>The skip button, under the actions.</summary>
+    public RectTransform? skip;
+
+    /// <summary>The back button, in the toolbar.</summary>
+    public RectTransform? back;
+
+    /// <summary>The restart button, in the toolbar.</summary>
+    public RectTransform? restart;
+
+    /// <summary>The quit button, in the toolbar.</summary>
+    public RectTransform? quit;
+
+    /// <summary>The card of the question asked before leaving.</summary>
+    public RectTransform? confirmCard;
+
+    /// <summary>The card of the broken-story notice.</summary>
+    public RectTransform? problemCard;
+
+    private UIGame? _view;
+
+    private UIGame View => _view ??= GetComponent<UIGame>()!;
+
+    protected override void OnCreate() => Watch(View.storyContent, View.player);
+
+    /// <summary>The height the actions of the current passage need: its offered choices, the death panel, or nothing.</summary>
+    internal float ActionsHeight()
+    {
+        var view = View;
+        if (view.deadData.deadId != 0)
+        {
+            return DeathPanelHeight;
+        }
+
+        int offered = Math.Min(OfferedCount(view.choices), view.allChoices.Count);
+        return offered == 0 ? 0f : offered * ButtonHeight + (offered - 1) * ChoiceSpacing;
+    }
+
+    protected override void Arrange(Vector2 size, float scale)
+    {
+        var view = View;
+        var grid = ReadingGrid.Of(size, scale, TitleHeight, ActionsHeight(), primary: true);
+        Place(title, grid.Header);
+        Place(card, grid.Card);
+        _ = Text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
+        Place(actions, grid.Actions);
+        var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
+        Place(view.ChoiceParent?.Transform as RectTransform, local);
+        Place(view.DeadPanel?.Transform as RectTransform, local);
+        float y = local.Height;
+        foreach (var choice in view.allChoices)
+        {
+            y -= ButtonHeight;
+            Place(choice.Transform as RectTransform, new Rect(0, y, local.Width, ButtonHeight));
+            y -= ChoiceSpacing;
+        }
+
+        Place(skip, Centred(grid.Primary, new Vector2(MathF.Min(520f, grid.Primary.Width), grid.Primary.Height)));
+        Row(grid.Toolbar, 280f, back, restart, quit);
+        var dialog = new Vector2(MathF.Min(820f, grid.Reading.Width), MathF.Min(420f, grid.Reading.Height));
+        Place(confirmCard, Centred(grid.Reading, dialog));
+        Place(problemCard, Centred(grid.Reading, dialog with { Y = MathF.Min(560f, grid.Reading.Height) }));
+    }
+
+    private static int OfferedCount(List<ChoiceData> choices)
+    {
+        int count = 0;
+        foreach (var choice in choices)
+        {
+            count += string.IsNullOrEmpty(choice.nextId) || string.IsNullOrEmpty(choice.content) ? 0 : 1;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The base of the views' layouts: places the view's parts in code whenever the view's size, the screen or
+/// what the view shows changes, so that one grid holds at every window size. Subclasses place rectangles in
+/// the view's own units (canvas units, origin at the bottom-left of the view).
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public abstract class ViewLayout : Behaviour
+{
+    private Vector2 _size;
+    private Vector3 _screen;
+    private bool _dirty = true;
+
+    /// <summary>Outer margin of every view, in canvas units.</summary>
+    public const float Margin = 40f;
+
+    /// <summary>Space between neighbouring parts, in canvas units.</summary>
+    public const float Gutter = 24f;
+
+    /// <summary>The height of a row of buttons, in canvas units.</summary>
+    public const float ButtonHeight = 104f;
+
+    /// <summary>Asks for a new arrangement before the next frame is drawn (what the view shows has changed).</summary>
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Arranges now if anything changed since the last arrangement.</summary>
+    public void Refresh()
+    {
+        var size = ((RectTransform)Transform).Rect.Size;
+        var screen = new Vector3(Screen.Width, Screen.Height, Screen.Dpi);
+        if (size.X <= 1f || size.Y <= 1f || (!_dirty && size == _size && screen == _screen))
+        {
+            return;
+        }
+
+        _dirty = false;
+        _size = size;
+        _screen = screen;
+        Arrange(size, Screen.Width / size.X);
+    }
+
+    /// <summary>Places the parts in a view of <paramref name="size"/> canvas units drawn at <paramref name="scale"/> pixels per unit.</summary>
+    protected abstract void Arrange(Vector2 size, float scale);
+
+    protected override void OnEnable() => MarkDirty();
+
+    protected override void OnUpdate() => Refresh();
+
+    /// <summary>Puts <paramref name="rect"/> at <paramref name="area"/>, given in its parent's units from the parent's bottom-left corner.</summary>
+    protected static void Place(RectTransform? rect, Rect area)
+    {
+        if (rect is null)
+        {
+            return;
+        }
+
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = area.Min;
+        rect.SizeDelta = new Vector2(MathF.Max(area.Width, 0f), MathF.Max(area.Height, 0f));
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> centred in <paramref name="area"/>.</summary>
+    protected static Rect Centred(Rect area, Vector2 size) =>
+        new(area.X + (area.Width - size.X) / 2f, area.Y + (area.Height - size.Y) / 2f, size.X, size.Y);
+
+    /// <summary><paramref name="area"/> without a band of <paramref name="height"/> along its top (and a gutter), and that band.</summary>
+    internal static (Rect Remaining, Rect Top) CutTop(Rect area, float height)
+    {
+        height = Math.Clamp(height, 0f, area.Height);
+        var top = new Rect(area.X, area.YMax - height, area.Width, height);
+        var rest = area with { Height = MathF.Max(0f, area.Height - height - Gutter) };
+        return (rest, top);
+    }
+
+    /// <summary><paramref name="area"/> without a band of <paramref name="height"/> along its bottom (and a gutter), and that band.</summary>
+    internal static (Rect Remaining, Rect Bottom) CutBottom(Rect area, float height)
+    {
+        height = Math.Clamp(height, 0f, area.Height);
+        var bottom = area with { Height = height };
+        float rest = MathF.Max(0f, area.Height - height - Gutter);
+        return (new Rect(area.X, area.YMax - rest, area.Width, rest), bottom);
+    }
+
+    /// <summary>Lays buttons side by side in <paramref name="row"/>, each at most <paramref name="maxWidth"/> wide, centred as a group.</summary>
+    protected static void Row(Rect row, float maxWidth, params RectTransform?[] items)
+    {
+        int count = 0;
+        foreach (var item in items)
+        {
+            count += item is not null && item.SceneObject.ActiveSelf ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        float width = MathF.Min(maxWidth, (row.Width - Gutter * (count - 1)) / count);
+        float x = row.X + (row.Width - (width * count + Gutter * (count - 1))) / 2f;
+        foreach (var item in items)
+        {
+            if (item is not null && item.SceneObject.ActiveSelf)
+            {
+                Place(item, new Rect(x, row.Y, width, row.Height));
+                x += width + Gutter;
+            }
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Ads;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Pell.UI;
+using TestSupport;
+using Zarn.Framework;
+
+namespace Pell.Tests.Game;
+
+/// <summary>
+/// The whole game from its opening scene, as a player starts it: consent, the advertising network, the menu.
+/// Fixture stories put in <see cref="WriteStory"/> are read before the built-in ones; input goes through the
+/// real pointer and key queues.
+/// </summary>
+public abstract class GameTestBase : EngineTestBase
+{
+    private readonly string _fixtures = Directory.CreateTempSubdirectory("pell-game-").FullName;
+
+    protected GameTestBase()
+    {
+        Screen.SetSize(540, 960);
+        AdNetwork.PresetSettings(new AdNetworkSettings { loadLatency = 0.1f, videoLength = 1f });
+        Directory.CreateDirectory(Path.Combine(_fixtures, "Story"));
+        Engine.Resources.Resources.AddSearchRoot(_fixtures);
+        Engine.EngineSetup.DiscoverBuildList();
+    }
+
+    /// <summary>The folder fixture stories are read from.</summary>
+    protected string Fixtures => _fixtures;
+
+    public override void Dispose()
+    {
+        Engine.Resources.Resources.RemoveSearchRoot(_fixtures);
+        Screen.SetSize(540, 960);
+        Application.IsDevelopmentBuild = false;
+        base.Dispose();
+        Directory.Delete(_fixtures, recursive: true);
+    }
+
+    /// <summary>Puts <paramref name="text"/> at Story/<paramref name="id"/>.json in the fixtures folder.</summary>
+    protected void WriteStory(int id, string text) => File.WriteAllText(Path.Combine(_fixtures, "Story", id + ".json"), text);
+
+    protected static T View<T>() where T : class, Zarn.Framework.UI.IUIView =>
+        Main.UI!.GetView<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not loaded");
+
+    /// <summary>From a first launch to the main menu: the consent view, agreed with the pointer.</summary>
+    protected static UIMain StartAtMenu()
+    {
+        SceneManager.LoadScene(0);
+        RunFor(0.8);
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()), "no consent button to press");
+        RunFor(1.5);
+        var menu = View<UIMain>();
+        Assert.True(menu.IsOpened);
+        return menu;
+    }
+
+    /// <summary>Opens the <paramref name="index"/>-th story of the menu with a real click, and waits until it shows.</summary>
+    protected static UIGame OpenStory(UIMain menu, int index = 0)
+    {
+        Click(menu.storyButton[index].button!);
+        RunFor(1.0);
+        var game = View<UIGame>();
+        Assert.True(game.IsOpened);
+        return game;
+    }
+
+    /// <summary>Lets the typewriter finish by itself.</summary>
+    protected static void ReadToEnd() => RunFor(12.0, 0.1);
+
+    protected static void Press(Key key)
+    {
+        Input.QueueKey(key, down: true);
+        Frames();
+        Input.QueueKey(key, down: false);
+        Frames();
+    }
+
+    /// <summary>Clicks the centre of a button through the pointer path.</summary>
+    protected static void Click(Button button) => UiQuery.Click(button, () => Frames());
+
+    /// <summary>Clicks a screen point through the pointer path.</summary>
+    protected static void ClickAt(Vector2 point) => UiQuery.ClickAt(point, () => Frames());
+
+    /// <summary>Clicks the button labelled <paramref name="label"/>; fails when none can be pressed.</summary>
+    protected static void Click(string label) => Assert.True(UiQuery.ClickButton(label, () => Frames()), $"no button '{label}' to press");
+
+    /// <summary>The texts the tip view shows now.</summary>
+    protected static List<string> Tips()
+    {
+        var tips = new List<string>();
+        if (Main.UI!.GetView<UITip>() is { IsOpened: true } view)
+        {
+            for (int i = 0; i < view.Transform.ChildCount; i++)
+            {
+                tips.Add(view.Transform.GetChild(i).SceneObject.Name);
+            }
+        }
+
+        return tips;
+    }
+}
