@@ -128,6 +128,8 @@ public sealed class AuthorCommandTests : IDisposable
             "key Space",
             "expect-text 晚上十二点零七分",
             "key Escape",
+            "expect-text 返回主菜单？",
+            "click-text 确定",
             "wait 1",
             "expect-text 故事达成：0/3",
             "quit");
