@@ -8,14 +8,16 @@ using Engine.Serialization;
 
 namespace Engine;
 
-/// <summary>Installs the engine's default services.</summary>
+/// <summary>Installs the engine's default services and finds the build list of scene files; for hosts, after <see cref="EngineLoop.Reset"/>.</summary>
 public static partial class EngineSetup
 {
     private static bool _hooked;
 
     /// <summary>
-    /// Installs the clone handler, the scene loader and the resource loaders. Safe to call again: the
-    /// defaults are installed afresh, nothing is added twice.
+    /// Installs the clone handler behind Instantiate, the scene-file loader, the loaded asset bundles as
+    /// <see cref="SceneManager.NamedScenes"/> and the resource loaders (audio clips, mixer groups). Call it after
+    /// <see cref="EngineLoop.Reset"/>, before the first scene loads. Safe to call again: nothing is added twice,
+    /// and a scene loader or named-scene source the host installed itself is kept.
     /// </summary>
     public static void Initialize()
     {
@@ -47,12 +49,17 @@ public static partial class EngineSetup
         return clip;
     }
 
-    /// <summary>Finds the scene files in Application.ContentRoot/Scenes and makes them the build list.</summary>
+    /// <summary>
+    /// Makes the build list from the scene files in <see cref="Application.ContentRoot"/>/Scenes, as
+    /// <see cref="DiscoverBuildList(string)"/> does, and returns it.
+    /// </summary>
     public static IReadOnlyList<string> DiscoverBuildList() => DiscoverBuildList(Path.Combine(Application.ContentRoot, "Scenes"));
 
     /// <summary>
-    /// Makes the build list from the files "N_Name.json" of <paramref name="folder"/>, in order of N.
-    /// Scene N is the N-th file of that order; gaps and repeated numbers are reported.
+    /// Makes the build list from the files "N_Name.json" of <paramref name="folder"/>, in order of N, sets it on
+    /// <see cref="SceneManager"/> and returns it (full paths). Scene N is the N-th file of that order. A missing
+    /// folder (empty list), a JSON file not so named (left out) and gaps or repeated numbers (kept, in order) are
+    /// logged as warnings, not thrown.
     /// </summary>
     public static IReadOnlyList<string> DiscoverBuildList(string folder)
     {

@@ -18,7 +18,11 @@ using Engine.Serialization;
 
 namespace Engine.Bundles;
 
-/// <summary>A loaded asset bundle: assets by name and type, its scenes by name, until it is unloaded.</summary>
+/// <summary>
+/// A loaded asset bundle: assets by path or name and type, its scenes by name through the scene manager, until
+/// it is unloaded. No two loaded bundles share a name. Main thread only; an engine reset unloads every bundle
+/// (keeping what was loaded from them).
+/// </summary>
 public sealed class AssetBundle
 {
     /// <summary>The largest asset (uncompressed) a bundle may hold: 256 MiB.</summary>
@@ -54,13 +58,14 @@ public sealed class AssetBundle
     /// <summary>Where the bytes came from (a file or an address), for messages.</summary>
     public string Source { get; }
 
-    /// <summary>True until <see cref="Unload"/>.</summary>
+    /// <summary>True until <see cref="Unload"/>; never true again after it.</summary>
     public bool IsLoaded { get; private set; } = true;
 
     /// <summary>
     /// Reads a bundle from <paramref name="data"/>; <paramref name="source"/> names it in messages. Null,
     /// with an error naming the source and the reason, when the bytes are not a valid bundle or a bundle
-    /// of the same name is loaded already.
+    /// of the same name is loaded already. The bundle reads its assets from <paramref name="data"/> on demand,
+    /// so it keeps the array until it is unloaded: do not change it meanwhile. Null data throws.
     /// </summary>
     public static AssetBundle? LoadFromMemory(byte[] data, string source)
     {
@@ -85,10 +90,10 @@ public sealed class AssetBundle
         return null;
     }
 
-    /// <summary>Every loaded bundle, in load order.</summary>
+    /// <summary>Every loaded bundle, in load order (a copy: unloading while walking it is safe).</summary>
     public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => Loaded.ToArray();
 
-    /// <summary>Unloads every loaded bundle with the same flag as <see cref="Unload"/>.</summary>
+    /// <summary>Unloads every loaded bundle, each as <see cref="Unload"/> does with the same flag.</summary>
     public static void UnloadAllAssetBundles(bool unloadAllLoadedObjects)
     {
         foreach (var bundle in Loaded.ToArray())
@@ -97,13 +102,13 @@ public sealed class AssetBundle
         }
     }
 
-    /// <summary>The asset paths the bundle holds, in index order (scenes included).</summary>
+    /// <summary>The asset paths the bundle holds, in index order (scenes included); a new array each call.</summary>
     public string[] GetAllAssetNames() => _assets.Select(a => a.Path).ToArray();
 
     /// <summary>The asset paths of the bundle's scenes, in index order.</summary>
     public string[] GetAllScenePaths() => _assets.Where(a => a.Kind == AssetKind.Scene).Select(a => a.Path).ToArray();
 
-    /// <summary>Whether the bundle holds an asset of that path or name.</summary>
+    /// <summary>Whether the bundle holds an asset (or scene) of that exact path or name; a null name throws.</summary>
     public bool Contains(string name) => Find(name) is not null;
 
     /// <summary>The asset of that path or name as a <typeparamref name="T"/>; see <see cref="LoadAsset(string, Type)"/>.</summary>
@@ -113,8 +118,10 @@ public sealed class AssetBundle
     /// The asset of that path or name as <paramref name="type"/>: a template as SceneObject (or a component
     /// of its root), a texture as Texture2D or Sprite, a sound as AudioClip, anything as TextAsset, a
     /// manifest as AssetBundleManifest, a data asset as any record type; object gives the asset's own type.
-    /// Null when there is no such asset or it is not of that type; null with an error naming the bundle and
-    /// the asset when its content cannot be read or the bundle was unloaded.
+    /// Null when there is no such asset (a null name included) or it cannot be had as that type (a scene only as
+    /// TextAsset); null with an error naming the bundle and the asset when its content cannot be read or the bundle
+    /// was unloaded. What is decoded is kept and the same object returned on later calls (a template that has been
+    /// destroyed is read again), except a data asset read as a record, which is read afresh on every call.
     /// </summary>
     public object? LoadAsset(string name, Type type)
     {
@@ -152,8 +159,10 @@ public sealed class AssetBundle
     }
 
     /// <summary>
-    /// Takes the bundle out of use. With <paramref name="unloadAllLoadedObjects"/> the objects loaded from it
-    /// are destroyed as well (templates, the manifest); otherwise they stay usable and only the bundle goes.
+    /// Takes the bundle out of use at once; its name is free again. With <paramref name="unloadAllLoadedObjects"/>
+    /// the templates loaded from it are destroyed at once and its manifest is marked invalid; textures, sprites,
+    /// clips and text already handed out stay usable either way, as do scenes loaded from it. Does nothing when
+    /// it is unloaded already.
     /// </summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
@@ -184,6 +193,7 @@ public sealed class AssetBundle
         _archive.Dispose();
     }
 
+    /// <summary>The name and the number of assets, for messages ("views (3 assets)").</summary>
     public override string ToString() => $"{Name} ({_assets.Count} assets)";
 
     /// <summary>The asset at an asset path in any loaded bundle, for references inside data files; false when no loaded bundle has the path.</summary>

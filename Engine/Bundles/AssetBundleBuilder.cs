@@ -29,12 +29,13 @@ public sealed class AssetBundleBuilder
     /// <summary>The bundle's name.</summary>
     public string Name { get; }
 
-    /// <summary>The assets added so far, in order.</summary>
+    /// <summary>How many assets have been added so far.</summary>
     public int Count => _assets.Count;
 
     /// <summary>
     /// Adds an asset under its asset path. Throws <see cref="ArgumentException"/> for a refused path or a
-    /// path or name (the file name without the last extension) already in the bundle.
+    /// path or name (the file name without the last extension) already in the bundle, and for null content.
+    /// The content is kept as given, not copied, until <see cref="Build"/>. Returns the builder, for chaining.
     /// </summary>
     public AssetBundleBuilder Add(string path, AssetKind kind, byte[] content)
     {
@@ -54,7 +55,7 @@ public sealed class AssetBundleBuilder
         return this;
     }
 
-    /// <summary>The bundle's bytes.</summary>
+    /// <summary>The bundle's bytes: a zip of the index and one entry per asset, in the order added. Each call builds them afresh; the builder can go on.</summary>
     public byte[] Build()
     {
         var index = new BundleIndexFile

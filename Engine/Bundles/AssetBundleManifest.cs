@@ -8,7 +8,11 @@ using Engine.Serialization;
 
 namespace Engine.Bundles;
 
-/// <summary>The bundles of a build and their direct and full (transitive) dependencies.</summary>
+/// <summary>
+/// The bundles of a build and their direct and full (transitive) dependencies. Checked whole when made: every
+/// name is safe (<see cref="BundlePath"/>), every dependency is listed, and there is no loop, so the lists it
+/// answers with are always complete and in loading order.
+/// </summary>
 public sealed class AssetBundleManifest
 {
     /// <summary>The most bundles a manifest may list.</summary>
@@ -25,13 +29,17 @@ public sealed class AssetBundleManifest
     }
 
 
-    /// <summary>False once the bundle it was loaded from has been unloaded with its objects.</summary>
+    /// <summary>
+    /// False once the bundle it was loaded from has been unloaded with its objects; its lists still answer, but a
+    /// loader should fetch the manifest again. Always true for one made by <see cref="Create"/>.
+    /// </summary>
     public bool IsValid { get; private set; } = true;
 
     /// <summary>
     /// A manifest of <paramref name="dependencies"/> (bundle name → the bundles it needs directly), for the
-    /// tools that build bundles. Throws <see cref="ArgumentException"/> for a bad name, an unknown
-    /// dependency or a loop, naming it.
+    /// tools that build bundles; bundles keep the given order, and a dependency named twice counts once. Throws
+    /// <see cref="ArgumentException"/> naming the fault: a bad or repeated bundle name, a bundle that needs itself,
+    /// an unknown dependency, a loop or more than <see cref="MaxBundles"/> bundles.
     /// </summary>
     public static AssetBundleManifest Create(IEnumerable<KeyValuePair<string, IReadOnlyList<string>>> dependencies)
     {
@@ -43,21 +51,28 @@ public sealed class AssetBundleManifest
         return FromFile(file, "manifest", problem => new ArgumentException(problem, nameof(dependencies)));
     }
 
-    /// <summary>Reads a manifest's JSON; throws <see cref="DataFileException"/> naming <paramref name="sourceName"/> and the fault.</summary>
+    /// <summary>
+    /// Reads a manifest's JSON (the form <see cref="ToJson"/> writes); throws <see cref="DataFileException"/> naming
+    /// <paramref name="sourceName"/> and the fault: broken JSON, or any fault <see cref="Create"/> refuses.
+    /// </summary>
     public static AssetBundleManifest Parse(string json, string sourceName)
     {
         var file = DataAsset.Load<ManifestFile>(json, sourceName);
         return FromFile(file, sourceName, problem => new DataFileException(sourceName, 0, 0, problem));
     }
 
-    /// <summary>Every bundle the manifest lists, in its order.</summary>
+    /// <summary>Every bundle the manifest lists, in its order; a new array each call.</summary>
     public string[] GetAllAssetBundles() => _bundles.ToArray();
 
-    /// <summary>The bundles <paramref name="assetBundleName"/> needs itself, in file order; empty for a bundle the manifest does not list.</summary>
+    /// <summary>The bundles <paramref name="assetBundleName"/> needs itself, in file order; empty for a bundle the manifest does not list (or null).</summary>
     public string[] GetDirectDependencies(string assetBundleName) =>
         _direct.TryGetValue(assetBundleName ?? "", out var direct) ? direct.ToArray() : Array.Empty<string>();
 
-    /// <summary>Every bundle <paramref name="assetBundleName"/> needs, directly or not, each after the ones it needs; empty for an unlisted bundle.</summary>
+    /// <summary>
+    /// Every bundle <paramref name="assetBundleName"/> needs, directly or not, each after the ones it needs itself,
+    /// so loading in this order never needs a later one; empty for an unlisted bundle (or null). Worked out once per
+    /// bundle; a new array each call.
+    /// </summary>
     public string[] GetAllDependencies(string assetBundleName)
     {
         if (!_direct.ContainsKey(assetBundleName ?? ""))
@@ -73,7 +88,7 @@ public sealed class AssetBundleManifest
         return all.ToArray();
     }
 
-    /// <summary>The manifest as JSON, as <see cref="Parse"/> reads it.</summary>
+    /// <summary>The manifest as JSON, as <see cref="Parse"/> reads it: the bundles and their direct dependencies, in order.</summary>
     public string ToJson() => JsonSerializer.Serialize(new ManifestFile
     {
         bundles = _bundles.Select(b => (ManifestBundle?)new ManifestBundle { name = b, dependencies = _direct[b].ToList<string?>() }).ToList(),

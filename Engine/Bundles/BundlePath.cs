@@ -6,7 +6,7 @@ namespace Engine.Bundles;
 /// </summary>
 public static class BundlePath
 {
-    /// <summary>Longest name accepted.</summary>
+    /// <summary>The longest name accepted, in characters.</summary>
     public const int MaxLength = 1024;
 
     private static readonly string[] Devices = ["CON", "PRN", "AUX", "NUL"];
@@ -22,7 +22,7 @@ public static class BundlePath
         return reason.Length == 0;
     }
 
-    /// <summary>An asset's name from its path: the file name without its last extension ("Assets/Views/Dialog.old.asset" → "Dialog.old").</summary>
+    /// <summary>An asset's name from its path: the file name without its last extension ("Assets/Views/Dialog.old.asset" → "Dialog.old"). Does not check the path; null throws.</summary>
     public static string NameOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -15,7 +15,13 @@ using Engine.UI;
 
 namespace Engine.Gui;
 
-/// <summary>Immediate-mode controls and automatic layout, drawn over the game; call from <c>OnGui</c>.</summary>
+/// <summary>
+/// Immediate-mode controls and automatic layout, drawn over the game; call from <c>OnGui</c>, the same calls in
+/// the same order in every pass (see the top of the file). Calls outside <c>OnGui</c>, an <c>End…</c> without its
+/// <c>Begin…</c>, a window inside a window and a window id used twice in one pass throw
+/// <see cref="InvalidOperationException"/>; an exception in <c>OnGui</c> is logged and ends that behaviour's
+/// GUI for the pass, closing what it left open.
+/// </summary>
 public static class GuiLayout
 {
     private const float DisabledAlpha = 0.5f;
@@ -28,7 +34,7 @@ public static class GuiLayout
 
     // ---- state ----
 
-    /// <summary>The styles controls use when none is given. Set it to change the look of all the GUI; an engine reset puts the default skin back.</summary>
+    /// <summary>The styles controls use when none is given. Set it to change the look of all the GUI (null throws); an engine reset puts the default skin back.</summary>
     public static GuiSkin Skin
     {
         get => _skin;
@@ -51,22 +57,22 @@ public static class GuiLayout
 
     // ---- layout options ----
 
-    /// <summary>A fixed width in pixels (the control neither grows nor shrinks).</summary>
+    /// <summary>A fixed width in pixels (the control neither grows nor shrinks). Negative counts as 0; NaN throws, as for every size option.</summary>
     public static GuiLayoutOption Width(float pixels) => Option(GuiLayoutOption.Kinds.Width, pixels);
 
-    /// <summary>A fixed height in pixels.</summary>
+    /// <summary>A fixed height in pixels (negative counts as 0).</summary>
     public static GuiLayoutOption Height(float pixels) => Option(GuiLayoutOption.Kinds.Height, pixels);
 
-    /// <summary>The least width the control is given, even when that overflows its group.</summary>
+    /// <summary>The least width in pixels the control is given, even when that overflows its group.</summary>
     public static GuiLayoutOption MinWidth(float pixels) => Option(GuiLayoutOption.Kinds.MinWidth, pixels);
 
-    /// <summary>The most width the control takes, even when it expands.</summary>
+    /// <summary>The most width in pixels the control takes, even when it expands.</summary>
     public static GuiLayoutOption MaxWidth(float pixels) => Option(GuiLayoutOption.Kinds.MaxWidth, pixels);
 
-    /// <summary>The least height the control is given.</summary>
+    /// <summary>The least height in pixels the control is given, even when that overflows its group.</summary>
     public static GuiLayoutOption MinHeight(float pixels) => Option(GuiLayoutOption.Kinds.MinHeight, pixels);
 
-    /// <summary>The most height the control takes.</summary>
+    /// <summary>The most height in pixels the control takes, even when it expands.</summary>
     public static GuiLayoutOption MaxHeight(float pixels) => Option(GuiLayoutOption.Kinds.MaxHeight, pixels);
 
     /// <summary>Whether the control takes the width its group has to spare (overrides the style).</summary>
@@ -83,11 +89,12 @@ public static class GuiLayout
     /// title). Returns the rectangle the window should have next: moved while its drag strip is dragged
     /// (<see cref="DragWindow"/>), else <paramref name="rect"/>; keep it and pass it back in the next frame, after
     /// clamping it if it must stay on screen. A press in the window brings it to the front and does not reach the
-    /// UI beneath. Ids are the caller's; two windows of one id in one frame throw.
+    /// UI beneath; new windows open in front. Ids are the caller's; two windows of one id in one pass throw, and so
+    /// does a null function. A rectangle that is not finite counts as 0 there.
     /// </summary>
     public static Rect Window(int id, Rect rect, GuiWindowFunction function, string title) => Window(id, rect, function, title, _skin.Window);
 
-    /// <summary>A window drawn in <paramref name="style"/>; see <see cref="Window(int, Rect, GuiWindowFunction, string)"/>.</summary>
+    /// <summary>A window drawn in <paramref name="style"/> (its focused state when it is in front); see <see cref="Window(int, Rect, GuiWindowFunction, string)"/>.</summary>
     public static Rect Window(int id, Rect rect, GuiWindowFunction function, string title, GuiStyle style)
     {
         GuiSystem.CheckPass(nameof(Window));
@@ -116,7 +123,7 @@ public static class GuiLayout
     /// <summary>
     /// Makes <paramref name="strip"/> (relative to the window's top-left corner) the window's drag strip: a press
     /// there followed by a drag moves the window (see the result of <see cref="Window(int, Rect, GuiWindowFunction, string)"/>).
-    /// It takes no layout space. Only inside a window's function.
+    /// It takes no layout space. Outside a window's function it throws <see cref="InvalidOperationException"/>.
     /// </summary>
     public static void DragWindow(Rect strip)
     {
@@ -173,19 +180,19 @@ public static class GuiLayout
     /// <summary>Starts a row: the controls until <see cref="EndHorizontal"/> are placed left to right.</summary>
     public static void BeginHorizontal(params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(GroupKind.Horizontal, GuiStyle.None, options);
 
-    /// <summary>Starts a row drawn in <paramref name="style"/> (<c>"Box"</c> draws a frame around it).</summary>
+    /// <summary>Starts a row drawn in <paramref name="style"/> (<c>"Box"</c> draws a frame around it); a style name the skin lacks throws.</summary>
     public static void BeginHorizontal(GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(GroupKind.Horizontal, style, options);
 
-    /// <summary>Ends the row begun by <see cref="BeginHorizontal(ReadOnlySpan{GuiLayoutOption})"/>.</summary>
+    /// <summary>Ends the row begun by <see cref="BeginHorizontal(ReadOnlySpan{GuiLayoutOption})"/>; throws when the open group is not a row.</summary>
     public static void EndHorizontal() => EndGroup(GroupKind.Horizontal, nameof(EndHorizontal));
 
     /// <summary>Starts a column: the controls until <see cref="EndVertical"/> are placed top to bottom.</summary>
     public static void BeginVertical(params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(GroupKind.Vertical, GuiStyle.None, options);
 
-    /// <summary>Starts a column drawn in <paramref name="style"/> (<c>"Box"</c> draws a frame around it).</summary>
+    /// <summary>Starts a column drawn in <paramref name="style"/> (<c>"Box"</c> draws a frame around it); a style name the skin lacks throws.</summary>
     public static void BeginVertical(GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(GroupKind.Vertical, style, options);
 
-    /// <summary>Ends the column begun by <see cref="BeginVertical(ReadOnlySpan{GuiLayoutOption})"/>.</summary>
+    /// <summary>Ends the column begun by <see cref="BeginVertical(ReadOnlySpan{GuiLayoutOption})"/>; throws when the open group is not a column.</summary>
     public static void EndVertical() => EndGroup(GroupKind.Vertical, nameof(EndVertical));
 
     /// <summary>
@@ -284,7 +291,7 @@ public static class GuiLayout
         return position;
     }
 
-    /// <summary>Ends the scroll view begun by <see cref="BeginScrollView(Vector2, ReadOnlySpan{GuiLayoutOption})"/>.</summary>
+    /// <summary>Ends the scroll view begun by <see cref="BeginScrollView(Vector2, ReadOnlySpan{GuiLayoutOption})"/>; throws when the open group is not a scroll view.</summary>
     public static void EndScrollView()
     {
         GuiSystem.CheckPass(nameof(EndScrollView));
@@ -305,10 +312,10 @@ public static class GuiLayout
 
     // ---- controls ----
 
-    /// <summary>A text (rich text unless the style says otherwise); it wraps at its width in a style that wraps, as the skin's label style does.</summary>
+    /// <summary>A text (rich text unless the style says otherwise; null shows nothing); it wraps at its width in a style that wraps, as the skin's label style does. It takes no input.</summary>
     public static void Label(string text, params ReadOnlySpan<GuiLayoutOption> options) => Label(text, _skin.Label, options);
 
-    /// <summary>A label drawn in <paramref name="style"/>.</summary>
+    /// <summary>A label drawn in <paramref name="style"/>'s normal state; see <see cref="Label(string, ReadOnlySpan{GuiLayoutOption})"/>.</summary>
     public static void Label(string text, GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options)
     {
         GuiSystem.CheckPass(nameof(Label));
@@ -329,10 +336,13 @@ public static class GuiLayout
         }
     }
 
-    /// <summary>A button with a caption; true in the frame it is clicked (pressed and released over it).</summary>
+    /// <summary>
+    /// A button with a caption; true in the frame it is clicked (pressed and released over it, while enabled), false
+    /// otherwise and always in the layout pass. A null caption counts as empty.
+    /// </summary>
     public static bool Button(string text, params ReadOnlySpan<GuiLayoutOption> options) => Button(text, _skin.Button, options);
 
-    /// <summary>A button drawn in <paramref name="style"/>.</summary>
+    /// <summary>A button drawn in <paramref name="style"/> (normal, hover and active states); see <see cref="Button(string, ReadOnlySpan{GuiLayoutOption})"/>.</summary>
     public static bool Button(string text, GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options)
     {
         GuiSystem.CheckPass(nameof(Button));
@@ -363,7 +373,7 @@ public static class GuiLayout
         return clicked;
     }
 
-    /// <summary>A check box with a caption (empty: the box alone); returns the new state, flipped in the frame it is clicked.</summary>
+    /// <summary>A check box with a caption (empty or null: the box alone); returns the new state, flipped in the frame it is clicked (while enabled), else <paramref name="value"/>.</summary>
     public static bool Toggle(bool value, string text, params ReadOnlySpan<GuiLayoutOption> options) => Toggle(value, text, _skin.Toggle, options);
 
     /// <summary>A toggle drawn in <paramref name="style"/>: its normal, hover and active states draw the box, its on state the mark.</summary>
@@ -421,11 +431,12 @@ public static class GuiLayout
     /// <summary>
     /// A one-line text field; returns its text after this frame's editing. A press in it gives it the keyboard
     /// (caret, selection, typing, Backspace/Delete, arrows, Home/End, Ctrl+A/C/X/V through <see cref="Input.Clipboard"/>);
-    /// a press elsewhere, Escape, or the field not being drawn takes the keyboard away again. Markup is shown as typed.
+    /// a press elsewhere, Escape, or the field not being drawn takes the keyboard away again. Markup is shown as typed;
+    /// typed or pasted line breaks and tabs become spaces. A null text counts as empty. Keep the result and pass it back next frame.
     /// </summary>
     public static string TextField(string text, params ReadOnlySpan<GuiLayoutOption> options) => TextField(text, _skin.TextField, options);
 
-    /// <summary>A text field drawn in <paramref name="style"/>.</summary>
+    /// <summary>A text field drawn in <paramref name="style"/> (its focused state while it has the keyboard); see <see cref="TextField(string, ReadOnlySpan{GuiLayoutOption})"/>.</summary>
     public static string TextField(string text, GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options)
     {
         GuiSystem.CheckPass(nameof(TextField));
@@ -550,12 +561,13 @@ public static class GuiLayout
 
     /// <summary>
     /// A slider from <paramref name="leftValue"/> (at its left end) to <paramref name="rightValue"/>; returns the value,
-    /// kept within the two and set from the pointer while the slider is pressed or dragged.
+    /// kept within the two (NaN gives <paramref name="leftValue"/>) and set from the pointer while the slider is
+    /// pressed or dragged. The two ends may be given in either order.
     /// </summary>
     public static float HorizontalSlider(float value, float leftValue, float rightValue, params ReadOnlySpan<GuiLayoutOption> options) =>
         HorizontalSlider(value, leftValue, rightValue, _skin.HorizontalSlider, _skin.HorizontalSliderThumb, options);
 
-    /// <summary>A slider drawn with a track <paramref name="slider"/> and a <paramref name="thumb"/> (whose fixed width is the thumb's).</summary>
+    /// <summary>A slider drawn with a track <paramref name="slider"/> and a <paramref name="thumb"/> (whose fixed width is the thumb's, 10 when it sets none); see <see cref="HorizontalSlider(float, float, float, ReadOnlySpan{GuiLayoutOption})"/>.</summary>
     public static float HorizontalSlider(float value, float leftValue, float rightValue, GuiStyle slider, GuiStyle thumb, params ReadOnlySpan<GuiLayoutOption> options)
     {
         GuiSystem.CheckPass(nameof(HorizontalSlider));
@@ -606,7 +618,7 @@ public static class GuiLayout
 
     // ---- spaces ----
 
-    /// <summary>A gap of <paramref name="pixels"/> along the enclosing group (negative counts as 0).</summary>
+    /// <summary>A gap of <paramref name="pixels"/> along the enclosing group (negative counts as 0; NaN throws).</summary>
     public static void Space(float pixels)
     {
         GuiSystem.CheckPass(nameof(Space));

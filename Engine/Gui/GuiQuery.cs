@@ -7,19 +7,28 @@ using Engine.UI;
 
 namespace Engine.Gui;
 
-/// <summary>Reads the immediate-mode GUI's last frame: its draw list, what it drew where, and whether it holds the pointer or the keyboard.</summary>
+/// <summary>
+/// Reads the immediate-mode GUI's last frame (its pass runs late in the frame, before the end-of-frame step): its
+/// draw list, what it drew where, and whether it holds the pointer or the keyboard. Main thread only.
+/// </summary>
 public static class GuiQuery
 {
-    /// <summary>Everything drawn in the last frame, in drawing order (see <see cref="GuiRecord"/>).</summary>
+    /// <summary>
+    /// Everything drawn in the last frame with some part visible, in drawing order (see <see cref="GuiRecord"/>);
+    /// empty when no behaviour has an <c>OnGui</c>. The same list is refilled every frame: copy what you keep.
+    /// </summary>
     public static IReadOnlyList<GuiRecord> Records => GuiSystem.Records;
 
-    /// <summary>The GUI's draw commands of the last frame: the screen-level controls, then each window from back to front. Drawn over the UI.</summary>
+    /// <summary>
+    /// The GUI's draw commands of the last frame: the screen-level controls, then each window from back to front,
+    /// drawn over the UI. The same list object, rebuilt at most once a frame: copy it to keep it, and do not change it.
+    /// </summary>
     public static UIDrawList DrawList => GuiSystem.ComposedDrawList();
 
     /// <summary>True while a text field has the keyboard: game code that reads keys for itself may want to leave them alone then.</summary>
     public static bool WantsKeyboard => !GuiSystem.Input.Focused.IsNone;
 
-    /// <summary>Adds the GUI's draw commands of the last frame to the end of <paramref name="target"/>, so that they are drawn after (over) what it holds.</summary>
+    /// <summary>Adds the GUI's draw commands of the last frame to the end of <paramref name="target"/>, so that they are drawn after (over) what it holds; the host calls it after building the UI's list. Null throws.</summary>
     public static void AppendDrawList(UIDrawList target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -36,7 +45,8 @@ public static class GuiQuery
     /// <summary>
     /// The centre of the visible part of the topmost enabled button (or toggle) whose caption, markup removed, is
     /// exactly <paramref name="label"/>; one that a pointer there would reach wins over one that another window
-    /// covers there (then <paramref name="covered"/> is true).
+    /// covers there (then <paramref name="covered"/> is true). False, with <paramref name="covered"/> false, when the
+    /// last frame drew none. A null label throws.
     /// </summary>
     public static bool TryFindButton(string label, out Vector2 screenPoint, out bool covered)
     {
@@ -67,7 +77,10 @@ public static class GuiQuery
         return covered;
     }
 
-    /// <summary>True when a label, button, toggle, text field or window title of the last frame shows a text containing <paramref name="text"/> (markup removed).</summary>
+    /// <summary>
+    /// True when a visible label, button, toggle, text field or window title of the last frame shows a text containing
+    /// <paramref name="text"/> (markup removed, except in a text field, which shows it as typed). A null text throws.
+    /// </summary>
     public static bool IsTextVisible(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

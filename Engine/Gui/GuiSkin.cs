@@ -119,28 +119,28 @@ public sealed class GuiSkin
         }
     }
 
-    /// <summary>The font's name for styles that name none; null is the game's default font.</summary>
+    /// <summary>The font's name for styles that name none; null (the default) is the game's default font.</summary>
     public string? Font { get; set; }
 
-    /// <summary>The text size in pixels for styles that set none.</summary>
+    /// <summary>The text size in pixels for styles that set none (default 14).</summary>
     public float FontSize { get; set; } = 14;
 
-    /// <summary>The frame of a boxed group ("Box").</summary>
+    /// <summary>The frame of a boxed group ("Box"): a dark, half-transparent background with a thin border.</summary>
     public GuiStyle Box { get; }
 
-    /// <summary>Buttons.</summary>
+    /// <summary>The style of buttons ("Button"): normal, hover and active states, a centred caption, as wide as their group.</summary>
     public GuiStyle Button { get; }
 
-    /// <summary>Toggles: the normal, hover and active states draw the check box, the on state its mark.</summary>
+    /// <summary>The style of toggles ("Toggle"): the normal, hover and active states draw the check box, the on state its mark.</summary>
     public GuiStyle Toggle { get; }
 
-    /// <summary>Labels.</summary>
+    /// <summary>The style of labels ("Label"): no background, text that wraps, as wide as their group.</summary>
     public GuiStyle Label { get; }
 
-    /// <summary>Text fields.</summary>
+    /// <summary>The style of text fields ("TextField"): a focused state while it has the keyboard, text shown as typed, as wide as their group.</summary>
     public GuiStyle TextField { get; }
 
-    /// <summary>Windows: the padding's top is the title bar, where the title is drawn.</summary>
+    /// <summary>The style of windows ("Window"): the padding's top is the title bar, where the title is drawn; the focused state is the front window's.</summary>
     public GuiStyle Window { get; }
 
     /// <summary>The track of a horizontal slider; its on state fills the part left of the thumb.</summary>
@@ -161,16 +161,16 @@ public sealed class GuiSkin
     /// <summary>The thumb of either scroll bar.</summary>
     public GuiStyle ScrollbarThumb { get; }
 
-    /// <summary>The colour of a text field's caret.</summary>
+    /// <summary>The colour of a text field's caret (default white).</summary>
     public Color CaretColor { get; set; } = Color.White;
 
     /// <summary>The colour behind selected text.</summary>
     public Color SelectionColor { get; set; } = new(0.3f, 0.5f, 0.9f, 0.55f);
 
-    /// <summary>The style named <paramref name="name"/> (ordinal), or null.</summary>
+    /// <summary>The skin's style named <paramref name="name"/> (ordinal, the names the styles had when the skin was made), or null, also for a null name.</summary>
     public GuiStyle? FindStyle(string name) => name is not null && _byName.TryGetValue(name, out var style) ? style : null;
 
-    /// <summary>The style named <paramref name="name"/>; throws when the skin has none of that name.</summary>
+    /// <summary>The style named <paramref name="name"/>, as <see cref="FindStyle"/> finds it; throws <see cref="ArgumentException"/>, listing the names it has, when the skin has none of that name.</summary>
     public GuiStyle GetStyle(string name) =>
         FindStyle(name) ?? throw new ArgumentException($"The GUI skin has no style named '{name}' (it has {string.Join(", ", _byName.Keys)}).", nameof(name));
 }

@@ -47,7 +47,7 @@ public sealed class GuiStyle
         StretchHeight = other.StretchHeight;
     }
 
-    /// <summary>The name the skin finds the style by ("Box", "Button" ...).</summary>
+    /// <summary>The name the skin finds the style by ("Box", "Button" ...); a skin keeps the names its styles had when it was made, so renaming one of them does not move it.</summary>
     public string Name { get; set; }
 
     /// <summary>The look when nothing happens to the control.</summary>
@@ -59,7 +59,7 @@ public sealed class GuiStyle
     /// <summary>The look while the control is pressed.</summary>
     public GuiStyleState Active { get; set; } = new();
 
-    /// <summary>The look of a text field that has keyboard focus.</summary>
+    /// <summary>The look of a text field that has keyboard focus, and of the window in front.</summary>
     public GuiStyleState Focused { get; set; } = new();
 
     /// <summary>The look of what marks a toggle as on (its check mark), or of a slider's filled part.</summary>
@@ -104,17 +104,17 @@ public sealed class GuiStyle
     /// <summary>Whether the control takes the height its group has to spare (a layout option can override it).</summary>
     public bool StretchHeight { get; set; }
 
-    /// <summary>The current skin's style named <paramref name="name"/>; an unknown name throws (a typo in the calling code).</summary>
+    /// <summary>The current skin's style named <paramref name="name"/>, the very object, not a copy; an unknown name throws <see cref="ArgumentException"/> (a typo in the calling code).</summary>
     public static implicit operator GuiStyle(string name) => GuiLayout.Skin.GetStyle(name);
 
-    /// <summary>The size the text takes on one line in this style, padding included.</summary>
+    /// <summary>The size in pixels the text takes on one line in this style, padding included (null counts as empty).</summary>
     public Vector2 CalcSize(string text)
     {
         var size = GuiSystem.Text.Measure(text ?? "", this, -1f);
         return new Vector2(size.X + Padding.Horizontal, size.Y + Padding.Vertical);
     }
 
-    /// <summary>The height the text takes when wrapped at <paramref name="width"/> (padding included), whether or not the style wraps.</summary>
+    /// <summary>The height in pixels the text takes when wrapped at <paramref name="width"/> (padding included), whether or not the style wraps; null counts as empty.</summary>
     public float CalcHeight(string text, float width)
     {
         float inner = MathF.Max(0f, width - Padding.Horizontal);

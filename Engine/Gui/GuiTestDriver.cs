@@ -6,7 +6,7 @@ using Engine.Core;
 
 namespace Engine.Gui;
 
-/// <summary>Feeds pointer and key events to the GUI frame by frame and finds what it drew.</summary>
+/// <summary>Feeds pointer and key events to the GUI frame by frame and finds what it drew; each method runs its frames before it returns. Outside a frame only.</summary>
 public sealed class GuiTestDriver
 {
     private readonly Action _step;
@@ -14,10 +14,10 @@ public sealed class GuiTestDriver
     /// <summary>A driver that runs one frame with <paramref name="step"/> (by default a sixtieth of a second of the manual clock).</summary>
     public GuiTestDriver(Action? step = null) => _step = step ?? (static () => EngineLoop.Step(1.0 / 60.0));
 
-    /// <summary>The records of the last frame.</summary>
+    /// <summary>The records of the last frame (<see cref="GuiQuery.Records"/>).</summary>
     public IReadOnlyList<GuiRecord> Records => GuiQuery.Records;
 
-    /// <summary>Runs <paramref name="count"/> frames without new input.</summary>
+    /// <summary>Runs <paramref name="count"/> frames without new input (none for 0 or less).</summary>
     public void Frames(int count = 1)
     {
         for (int i = 0; i < count; i++)
@@ -48,14 +48,14 @@ public sealed class GuiTestDriver
         _step();
     }
 
-    /// <summary>Moves to the point, presses, and releases in the next frame.</summary>
+    /// <summary>Moves to the point and presses there in one frame, and releases in the next: a click, over two frames.</summary>
     public void Click(Vector2 point)
     {
         Press(point);
         Release();
     }
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, and releases there.</summary>
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames (at least 1), and releases there: steps + 2 frames.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 4)
     {
         Press(from);
@@ -119,7 +119,11 @@ public sealed class GuiTestDriver
         throw new InvalidOperationException($"The GUI drew no {kind} '{text}' in the last frame (it drew: {(seen.Length > 0 ? seen : "none")}).");
     }
 
-    /// <summary>Clicks the middle of the visible part of the topmost button or toggle captioned <paramref name="text"/>.</summary>
+    /// <summary>
+    /// Clicks the middle of the visible part of the topmost enabled button or toggle captioned <paramref name="text"/>
+    /// (a reachable one first, as <see cref="GuiQuery.TryFindButton"/> finds it). Throws, listing the buttons, when the
+    /// last frame drew no button of that caption; when the only such buttons are disabled it clicks at (0, 0) instead.
+    /// </summary>
     public void ClickButton(string text)
     {
         if (!GuiQuery.TryFindButton(text, out var point, out _))

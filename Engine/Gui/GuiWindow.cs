@@ -31,7 +31,7 @@ internal sealed class GuiWindow
     /// <summary>The frame and pass in which the window was last begun (a second window of the same id in one pass is an error).</summary>
     public int BegunPass { get; set; } = -1;
 
-    /// <summary>Where the drag strip wants the window (the result of <see cref="GuiLayout.Window"/>), when it is being dragged.</summary>
+    /// <summary>Where the drag strip wants the window (the result of <see cref="GuiLayout.Window(int, Rect, GuiWindowFunction, string)"/>), when it is being dragged.</summary>
     public Rect? Dragged { get; set; }
 
     /// <summary>Where the drag last wanted the window, so that a drag held still is not redone every frame.</summary>

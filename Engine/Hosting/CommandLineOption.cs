@@ -4,6 +4,6 @@ namespace Engine.Hosting;
 /// <param name="Name">The option as typed, with its dashes ("--data-dir").</param>
 /// <param name="ValueName">The value's placeholder in the help ("DIR"), or null for a flag.</param>
 /// <param name="Help">One line for --help.</param>
-/// <param name="Apply">Takes the value (null for a flag or a missing optional value); returns an error message or null.</param>
+/// <param name="Apply">Called while the line is parsed, in command-line order: takes the value (null for a flag or a missing optional value) and returns an error message, or null when the value is good.</param>
 /// <param name="ValueIsOptional">True when the value may be left out ("--check-stories [DIR]").</param>
 public sealed record CommandLineOption(string Name, string? ValueName, string Help, Func<string?, string?> Apply, bool ValueIsOptional = false);

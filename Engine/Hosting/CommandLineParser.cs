@@ -3,19 +3,22 @@ namespace Engine.Hosting;
 /// <summary>
 /// A table of command-line options. Values follow their option ("--data-dir DIR") or are joined to it
 /// with '=' ("--data-dir=DIR"). Parsing stops at the first problem with a message that says what to type instead.
+/// Names are compared exactly; every option starts with "--".
 /// </summary>
 public sealed class CommandLineParser
 {
     private readonly List<CommandLineOption> _options = new();
 
+    /// <summary>An empty table for the program called <paramref name="program"/> (named in the usage line).</summary>
     public CommandLineParser(string program) => Program = program;
 
     /// <summary>The program's name, for the usage line.</summary>
     public string Program { get; }
 
+    /// <summary>The options in the order they were added, which is the order of the help.</summary>
     public IReadOnlyList<CommandLineOption> Options => _options;
 
-    /// <summary>Adds a flag (an option without a value).</summary>
+    /// <summary>Adds a flag (an option without a value); <paramref name="apply"/> runs when it is met. Throws as <see cref="Add"/> does.</summary>
     public CommandLineParser AddFlag(string name, string help, Action apply) =>
         Add(new CommandLineOption(name, null, help, _ =>
         {
@@ -23,15 +26,15 @@ public sealed class CommandLineParser
             return null;
         }));
 
-    /// <summary>Adds an option with a value; <paramref name="apply"/> returns an error message for a bad value.</summary>
+    /// <summary>Adds an option that needs a value; <paramref name="apply"/> gets it (never null) and returns an error message for a bad value, or null. Throws as <see cref="Add"/> does.</summary>
     public CommandLineParser AddValue(string name, string valueName, string help, Func<string, string?> apply) =>
         Add(new CommandLineOption(name, valueName, help, value => apply(value!)));
 
-    /// <summary>Adds an option whose value may be left out (then <paramref name="apply"/> gets null).</summary>
+    /// <summary>Adds an option whose value may be left out (then <paramref name="apply"/> gets null). Throws as <see cref="Add"/> does.</summary>
     public CommandLineParser AddOptionalValue(string name, string valueName, string help, Func<string?, string?> apply) =>
         Add(new CommandLineOption(name, valueName, help, apply, ValueIsOptional: true));
 
-    /// <summary>Adds an option; a name used twice is a programming error.</summary>
+    /// <summary>Adds an option and returns the parser, for chaining. Throws <see cref="ArgumentException"/> for a name that does not start with "--" or is already in the table (a programming error).</summary>
     public CommandLineParser Add(CommandLineOption option)
     {
         ArgumentNullException.ThrowIfNull(option);
@@ -44,7 +47,12 @@ public sealed class CommandLineParser
         return this;
     }
 
-    /// <summary>Applies every option in order; returns null on success or the first error.</summary>
+    /// <summary>
+    /// Applies each option of <paramref name="args"/> as it is met, in order. Returns null on success, or the first
+    /// problem as one line saying what to type instead ("unknown option '--x' (see --help)", "--data-dir needs a
+    /// value: --data-dir DIR", or an option's own error after its name). The options before the problem have been
+    /// applied already. A value is the next argument unless that starts with "--", so "-5" is taken as a value.
+    /// </summary>
     public string? Parse(IReadOnlyList<string> args)
     {
         for (int i = 0; i < args.Count; i++)
@@ -97,7 +105,10 @@ public sealed class CommandLineParser
         return null;
     }
 
-    /// <summary>Writes the usage line and one line per option.</summary>
+    /// <summary>
+    /// Writes the usage line, <paramref name="summary"/> when given, and one aligned line per option in the order
+    /// added. Throws <see cref="InvalidOperationException"/> when the table has no option.
+    /// </summary>
     public void WriteHelp(TextWriter output, string? summary = null)
     {
         output.WriteLine($"usage: {Program} [options]");

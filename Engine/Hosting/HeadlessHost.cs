@@ -7,7 +7,11 @@ public sealed class HeadlessHost : IFrameHost
 {
     private readonly HeadlessPlatform _platform = new();
 
-    /// <summary>Resets the engine onto a manual clock and installs the headless platform.</summary>
+    /// <summary>
+    /// Resets the engine (<see cref="EngineLoop.Reset"/>, so everything made before is dropped) onto a fresh manual
+    /// clock and installs the headless platform. <paramref name="frameTime"/> is in seconds; a value that is not
+    /// positive and finite throws <see cref="ArgumentOutOfRangeException"/>.
+    /// </summary>
     public HeadlessHost(double frameTime = 1.0 / 60.0)
     {
         if (!(frameTime > 0) || !double.IsFinite(frameTime))
@@ -23,24 +27,29 @@ public sealed class HeadlessHost : IFrameHost
     /// <summary>Seconds of engine clock per frame.</summary>
     public double FrameTime { get; }
 
+    /// <summary>Always true: there is no window, so scripts skip their screenshots.</summary>
     public bool IsHeadless => true;
 
+    /// <summary>True once the game called <see cref="Application.Quit"/>.</summary>
     public bool QuitRequested => _platform.QuitRequested;
 
+    /// <summary>Kept for the script runner only: a headless run has no player input to read either way.</summary>
     public bool ReadsUserInput { get; set; }
 
     /// <summary>The addresses the game asked to open.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _platform.OpenedUrls;
 
+    /// <summary>Advances the manual clock by <see cref="FrameTime"/> and runs one engine step; nothing is drawn.</summary>
     public void StepFrame() => EngineLoop.Step(FrameTime);
 
+    /// <summary>Always false, with the reason "there is no window in a headless run"; nothing is written.</summary>
     public bool TrySaveScreenshot(string path, out string reason)
     {
         reason = "there is no window in a headless run";
         return false;
     }
 
-    /// <summary>Runs frames until the game quits (or <paramref name="maxFrames"/> have run, when given).</summary>
+    /// <summary>Runs frames until the game quits (or <paramref name="maxFrames"/> have run, when given); returns at once when it has quit already.</summary>
     public void RunUntilQuit(long maxFrames = long.MaxValue)
     {
         for (long frame = 0; frame < maxFrames && !QuitRequested; frame++)

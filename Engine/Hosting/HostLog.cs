@@ -17,7 +17,11 @@ public sealed class HostLog : IDisposable
     private StreamWriter? _file;
     private bool _disposed;
 
-    /// <summary>Starts copying; <paramref name="dataFolder"/> null keeps no file (tests).</summary>
+    /// <summary>
+    /// Starts copying every message logged from now on until <see cref="Dispose"/>; <paramref name="dataFolder"/>
+    /// null keeps no file (tests). The folder is created and an earlier pell.log becomes pell.log.1. When the file
+    /// cannot be written, a warning goes to <paramref name="console"/> and the run goes on without a file.
+    /// </summary>
     public HostLog(TextWriter console, string? dataFolder)
     {
         _console = console;
@@ -29,10 +33,10 @@ public sealed class HostLog : IDisposable
         EngineLog.MessageLogged += OnMessage;
     }
 
-    /// <summary>The path of the log file, or null when there is none.</summary>
+    /// <summary>The path of the log file, or null when there is none (no data folder, or it could not be written).</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>Every message logged since the start (the message text, one line each).</summary>
+    /// <summary>Every message logged since the start, without the channel word, each made one line by <see cref="OneLine"/>.</summary>
     public IReadOnlyList<string> Messages => _messages;
 
     /// <summary>The channel word for a log type: assertions and exceptions are errors.</summary>
@@ -43,7 +47,7 @@ public sealed class HostLog : IDisposable
         _ => "error",
     };
 
-    /// <summary>Joins a multi-line message into one line.</summary>
+    /// <summary>Joins a multi-line message into one line: its lines with " | " between them, empty ones left out; a one-line message comes back as it is.</summary>
     public static string OneLine(string message)
     {
         if (message.IndexOfAny(['\r', '\n']) < 0)
@@ -71,6 +75,7 @@ public sealed class HostLog : IDisposable
         return builder.ToString();
     }
 
+    /// <summary>Stops copying and closes the file; calling it again does nothing.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -12,9 +12,12 @@ public interface IFrameHost
     /// <summary>Whether the player's mouse and keyboard are read; a script turns this off so only its own input counts.</summary>
     bool ReadsUserInput { get; set; }
 
-    /// <summary>Runs one frame (engine step, then drawing where there is a window).</summary>
+    /// <summary>Runs one frame (engine step, then drawing where there is a window). The caller stops calling it once <see cref="QuitRequested"/> is true.</summary>
     void StepFrame();
 
-    /// <summary>Saves the last drawn frame as a PNG; false with a reason when it cannot.</summary>
+    /// <summary>
+    /// Saves what the window shows as a PNG at <paramref name="path"/> (a relative path is taken from the working
+    /// directory); a host may run one more frame to capture it. False with a reason when it cannot (always, headless).
+    /// </summary>
     bool TrySaveScreenshot(string path, out string reason);
 }

@@ -28,7 +28,10 @@ public static class Letterbox
         return null;
     }
 
-    /// <summary>The largest rectangle of the reference's aspect centred in the window; the whole window without a reference.</summary>
+    /// <summary>
+    /// The largest rectangle of the reference's aspect centred in the window (sizes rounded to whole pixels); the
+    /// whole window without a usable reference. Window sizes below 1 count as 1.
+    /// </summary>
     public static ScreenViewport Fit(int windowWidth, int windowHeight, Vector2? reference)
     {
         windowWidth = Math.Max(1, windowWidth);

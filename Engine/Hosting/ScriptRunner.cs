@@ -11,7 +11,7 @@ using Engine.Core;
 
 namespace Engine.Hosting;
 
-/// <summary>Runs a play script against a host; exit code 0 when every command succeeded.</summary>
+/// <summary>Runs a play script against a host, between frames (never from inside one); exit code 0 when every command succeeded, 1 otherwise.</summary>
 public sealed class ScriptRunner
 {
     /// <summary>Frames a wait may run without game time moving before it gives up (time scale 0).</summary>
@@ -34,6 +34,7 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<string> _log;
     private readonly TextWriter _output;
 
+    /// <summary>A runner that drives <paramref name="host"/>; nothing runs until <see cref="Run"/> or <see cref="RunFile"/>.</summary>
     /// <param name="host">Runs the frames.</param>
     /// <param name="ui">Finds buttons, objects and texts.</param>
     /// <param name="log">Every engine log message so far (grows while the script runs).</param>
@@ -46,7 +47,7 @@ public sealed class ScriptRunner
         _output = output;
     }
 
-    /// <summary>Reads and runs a script file.</summary>
+    /// <summary>Reads and runs a script file as <see cref="Run"/> does; 1, with the reason written to the output, when the file cannot be read.</summary>
     public int RunFile(string path)
     {
         string[] lines;
@@ -63,7 +64,12 @@ public sealed class ScriptRunner
         return Run(lines, path);
     }
 
-    /// <summary>Runs script lines; on failure prints "NAME:LINE: the line — why" and returns 1.</summary>
+    /// <summary>
+    /// Checks every line first (a bad line fails before anything runs), then runs the commands in order with the
+    /// host's user input turned off (restored afterwards). Returns 0 when all succeeded or "quit" ended the script;
+    /// on the first failure writes "script NAME:LINE: the line" and "  failed: why" to the output and returns 1.
+    /// A command that throws fails with the exception's type and message; a line after the game quit fails.
+    /// </summary>
     public int Run(IReadOnlyList<string> lines, string name)
     {
         var commands = new List<ScriptCommand>();
@@ -120,7 +126,10 @@ public sealed class ScriptRunner
         return 0;
     }
 
-    /// <summary>Parses a key name as the desktop's key names have it, without the prefix: SPACE, ENTER, F1, ONE, PAGE_UP …</summary>
+    /// <summary>
+    /// Parses a key name as the desktop's key names have it, without the prefix: SPACE, ENTER, F1, ONE, PAGE_UP …
+    /// (case and underscores ignored). False, with <see cref="Key.None"/>, for a name that is no key.
+    /// </summary>
     public static bool TryParseKey(string name, out Key key)
     {
         string wanted = name.Replace("_", "", StringComparison.Ordinal).Trim();

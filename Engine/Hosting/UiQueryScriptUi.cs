@@ -10,9 +10,14 @@ using Engine.UI;
 
 namespace Engine.Hosting;
 
-/// <summary>Finds buttons, objects and visible labels of the loaded scenes for scripted play.</summary>
+/// <summary>Finds buttons, objects and visible labels of the loaded scenes (and of the GUI's last frame) for scripted play.</summary>
 public sealed class UiQueryScriptUi : IScriptUi
 {
+    /// <summary>
+    /// Looks for <paramref name="label"/> in this order: a GUI button or toggle a pointer reaches, a UI button a
+    /// pointer reaches (a GUI window over it counts as covering it), a covered GUI one, then the topmost covered UI
+    /// one. False with "no active, interactable button shows the label '…'" when there is none.
+    /// </summary>
     public bool TryFindButton(string label, out Vector2 screenPoint, out string reason)
     {
         // A GUI button a pointer reaches comes first, then a reachable UI button, then covered ones.
@@ -67,6 +72,11 @@ public sealed class UiQueryScriptUi : IScriptUi
         return true;
     }
 
+    /// <summary>
+    /// The centre of the object at <paramref name="path"/>, searched in the loaded scenes and then the persistent one;
+    /// an active match wins over an inactive one of the same path. False, with a reason, when there is none, it is
+    /// inactive or it is not under a canvas.
+    /// </summary>
     public bool TryFindObject(string path, out Vector2 screenPoint, out string reason)
     {
         screenPoint = default;
@@ -94,6 +104,7 @@ public sealed class UiQueryScriptUi : IScriptUi
         return true;
     }
 
+    /// <summary>True when an active UI label with alpha above zero, or a GUI label, caption, field or window title of the last frame, contains <paramref name="text"/> (tags stripped).</summary>
     public bool IsTextVisible(string text) => UiQuery.IsTextVisible(text) || GuiQuery.IsTextVisible(text);
 
     /// <summary>The object at a path whose first part names a root object of a loaded scene; active matches first.</summary>

@@ -10,7 +10,9 @@ public interface ITransport
     /// <summary>
     /// Begins <paramref name="transfer"/> (its location, method, headers, body and size cap are fixed by
     /// now) and reports progress and the single outcome through <paramref name="sink"/>, from any thread,
-    /// now or later. Should stop soon after <see cref="TransferSink.Cancellation"/> is signalled.
+    /// now or later. Should stop soon after <see cref="TransferSink.Cancellation"/> is signalled. Report a failure
+    /// through the sink rather than throwing: what this throws escapes <see cref="Transfer.Send"/>, and the transfer
+    /// then stays in progress until its timeout (for ever without one).
     /// </summary>
     void Start(Transfer transfer, TransferSink sink);
 }

@@ -12,15 +12,15 @@ using Engine.Core;
 namespace Engine.Networking;
 
 /// <summary>
-/// A byte request polled from the main thread: send it, then read <see cref="IsDone"/>,
-/// <see cref="Progress"/> and the result once per frame. Dispose it when done with it.
+/// A byte request polled from the main thread: set it up, <see cref="Send"/> it, then read <see cref="IsDone"/>,
+/// <see cref="Progress"/> and the result once per frame (from a routine). Dispose it when done with it. Main thread only.
 /// </summary>
 public sealed class Transfer : IDisposable
 {
     /// <summary>The default size cap of an answer: 256 MiB.</summary>
     public const long DefaultMaxBytes = 256L * 1024 * 1024;
 
-    /// <summary>The default time an answer may take, in seconds of real time.</summary>
+    /// <summary>The default time an answer may take: 30 seconds of real time (see <see cref="TimeoutSeconds"/>).</summary>
     public const float DefaultTimeoutSeconds = 30f;
 
     private static ITransport? _transport;
@@ -39,7 +39,10 @@ public sealed class Transfer : IDisposable
 
     static Transfer() => EngineLoop.AfterReset += () => _transport = null;
 
-    /// <summary>A request for <paramref name="location"/>; <paramref name="owner"/>, when given, cancels it by being destroyed.</summary>
+    /// <summary>
+    /// A request for <paramref name="location"/> (null counts as empty, which fails once sent); nothing happens until
+    /// <see cref="Send"/>. <paramref name="owner"/>, when given, cancels it by being destroyed.
+    /// </summary>
     public Transfer(string location, TransferMethod method = TransferMethod.Get, EngineObject? owner = null)
     {
         Location = location ?? "";
@@ -58,16 +61,20 @@ public sealed class Transfer : IDisposable
     /// <summary>A path, a file: address or an http/https address, as given.</summary>
     public string Location { get; }
 
-    /// <summary>Get or post.</summary>
+    /// <summary>Whether the transfer fetches the location or posts <see cref="Body"/> to it (a post to a local file fails).</summary>
     public TransferMethod Method { get; }
 
     /// <summary>The object whose destruction cancels the transfer, if any.</summary>
     public EngineObject? Owner { get; }
 
-    /// <summary>The request headers (http only); set them with <see cref="SetHeader"/> before <see cref="Send"/>.</summary>
+    /// <summary>
+    /// The request headers (http only; names compared ignoring case); set them with <see cref="SetHeader"/> before
+    /// <see cref="Send"/>. The default transport checks them when the transfer starts: a bad name, or a value holding
+    /// CR, LF or NUL, fails the transfer. "Content-Type" goes with the body, so a get sends none.
+    /// </summary>
     public IReadOnlyDictionary<string, string> Headers => _headers;
 
-    /// <summary>The body sent by a post; none for a get. Set before <see cref="Send"/>.</summary>
+    /// <summary>The body sent by a post (null sends an empty body); a get sends none. Setting it after <see cref="Send"/> throws <see cref="InvalidOperationException"/>.</summary>
     public byte[]? Body
     {
         get => _body;
@@ -78,7 +85,11 @@ public sealed class Transfer : IDisposable
         }
     }
 
-    /// <summary>The largest answer accepted, in bytes (default 256 MiB); a larger one ends the transfer as <see cref="TransferStatus.TooLarge"/>.</summary>
+    /// <summary>
+    /// The largest answer accepted, in bytes (default 256 MiB), checked against the announced size and the bytes
+    /// read; a larger one ends the transfer as <see cref="TransferStatus.TooLarge"/>. Less than 1, or setting it
+    /// after <see cref="Send"/>, throws.
+    /// </summary>
     public long MaxBytes
     {
         get => _maxBytes;
@@ -89,7 +100,12 @@ public sealed class Transfer : IDisposable
         }
     }
 
-    /// <summary>Seconds of real time the answer may take (default 30); 0 or infinity waits for ever.</summary>
+    /// <summary>
+    /// Seconds the whole answer may take from <see cref="Send"/>, on the engine clock's real time
+    /// (<see cref="Time.RealtimeSinceStartup"/>, not scaled, so a manual clock drives it), checked once per frame:
+    /// later, the transfer ends as <see cref="TransferStatus.TimedOut"/>. Default 30; 0 or infinity waits for ever.
+    /// Negative, NaN, or setting it after <see cref="Send"/>, throws.
+    /// </summary>
     public float TimeoutSeconds
     {
         get => _timeoutSeconds;
@@ -100,10 +116,10 @@ public sealed class Transfer : IDisposable
         }
     }
 
-    /// <summary>Where the transfer stands; changes only between frames.</summary>
+    /// <summary>Where the transfer stands. The transport's report is taken in only at the start of a frame (input phase), so it changes between frames; <see cref="Abort"/> and <see cref="Dispose"/> change it at once.</summary>
     public TransferStatus Status { get; private set; }
 
-    /// <summary>True once the transfer has a final status.</summary>
+    /// <summary>True once the transfer has a final status (success or any failure); seen in a later frame than <see cref="Send"/>, never inside it.</summary>
     public bool IsDone => Status is not (TransferStatus.NotSent or TransferStatus.InProgress);
 
     /// <summary>True when the whole answer arrived.</summary>
@@ -113,29 +129,35 @@ public sealed class Transfer : IDisposable
     public float Progress => Status == TransferStatus.Succeeded ? 1f
         : _length > 0 ? (float)Math.Clamp((double)_received / _length, 0, 1) : 0f;
 
-    /// <summary>Bytes of the answer received so far.</summary>
+    /// <summary>Bytes of the answer received so far, as of the start of this frame.</summary>
     public long BytesReceived => _received;
 
     /// <summary>The http status of the answer (0 for local files and when no answer came).</summary>
     public int ResponseCode { get; private set; }
 
-    /// <summary>Why the transfer did not succeed, said for a person; empty otherwise.</summary>
+    /// <summary>
+    /// Why the transfer did not succeed, said for a person ("HTTP 404 Not Found", "there is no file '…'",
+    /// "no complete answer within 30 s"); empty while it runs and after a success.
+    /// </summary>
     public string Error { get; private set; } = "";
 
-    /// <summary>The answer's bytes once done (for an http error, the body the server sent); empty before.</summary>
+    /// <summary>The answer's bytes once done (for an http error, the body the server sent); empty before, after any other failure and after <see cref="Dispose"/>.</summary>
     public byte[] Data => _data;
 
-    /// <summary>The answer read as UTF-8.</summary>
+    /// <summary><see cref="Data"/> read as UTF-8, decoded afresh on each read.</summary>
     public string Text => Encoding.UTF8.GetString(_data);
 
-    /// <summary>A get of <paramref name="location"/>.</summary>
+    /// <summary>A get of <paramref name="location"/>, not sent yet.</summary>
     public static Transfer Get(string location, EngineObject? owner = null) => new(location, TransferMethod.Get, owner);
 
-    /// <summary>A post of <paramref name="body"/> to <paramref name="location"/>.</summary>
+    /// <summary>A post of <paramref name="body"/> to <paramref name="location"/>, not sent yet.</summary>
     public static Transfer Post(string location, byte[]? body, EngineObject? owner = null) =>
         new(location, TransferMethod.Post, owner) { Body = body };
 
-    /// <summary>Sets a request header (replacing one of the same name, ignoring case). Before <see cref="Send"/> only.</summary>
+    /// <summary>
+    /// Sets a request header (replacing one of the same name, ignoring case; a null value counts as empty) and returns
+    /// the transfer, for chaining. A null name, or a call after <see cref="Send"/>, throws.
+    /// </summary>
     public Transfer SetHeader(string name, string value)
     {
         ThrowIfSent();
@@ -144,7 +166,11 @@ public sealed class Transfer : IDisposable
         return this;
     }
 
-    /// <summary>Starts the transfer. A transfer is sent once; its end is seen in a later frame.</summary>
+    /// <summary>
+    /// Starts the transfer and returns at once: the transport starts now, and what it reports is taken in at the start
+    /// of later frames, so the end is seen in a later frame. A transfer is sent once: a second call throws
+    /// <see cref="InvalidOperationException"/>. The default transport fails a bad location rather than throwing.
+    /// </summary>
     public void Send()
     {
         ThrowIfSent();
@@ -156,16 +182,23 @@ public sealed class Transfer : IDisposable
         Transport.Start(this, _sink);
     }
 
-    /// <summary>Gives the transfer up now: it ends as <see cref="TransferStatus.Cancelled"/>. Nothing happens once it is done.</summary>
+    /// <summary>
+    /// Gives the transfer up now: it ends at once as <see cref="TransferStatus.Cancelled"/> ("the transfer was
+    /// cancelled") and the transport is told to stop. Nothing happens before <see cref="Send"/> or once it is done.
+    /// </summary>
     public void Abort() => GiveUp(TransferStatus.Cancelled, "the transfer was cancelled");
 
-    /// <summary>Cancels the transfer if it is still running and lets go of the answer.</summary>
+    /// <summary>
+    /// Cancels the transfer if it is still running (as <see cref="Abort"/>, with "the transfer was released before it
+    /// finished") and lets go of the answer: <see cref="Data"/> is empty afterwards. Safe to call more than once.
+    /// </summary>
     public void Dispose()
     {
         GiveUp(TransferStatus.Cancelled, "the transfer was released before it finished");
         _data = Array.Empty<byte>();
     }
 
+    /// <summary>The method, location and status, for messages ("Get http://127.0.0.1:8000/map.dat (InProgress)").</summary>
     public override string ToString() => $"{Method} {Location} ({Status})";
 
     internal static string DescribeBytes(long bytes) => bytes % (1024 * 1024) == 0

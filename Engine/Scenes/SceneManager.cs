@@ -8,7 +8,10 @@ using Engine.Core;
 
 namespace Engine.Scenes;
 
-/// <summary>Loads and unloads scenes and knows which are loaded.</summary>
+/// <summary>
+/// Loads and unloads scenes and knows which are loaded. Main thread only. A bad scene file never fails a load:
+/// the loader reports it and the scene loads empty.
+/// </summary>
 public static class SceneManager
 {
     private static readonly List<Scene> Loaded = new();
@@ -17,28 +20,32 @@ public static class SceneManager
     private static Scene? _persistent;
     private static Scene? _active;
 
-    /// <summary>Reads scene files; installed by the serialization module or the host.</summary>
+    /// <summary>Reads build-list scene files; <see cref="EngineSetup.Initialize"/> installs the JSON scene-file loader. Without one a load logs an error and the scene stays empty.</summary>
     public static ISceneLoader? Loader { get; set; }
 
     /// <summary>Scenes loadable by name beside the build list; installed by the engine set-up (the loaded asset bundles).</summary>
     public static ISceneSource? NamedScenes { get; set; }
 
-    /// <summary>The scene files by build number.</summary>
+    /// <summary>The scene files by build number, as <see cref="SetBuildList"/> set them.</summary>
     public static IReadOnlyList<string> BuildList => Build;
 
     /// <summary>The loaded scenes (without the persistent one), in load order.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => Loaded;
 
-    /// <summary>The scene new objects go into and whose roots a replacing load clears.</summary>
+    /// <summary>
+    /// The scene new objects go into: the scene of the last single load, an additive one loaded while there was
+    /// none, or the one <see cref="SetActiveScene"/> chose; after it is unloaded, the last scene still loaded.
+    /// Null until a load, or until an object is created (which makes an "Untitled" scene for it).
+    /// </summary>
     public static Scene? ActiveScene => _active;
 
-    /// <summary>The scene holding objects kept across loads; it always exists once asked for.</summary>
+    /// <summary>The scene holding objects kept across loads (see <see cref="DontDestroyOnLoad"/>); made when first asked for, never unloaded, not in <see cref="LoadedScenes"/>.</summary>
     public static Scene PersistentScene => _persistent ??= new Scene("DontDestroyOnLoad", -1, null);
 
-    /// <summary>Raised after a scene has been loaded and its objects are live.</summary>
+    /// <summary>Raised after a scene has been loaded and its objects are live (OnCreate and OnEnable of the active ones have run); a handler that throws is logged and the others still run.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
 
-    /// <summary>Raised after a scene has been unloaded.</summary>
+    /// <summary>Raised after a scene has been unloaded and its objects destroyed; a handler that throws is logged and the others still run.</summary>
     public static event Action<Scene>? SceneUnloaded;
 
     internal static Scene ActiveSceneForNewObjects
@@ -55,14 +62,18 @@ public static class SceneManager
         }
     }
 
-    /// <summary>Sets the build list: entry N is the file of scene N.</summary>
+    /// <summary>Sets the build list: entry N is the file of scene N. Scenes already loaded are not touched.</summary>
     public static void SetBuildList(IEnumerable<string> sceneFiles)
     {
         Build.Clear();
         Build.AddRange(sceneFiles);
     }
 
-    /// <summary>Loads scene <paramref name="buildIndex"/>, replacing the loaded scenes unless additive.</summary>
+    /// <summary>
+    /// Loads scene <paramref name="buildIndex"/>, replacing the loaded scenes unless additive: inside a frame at
+    /// the end of it (after destruction), outside a frame at once. Throws <see cref="ArgumentOutOfRangeException"/>
+    /// for a number outside the build list.
+    /// </summary>
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var path = PathOf(buildIndex);
@@ -75,7 +86,11 @@ public static class SceneManager
         LoadNow(buildIndex, path, mode, null);
     }
 
-    /// <summary>Loads the scene called <paramref name="sceneName"/> (see the top of the file); false, with an error, when there is none.</summary>
+    /// <summary>
+    /// Loads the scene called <paramref name="sceneName"/>: first among <see cref="NamedScenes"/>, then the build
+    /// list's file names ("1_Main"); inside a frame at the end of it, outside a frame at once. False, with an
+    /// error, when there is none; a null name throws.
+    /// </summary>
     public static bool LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!TryFind(sceneName, out var found))
@@ -94,8 +109,9 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// Loads the scene called <paramref name="sceneName"/> over the next frames (progress 0.9 after the
-    /// first, done at the end of the second); null, with an error, when there is no such scene.
+    /// Loads the scene called <paramref name="sceneName"/> (found as by <see cref="LoadScene(string, LoadSceneMode)"/>)
+    /// over the next two ends of frame, even when asked outside a frame (see <see cref="AsyncOperation.Progress"/>);
+    /// null, with an error, when there is no such scene.
     /// </summary>
     public static AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
     {
@@ -109,7 +125,10 @@ public static class SceneManager
         return operation;
     }
 
-    /// <summary>Unloads the loaded scene called <paramref name="sceneName"/> at the end of the frame; null, with a warning, when none is loaded.</summary>
+    /// <summary>
+    /// Unloads the first loaded scene called <paramref name="sceneName"/> at the next end of frame, destroying its
+    /// objects; null, with a warning, when none is loaded (a scene still loading is not loaded yet).
+    /// </summary>
     public static AsyncOperation? UnloadSceneAsync(string sceneName)
     {
         var scene = GetSceneByName(sceneName);
@@ -124,10 +143,13 @@ public static class SceneManager
         return operation;
     }
 
-    /// <summary>The first loaded scene called <paramref name="sceneName"/>, if any.</summary>
+    /// <summary>The first loaded scene called <paramref name="sceneName"/> (ordinal), in load order; null when none is.</summary>
     public static Scene? GetSceneByName(string sceneName) => Loaded.Find(s => string.Equals(s.Name, sceneName, StringComparison.Ordinal));
 
-    /// <summary>Loads a scene over the next frames; progress and completion are on the returned operation.</summary>
+    /// <summary>
+    /// Loads scene <paramref name="buildIndex"/> over the next two ends of frame; progress and completion are on
+    /// the returned operation. Throws <see cref="ArgumentOutOfRangeException"/> for a number outside the build list.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var path = PathOf(buildIndex);
@@ -136,7 +158,10 @@ public static class SceneManager
         return operation;
     }
 
-    /// <summary>Unloads a loaded scene, destroying its objects (at the end of the frame when inside one).</summary>
+    /// <summary>
+    /// Unloads a loaded scene, destroying its objects: inside a frame at the end of it, outside a frame at once.
+    /// False when the scene is not loaded (the persistent scene never is).
+    /// </summary>
     public static bool UnloadScene(Scene scene)
     {
         if (!Loaded.Contains(scene))
@@ -154,7 +179,7 @@ public static class SceneManager
         return true;
     }
 
-    /// <summary>The loaded scene with this build number, if any.</summary>
+    /// <summary>The first loaded scene with this build number; null when none is.</summary>
     public static Scene? GetSceneByBuildIndex(int buildIndex) => Loaded.Find(s => s.BuildIndex == buildIndex);
 
     /// <summary>
@@ -193,7 +218,7 @@ public static class SceneManager
         return result;
     }
 
-    /// <summary>Makes a loaded scene the one new objects go into.</summary>
+    /// <summary>Makes a loaded scene the one new objects go into; a scene that is not loaded is ignored.</summary>
     public static void SetActiveScene(Scene scene)
     {
         if (Loaded.Contains(scene))
@@ -202,7 +227,7 @@ public static class SceneManager
         }
     }
 
-    /// <summary>Keeps the object's root, with all its children, across scene loads.</summary>
+    /// <summary>Moves the object's root, with all its children, into <see cref="PersistentScene"/>, so that it survives scene loads; a root already there is left alone.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject)
     {
         var root = sceneObject.Transform.Root.SceneObject;

@@ -21,7 +21,7 @@ public static class AssetMapFile
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>The map file for <paramref name="assets"/>: its entries as JSON, in a lone NRBF byte array.</summary>
+    /// <summary>The map file for <paramref name="assets"/>: its entries as JSON (the three members, in list order), in a lone NRBF byte array. Null throws.</summary>
     public static byte[] Write(AssetsInfo assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -31,7 +31,8 @@ public static class AssetMapFile
     /// <summary>
     /// Reads a map file. Throws <see cref="InvalidDataException"/> naming <paramref name="sourceName"/> and
     /// the fault when the stream is not MS-NRBF, its root is not a byte array, the array is empty or the
-    /// JSON in it is broken (with the line).
+    /// JSON in it is broken or not of the map's shape (with the line). The entries come as stored: a null entry
+    /// stays null and names are not set from paths (the loader does that).
     /// </summary>
     public static AssetsInfo Read(byte[] data, string sourceName)
     {

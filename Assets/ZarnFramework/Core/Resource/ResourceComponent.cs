@@ -24,12 +24,17 @@ using Zarn.Framework.Log;
 
 namespace Zarn.Framework.Resource;
 
-/// <summary>The asset loader, reached through <c>Main.Resource</c>: assets and scenes by asset path, from asset bundles.</summary>
+/// <summary>
+/// The asset loader, reached through <c>Main.Resource</c>: assets and scenes by asset path, from asset bundles (see
+/// <see cref="IResouceComponent"/> for the loads). Its log lines go through <c>Main.Log</c>, or the engine log when
+/// there is no log service. Loads need the component's object active: otherwise no routine starts, a warning says
+/// so and nothing is called back.
+/// </summary>
 [ComponentMenu("ZarnFramework/Resource")]
 [DisallowMultipleComponent]
 public class ResourceComponent : Behaviour, IResouceComponent
 {
-    /// <summary>The largest asset map accepted, in bytes (about 450,000 entries).</summary>
+    /// <summary>The largest asset map accepted, in bytes (about 450,000 entries); a larger one fails the map (see <see cref="MapError"/>).</summary>
     public const long MaxMapBytes = 32L * 1024 * 1024;
 
     private const string ManifestObjectName = "AssetBundleManifest";
@@ -38,13 +43,16 @@ public class ResourceComponent : Behaviour, IResouceComponent
     // Maps up to this size are decoded at once; larger ones on a worker, so that no frame stalls.
     private const int DecodeAtOnceLimit = 1024 * 1024;
 
-    /// <summary>Where the map, the manifest and the bundles are read from.</summary>
+    /// <summary>Where the map, the manifest and the bundles are read from (default <see cref="MODE.EDITOR"/>); read at each request, and the map is requested before the first frame.</summary>
     public MODE mode = MODE.EDITOR;
 
-    /// <summary>The base location in <see cref="MODE.REALITY"/> mode: a remote address or a local folder, used as the prefix of every request.</summary>
+    /// <summary>
+    /// The base location in <see cref="MODE.REALITY"/> mode: a remote address or a local folder, used as the prefix of
+    /// every request. Defaults to the streaming-assets folder as it was when the component was made.
+    /// </summary>
     public string assetBundleUrl = Application.StreamingAssetsPath;
 
-    /// <summary>The bundle name of the manifest bundle.</summary>
+    /// <summary>The bundle name of the manifest bundle (default "AssetBundles"); a name <see cref="BundlePath"/> refuses fails the manifest with an error.</summary>
     public string assetBundleManifestName = "AssetBundles";
 
     private AssetBundleManifest? assetBundleManifest;
@@ -75,25 +83,29 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>The base location of this mode; requests go to it + "/" + a file or bundle name.</summary>
     public string BaseLocation => mode == MODE.REALITY ? assetBundleUrl : Application.StreamingAssetsPath;
 
-    /// <summary>True from creation until the map has been read; loads wait meanwhile.</summary>
+    /// <summary>True from creation until the map has been read; loads wait meanwhile. It stays true when the map failed (see <see cref="MapError"/>).</summary>
     public bool IsMapLoading => isMapLoading;
 
-    /// <summary>Why the map could not be read, or null; once set, every load fails.</summary>
+    /// <summary>
+    /// Why the map could not be read, or null: the request failed, the file is not a non-empty NRBF byte array of good
+    /// JSON, an entry has no path or a path is listed twice. Once set, loads waiting and started later get
+    /// (false, null) in a later frame. (An entry with a refused path or bundle name is only left out, with an error.)
+    /// </summary>
     public string? MapError => _mapError;
 
-    /// <summary>The map: asset path → entry.</summary>
+    /// <summary>The map: asset path → entry, filled a hundred entries a frame while the map loads.</summary>
     public IReadOnlyDictionary<string, AssetInfo> Map => map;
 
-    /// <summary>The manifest, once loaded and while it is valid.</summary>
+    /// <summary>The manifest, once loaded and while it is valid (null again after its bundle was unloaded with its objects).</summary>
     public AssetBundleManifest? Manifest => assetBundleManifest is { IsValid: true } manifest ? manifest : null;
 
-    /// <summary>The cached bundles by name.</summary>
+    /// <summary>The cached bundles by name: in from the end of a successful download until unloaded through the loader.</summary>
     public IReadOnlyDictionary<string, AssetBundle> LoadedBundles => assetBundlesDic;
 
-    /// <summary>The names of the bundles being downloaded.</summary>
+    /// <summary>The names of the bundles being downloaded; a name leaves one frame after its download ended.</summary>
     public IReadOnlyCollection<string> LoadingBundles => loadingDic.Keys;
 
-    /// <summary>The names of the scenes loaded (or loading) through the loader.</summary>
+    /// <summary>The names (the asset names, not the paths) of the scenes loaded or loading through the loader.</summary>
     public IReadOnlyCollection<string> LoadedScenes => sceneDic.Keys;
 
     private bool ManifestPresent => assetBundleManifest is { IsValid: true };
@@ -164,9 +176,18 @@ public class ResourceComponent : Behaviour, IResouceComponent
             onCompleted?.Invoke(true, instance);
         }, onProgress));
 
+    /// <summary>
+    /// Starts reading the map, once, before the component's first frame: base + "/map.dat" is fetched, copied to the
+    /// persistent data folder (crash-safely; a failed copy is logged and the fetched map still used), checked, and
+    /// entered a hundred entries a frame; then "成功加载资源信息" is logged. A failure is logged and kept in <see cref="MapError"/>.
+    /// </summary>
     protected override void OnStart() => StartRoutine(LoadAssetsMapAsync());
 
-    // Bundles belong to the engine once loaded; a loader that goes lets go of its own, keeping what was loaded from them.
+    /// <summary>
+    /// Unloads the loader's own bundles and its manifest bundle, keeping what was loaded from them: the engine refuses
+    /// a second bundle of one name, so a later loader could not load them again otherwise. Its loads end without
+    /// callbacks and its downloads are cancelled.
+    /// </summary>
     protected override void OnDestroy()
     {
         foreach (var bundle in assetBundlesDic.Values)

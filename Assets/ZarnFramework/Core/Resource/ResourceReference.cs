@@ -8,7 +8,7 @@ namespace Zarn.Framework.Resource;
 /// </summary>
 public class ResourceReference : ReferBase
 {
-    /// <summary>The last instance is gone: unloads the bundle of the asset path in <c>Name</c>, destroying its loaded objects.</summary>
+    /// <summary>The last instance is gone: unloads the bundle of the asset path in <c>Name</c>, destroying its loaded objects (nothing without a loader in <c>Main.Resource</c>). The reference stays registered with count 0.</summary>
     protected override void OnZero() => Main.Resource?.UnloadAsset(Name, true);
 
     /// <summary>Nothing to do: the loader has the bundle loaded already when the first instance applies.</summary>

@@ -7,6 +7,9 @@
 // frame, never inside the call. A second asynchronous request for a name still loading joins the first:
 // when it ends, the joiner acts as on a registered view (a load does nothing, an open opens it) or, when
 // it failed, hears (false, empty) too. A view system destroyed before the loader answers does nothing.
+//
+// Sections: layers (OnCreate) · named forms · forms that take the name from the type · creating a view and
+// the asynchronous path.
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
@@ -15,7 +18,11 @@ using EngineResources = Engine.Resources.Resources;
 
 namespace Zarn.Framework.UI;
 
-/// <summary>The view system, reached through <c>Main.UI</c>.</summary>
+/// <summary>
+/// The view system, reached through <c>Main.UI</c>: on the canvas object (with the canvas and its scaler), it keeps
+/// the views by name on five layers (see <see cref="IUIComponent"/> for the operations). The typed forms use the view
+/// class's simple name as the name and, without a path, as the template path.
+/// </summary>
 [ComponentMenu("ZarnFramework/UI")]
 [DisallowMultipleComponent]
 public class UIComponent : Behaviour, IUIComponent
@@ -24,15 +31,18 @@ public class UIComponent : Behaviour, IUIComponent
     private readonly RectTransform?[] _layers = new RectTransform?[Enum.GetValues<ViewLevel>().Length];
     private readonly Dictionary<string, List<Action<IUIView?>>> _loadingViews = new(StringComparer.Ordinal);
 
-    /// <summary>The canvas on this object.</summary>
+    /// <summary>The canvas on this object, found when the component is created (null without one).</summary>
     [NotSerialized]
     public Canvas? Canvas { get; set; }
 
-    /// <summary>The reference resolution of the canvas scaler on this object.</summary>
+    /// <summary>The reference resolution of the canvas scaler on this object, read when the component is created (zero without a scaler); the layers' size.</summary>
     [NotSerialized]
     public Vector2 Resolution { get; set; }
 
-    /// <summary>The layer object of a level.</summary>
+    /// <summary>
+    /// The layer object of a level, the parent of its views. Throws <see cref="ArgumentOutOfRangeException"/> for a
+    /// value outside BOTTOM..TOP and <see cref="InvalidOperationException"/> before the component has been created.
+    /// </summary>
     public RectTransform GetLayer(ViewLevel viewLevel)
     {
         int index = (int)viewLevel;
@@ -44,6 +54,10 @@ public class UIComponent : Behaviour, IUIComponent
         return _layers[index] ?? throw new InvalidOperationException("The view system has not been created yet.");
     }
 
+    /// <summary>
+    /// Finds the canvas and the scaler's resolution and adds the five layer objects BOTTOM..TOP as the first children of
+    /// this object, on the "UI" rendering layer, each stretched over the canvas, so that later layers draw over earlier ones.
+    /// </summary>
     protected override void OnCreate()
     {
         Canvas = GetComponent<Canvas>();
@@ -204,44 +218,44 @@ public class UIComponent : Behaviour, IUIComponent
 
     // ---- forms that take the name (and path) from the type -----------------------------------------
 
-    /// <summary>Loads the view named after <typeparamref name="T"/> from the template of the same name.</summary>
+    /// <summary>Loads the view named after <typeparamref name="T"/> from the template of the same name; see <see cref="LoadView{T}(string, string, ViewLevel, object?)"/>.</summary>
     public T? LoadView<T>(ViewLevel viewLevel = ViewLevel.COMMON, object? data = null) where T : class, IUIView =>
         LoadView<T>(NameOf<T>(), NameOf<T>(), viewLevel, data);
 
-    /// <summary>Loads the view named after <typeparamref name="T"/> from the given template.</summary>
+    /// <summary>Loads the view named after <typeparamref name="T"/> from the given template; see <see cref="LoadView{T}(string, string, ViewLevel, object?)"/>.</summary>
     public T? LoadView<T>(string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null) where T : class, IUIView =>
         LoadView<T>(NameOf<T>(), resourcesPath, viewLevel, data);
 
-    /// <summary>Opens the view named after <typeparamref name="T"/>, from the template of the same name.</summary>
+    /// <summary>Opens the view named after <typeparamref name="T"/>, loading it from the template of the same name when needed; see <see cref="OpenView{T}(string, string, ViewLevel, bool, object?)"/>.</summary>
     public T? OpenView<T>(ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null) where T : class, IUIView =>
         OpenView<T>(NameOf<T>(), NameOf<T>(), viewLevel, instant, data);
 
-    /// <summary>Opens the view named after <typeparamref name="T"/>, from the given template.</summary>
+    /// <summary>Opens the view named after <typeparamref name="T"/>, loading it from the given template when needed; see <see cref="OpenView{T}(string, string, ViewLevel, bool, object?)"/>.</summary>
     public T? OpenView<T>(string resourcesPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null) where T : class, IUIView =>
         OpenView<T>(NameOf<T>(), resourcesPath, viewLevel, instant, data);
 
-    /// <summary>Loads asynchronously under the name of <typeparamref name="T"/>.</summary>
+    /// <summary>Loads asynchronously under the name of <typeparamref name="T"/>; see <see cref="LoadViewAsync{T}(string, string, ViewLevel, object?, Action{bool, T}?)"/>.</summary>
     public void LoadViewAsync<T>(string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, object? data = null, Action<bool, T?>? onCompleted = null) where T : class, IUIView =>
         LoadViewAsync(NameOf<T>(), assetPath, viewLevel, data, onCompleted);
 
-    /// <summary>Opens asynchronously under the name of <typeparamref name="T"/>.</summary>
+    /// <summary>Opens asynchronously under the name of <typeparamref name="T"/>; see <see cref="OpenViewAsync{T}(string, string, ViewLevel, bool, object?, Action{bool, T}?)"/>.</summary>
     public void OpenViewAsync<T>(string assetPath, ViewLevel viewLevel = ViewLevel.COMMON, bool instant = false, object? data = null, Action<bool, T?>? onCompleted = null) where T : class, IUIView =>
         OpenViewAsync(NameOf<T>(), assetPath, viewLevel, instant, data, onCompleted);
 
-    /// <summary>Opens the registered view named after <typeparamref name="T"/>.</summary>
+    /// <summary>Opens the registered view named after <typeparamref name="T"/>; null, loading nothing, when it is not registered.</summary>
     public T? TryOpenView<T>(bool instant = false, object? data = null) where T : class, IUIView =>
         TryOpenView<T>(NameOf<T>(), instant, data);
 
-    /// <summary>Closes the view named after <typeparamref name="T"/>.</summary>
+    /// <summary>Closes the view named after <typeparamref name="T"/>; false when it is not registered.</summary>
     public bool CloseView<T>(bool instant = false) where T : class, IUIView => CloseView(NameOf<T>(), instant);
 
     /// <summary>Whether the view named after <typeparamref name="T"/> is registered.</summary>
     public bool HasView<T>() where T : class, IUIView => HasView(NameOf<T>());
 
-    /// <summary>The view named after <typeparamref name="T"/>.</summary>
+    /// <summary>The view named after <typeparamref name="T"/>; null when it is not registered.</summary>
     public T? GetView<T>() where T : class, IUIView => GetView<T>(NameOf<T>());
 
-    /// <summary>Unloads the view named after <typeparamref name="T"/>.</summary>
+    /// <summary>Unloads and destroys the view named after <typeparamref name="T"/>; false when it is not registered.</summary>
     public bool UnloadView<T>() where T : class, IUIView => UnloadView(NameOf<T>());
 
     private static string NameOf<T>() => typeof(T).Name;

@@ -9,7 +9,10 @@ using Zarn.Framework.Actions;
 
 namespace Zarn.Framework.UI;
 
-/// <summary>The base class of every view. Derived views override <see cref="OnInit"/> and <see cref="OnOpen"/> and call the base.</summary>
+/// <summary>
+/// The base class of every view. Derived views override <see cref="OnInit"/> and <see cref="OnOpen"/> and call the
+/// base. Its object needs a transparency group: opening and closing throw <see cref="InvalidOperationException"/> without one.
+/// </summary>
 [RequireComponent(typeof(RectTransform), typeof(CanvasGroup))]
 public class UIView : Behaviour, IUIView
 {
@@ -19,17 +22,17 @@ public class UIView : Behaviour, IUIView
     private IActionChain? _animationChain;
     private string _name = "";
 
-    /// <summary>The close animation.</summary>
+    /// <summary>The close animation <see cref="OnClose"/> plays before the view hides (with no part enabled, it hides in the next frame); editor data.</summary>
     [HideInInspector]
     public UIViewAnimation closeAnim = new();
 
-    /// <summary>Raised on every open.</summary>
+    /// <summary>Raised on every open, while the view is not yet interactable and before its fade-in.</summary>
     public EngineEvent onOpenEvent = new();
 
     /// <summary>Raised when a close has finished, just before the view is hidden.</summary>
     public EngineEvent onCloseEvent = new();
 
-    /// <summary>The transparency group on the view's own object.</summary>
+    /// <summary>The transparency group on the view's own object, looked up on first use when not set.</summary>
     [NotSerialized]
     public CanvasGroup? CanvasGroup
     {
@@ -37,7 +40,7 @@ public class UIView : Behaviour, IUIView
         set => _canvasGroup = value;
     }
 
-    /// <summary>The name the view is registered under (empty until registered).</summary>
+    /// <summary>The name the view is registered under (empty until registered; null counts as empty). Not the scene object's name, though the view system gives both the same.</summary>
     [NotSerialized]
     public override string Name
     {
@@ -48,13 +51,17 @@ public class UIView : Behaviour, IUIView
     /// <summary>True while the view's own scene object is active (whatever its parents).</summary>
     public virtual bool IsOpened => SceneObject.ActiveSelf;
 
-    /// <summary>True while a close animation is running.</summary>
+    /// <summary>True while a close animation is running: from <see cref="OnClose"/> until the view hides, or until an open cancels it.</summary>
     public bool IsClosing => _animationChain is not null;
 
     /// <summary>Looks up the transparency group; <paramref name="data"/> is for derived views.</summary>
     public virtual void OnInit(object? data) => _canvasGroup = GetComponent<CanvasGroup>();
 
-    /// <summary>Shows the view in front of its layer, cancels a pending close, raises onOpenEvent and fades in.</summary>
+    /// <summary>
+    /// Activates the view, moves it in front of its layer, stops a running close animation (its hide step will not
+    /// run), raises <see cref="onOpenEvent"/> while the view takes no input, makes it interactable and calls
+    /// <see cref="Open"/> with <paramref name="instant"/>. <paramref name="data"/> is for derived views.
+    /// </summary>
     public virtual void OnOpen(bool instant, object? data)
     {
         SceneObject.SetActive(true);
@@ -76,7 +83,11 @@ public class UIView : Behaviour, IUIView
         Open(instant);
     }
 
-    /// <summary>Stops input at once and plays the close animation; the view is hidden when it ends.</summary>
+    /// <summary>
+    /// Stops input at once and (re)starts the close animation on the view; when it ends <see cref="onCloseEvent"/> is
+    /// raised and the view's object deactivated. Alpha is left as it is. On a view whose object is inactive already
+    /// nothing more happens (no event).
+    /// </summary>
     public virtual void OnClose(bool instant)
     {
         RequireGroup().Interactable = false;
@@ -91,7 +102,7 @@ public class UIView : Behaviour, IUIView
         _animationChain = closeAnim.Play(this, instant, Hide);
     }
 
-    /// <summary>Alpha to 1 at once when <paramref name="flag"/> is set, otherwise a 0.3-second fade in from 0.</summary>
+    /// <summary>Stops the group's running tweens, then sets alpha to 1 at once when <paramref name="flag"/> is set, otherwise fades it in from 0 over 0.3 seconds of game time.</summary>
     public virtual void Open(bool flag)
     {
         var group = RequireGroup();
@@ -109,8 +120,9 @@ public class UIView : Behaviour, IUIView
     }
 
     /// <summary>
-    /// Fades out over 0.3 seconds and then closes fully. With <paramref name="instant"/> only sets alpha to 0
-    /// and lets presses through to what lies beneath: the view stays active, registered and not closed.
+    /// Stops the group's running tweens, fades alpha from 1 to 0 over 0.3 seconds of game time and then closes fully
+    /// (<see cref="OnClose"/> with true). With <paramref name="instant"/> only sets alpha to 0 and lets presses
+    /// through to what lies beneath: the view stays active, registered and not closed.
     /// </summary>
     public virtual void Close(bool instant = false)
     {
@@ -127,7 +139,7 @@ public class UIView : Behaviour, IUIView
         group.TweenAlpha(0f, FadeSeconds).OnComplete(() => OnClose(true));
     }
 
-    /// <summary>Just before the view is destroyed; nothing in the base class.</summary>
+    /// <summary>Just before the view's object is destroyed, without a close first; nothing in the base class.</summary>
     public virtual void OnUnload()
     {
     }

@@ -9,40 +9,48 @@ namespace Zarn.Framework.Networking;
 /// <summary>
 /// The web request front: builds the request record and sends it. Every Send returns at once; exactly one
 /// callback follows in a later frame, on the main thread: <c>onSuccess</c> with the body for a 2xx answer,
-/// otherwise <c>onFailure</c> with the reason (an http answer's reason starts with "HTTP" and its status).
-/// Nothing is called when the component is destroyed first; the transfer is then cancelled.
+/// otherwise <c>onFailure</c> with the reason (an http answer's reason starts with "HTTP" and its status, and its
+/// body is not passed on). Nothing is called when the component is destroyed first; the transfer is then cancelled.
+/// The wait is a routine on this component: while its object is inactive Send logs a warning and sends nothing,
+/// and deactivating the object while a request runs ends the wait, so no callback follows.
 /// </summary>
 [ComponentMenu("ZarnFramework/Web Request")]
 [DisallowMultipleComponent]
 public class WebRequestComponent : Behaviour
 {
-    /// <summary>Seconds an answer may take before <c>onFailure</c> is called (default 30).</summary>
+    /// <summary>Seconds of real time an answer may take before <c>onFailure</c> is called (default 30), read at each Send; 0, less or infinity waits for ever, NaN means the default.</summary>
     public float timeoutSeconds = Transfer.DefaultTimeoutSeconds;
 
-    /// <summary>The largest answer accepted, in bytes (default 256 MiB); a larger one calls <c>onFailure</c>.</summary>
+    /// <summary>The largest answer accepted, in bytes (default 256 MiB), read at each Send; a larger one calls <c>onFailure</c>. Below 1 counts as 1.</summary>
     public long maxResponseBytes = Transfer.DefaultMaxBytes;
 
-    /// <summary>Sends a request built with Allocate form 1 (method and exactly the given headers).</summary>
+    /// <summary>Sends a request built with Allocate form 1 (method and exactly the given headers); see <see cref="Send(string, WebRequestData, Action{WebResponseBody}?, Action{string}?)"/>.</summary>
     public void Send(string url, WebRequestType webRequestType, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, headers), onSuccess, onFailure);
 
-    /// <summary>Sends a request built with Allocate form 2 (the content-type header added).</summary>
+    /// <summary>Sends a request built with Allocate form 2 (the content-type header added to <paramref name="headers"/>, which throws <see cref="ArgumentException"/> when the table has one already).</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, contentType, headers), onSuccess, onFailure);
 
-    /// <summary>Sends a request built with Allocate form 3 (with a body).</summary>
+    /// <summary>Sends a request built with Allocate form 3: as form 2, with <paramref name="postData"/> as the body of a post.</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, byte[]? postData, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, postData, contentType, headers), onSuccess, onFailure);
 
-    /// <summary>Sends a request built with Allocate form 4 (with form fields).</summary>
+    /// <summary>Sends a request built with Allocate form 4: as form 2, with <paramref name="form"/> encoded as the body of a post.</summary>
     public void Send(string url, WebRequestType webRequestType, ContentType contentType, WebRequestForm? form, Dictionary<string, string>? headers = null,
         Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         Send(url, WebRequestData.Allocate(webRequestType, form, contentType, headers), onSuccess, onFailure);
 
-    /// <summary>Sends a prepared record and returns at once; see the class for the callbacks.</summary>
+    /// <summary>
+    /// Sends a prepared record and returns at once; see the class for the callbacks. A post carries the record's
+    /// <see cref="WebRequestData.PostData"/>, else its form (url-encoded, or one JSON object of the fields when the
+    /// "Content-Type" header is exactly application/json, where a repeated field keeps its last value), else an
+    /// empty body; a get carries none. The headers are checked when the transfer starts: a bad one calls
+    /// <c>onFailure</c>. A null record is logged as an error and nothing is called back.
+    /// </summary>
     public void Send(string url, WebRequestData data, Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
         StartRoutine(SendRoutine(url, data, onSuccess, onFailure));
 

@@ -5,7 +5,7 @@ namespace Zarn.Framework.Networking;
 /// <summary>Text helpers for web requests.</summary>
 public static class WebRequestUtility
 {
-    /// <summary>Every UTF-8 byte as "%" and two lowercase hex digits, letters and digits included: "a b" → "%61%20%62".</summary>
+    /// <summary>Every UTF-8 byte as "%" and two lowercase hex digits, letters and digits included: "a b" → "%61%20%62", "中" → "%e4%b8%ad"; null or empty gives empty.</summary>
     public static string UrlEncode(string str)
     {
         if (string.IsNullOrEmpty(str))
