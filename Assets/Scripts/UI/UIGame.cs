@@ -367,12 +367,23 @@ public sealed class UIGame : UIView
         }
         else if (ChoiceParent is { ActiveInHierarchy: true })
         {
-            var offered = allChoices.Where(c => c.IsOffered).ToList();
-            for (int digit = 1; digit <= 9 && digit <= offered.Count; digit++)
+            // The n-th offered slot answers to digit n; counted in place, as this runs every frame.
+            int digit = 0;
+            foreach (var choice in allChoices)
             {
+                if (!choice.IsOffered)
+                {
+                    continue;
+                }
+
+                if (++digit > 9)
+                {
+                    break;
+                }
+
                 if (Input.GetKeyDown(Key.Zero + digit) || Input.GetKeyDown(Key.Kp1 + (digit - 1)))
                 {
-                    Press(offered[digit - 1].BtnClick);
+                    Press(choice.BtnClick);
                     break;
                 }
             }
