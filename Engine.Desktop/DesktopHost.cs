@@ -120,15 +120,19 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         var list = UIRenderer.BuildDrawList();
-        if (_gate.ShouldPresent(list, wanted: _pendingScreenshot is not null))
+        bool present = _gate.ShouldPresent(list, wanted: _pendingScreenshot is not null);
+        if (present)
         {
             Present(list);
             _gate.Presented(list);
         }
 
+        FrameEnded?.Invoke(present);
         WaitForNextFrame();
         Raylib.PollInputEvents();
     }
+
+    public event Action<bool>? FrameEnded;
 
     /// <summary>Frames drawn and presented since the window opened (frames whose picture did not change are not).</summary>
     public long PresentedFrames => _gate.PresentedFrames;

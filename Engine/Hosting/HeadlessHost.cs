@@ -32,7 +32,13 @@ public sealed class HeadlessHost : IFrameHost
     /// <summary>The addresses the game asked to open.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _platform.OpenedUrls;
 
-    public void StepFrame() => EngineLoop.Step(FrameTime);
+    public event Action<bool>? FrameEnded;
+
+    public void StepFrame()
+    {
+        EngineLoop.Step(FrameTime);
+        FrameEnded?.Invoke(false);
+    }
 
     public bool TrySaveScreenshot(string path, out string reason)
     {

@@ -15,6 +15,9 @@ public interface IFrameHost
     /// <summary>Runs one frame (engine step, then drawing where there is a window).</summary>
     void StepFrame();
 
+    /// <summary>Raised at the end of every frame with whether it was drawn and presented (never, without a window).</summary>
+    event Action<bool>? FrameEnded;
+
     /// <summary>Saves the last drawn frame as a PNG; false with a reason when it cannot.</summary>
     bool TrySaveScreenshot(string path, out string reason);
 }
