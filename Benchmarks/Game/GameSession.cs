@@ -20,11 +20,17 @@ internal sealed class GameSession : IDisposable
     private readonly PresentationGate _gate;
 
     /// <param name="storyRoot">A folder read before the built-in resources (for Story/N.json), or null.</param>
-    public GameSession(string? storyRoot = null)
+    /// <param name="consentGiven">Whether an earlier launch stored the player's consent (then the main menu follows at once).</param>
+    public GameSession(string? storyRoot = null, bool consentGiven = false)
     {
         EngineLog.CaptureStackTraces = false;
         Application.PersistentDataPath = _data;
         _host = new HeadlessHost(1.0 / 120.0);
+        if (consentGiven)
+        {
+            Engine.Storage.Preferences.SetInt("keyPrivacy", 1);
+        }
+
         _gate = new PresentationGate(EngineLoop.Clock);
         Fonts.Provider = LoadFonts();
         Engine.EngineSetup.Initialize();
