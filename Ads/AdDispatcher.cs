@@ -6,6 +6,7 @@ namespace Ads;
 internal sealed class AdDispatcher : IEngineSystem
 {
     private readonly List<(double Due, Action Action)> _queue = new();
+    private readonly List<Action> _due = new();
 
     public FramePhase Phase => FramePhase.LateUpdate;
 
@@ -27,15 +28,40 @@ internal sealed class AdDispatcher : IEngineSystem
             return;
         }
 
+        // Callbacks may queue more; those wait for the next frame. A plain loop: a frame with nothing
+        // due allocates nothing.
         double now = Time.UnscaledTime;
-        // Callbacks may queue more; those wait for the next frame.
-        var due = _queue.FindAll(item => item.Due <= now);
-        _queue.RemoveAll(item => item.Due <= now);
-        foreach (var item in due)
+        int kept = 0;
+        for (int i = 0; i < _queue.Count; i++)
         {
-            AdNetwork.Guard(item.Action);
+            if (_queue[i].Due <= now)
+            {
+                _due.Add(_queue[i].Action);
+            }
+            else
+            {
+                _queue[kept++] = _queue[i];
+            }
+        }
+
+        _queue.RemoveRange(kept, _queue.Count - kept);
+        try
+        {
+            // By index: a reset from inside a callback empties the list and ends the walk.
+            for (int i = 0; i < _due.Count; i++)
+            {
+                AdNetwork.Guard(_due[i]);
+            }
+        }
+        finally
+        {
+            _due.Clear();
         }
     }
 
-    public void Reset() => _queue.Clear();
+    public void Reset()
+    {
+        _queue.Clear();
+        _due.Clear();
+    }
 }

@@ -45,7 +45,7 @@ public sealed class AdNetworkSettings
     /// <summary>Reads the settings file (data folder first, then streaming assets); defaults when there is none or it is broken.</summary>
     public static AdNetworkSettings Load()
     {
-        var settings = SettingsFile.Load<AdNetworkSettings>(FileName);
+        var settings = SettingsFile.Load(FileName, AdNetworkSettingsJson.Default.AdNetworkSettings);
         settings.Clamp();
         return settings;
     }

@@ -55,11 +55,15 @@ public sealed class RewardVideoSession
         }
 
         Remaining = Math.Max(0f, Remaining - seconds);
-        if (Remaining > 0f)
+        if (Remaining <= 0f)
         {
-            return;
+            Earn();
         }
+    }
 
+    // Apart from Tick: the closure over the slot would otherwise be made on every tick, not just this once.
+    private void Earn()
+    {
         RewardEarned = true;
         _ad.Raise(static l => l.OnVideoComplete());
         var slot = _ad.Slot;

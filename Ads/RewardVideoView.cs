@@ -12,6 +12,7 @@ internal sealed class RewardVideoView : Behaviour
     private int _shownSeconds = -1;
     private bool _shownEarned;
     private HouseAdCopy _copy = new();
+    private string[] _countdownTexts = [];
 
     public void Bind(RewardVideoSession session, Text countdown, Image progress, HouseAdCopy copy)
     {
@@ -19,6 +20,15 @@ internal sealed class RewardVideoView : Behaviour
         _session = session;
         _countdown = countdown;
         _progress = progress;
+        // Every countdown text made up front, so a running countdown allocates nothing (a video of
+        // unusual length makes its texts as they come).
+        int longest = session.Length is > 0f and <= 600f ? (int)MathF.Ceiling(session.Length) : -1;
+        _countdownTexts = new string[longest + 1];
+        for (int seconds = 0; seconds <= longest; seconds++)
+        {
+            _countdownTexts[seconds] = copy.Countdown(seconds);
+        }
+
         Refresh();
     }
 
@@ -56,7 +66,7 @@ internal sealed class RewardVideoView : Behaviour
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            _countdown.Content = _copy.Countdown(seconds);
+            _countdown.Content = (uint)seconds < (uint)_countdownTexts.Length ? _countdownTexts[seconds] : _copy.Countdown(seconds);
         }
     }
 }

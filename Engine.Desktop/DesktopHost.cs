@@ -2,6 +2,13 @@
 // installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
 // engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
 // screen the engine sees is the area inside the bars. F11 toggles full screen, F12 saves a screenshot.
+//
+// The engine steps at the target rate, but a frame is drawn and presented only when PresentationGate
+// says so: the draw list differs from the one on screen, the window may have lost its picture, or a
+// screenshot is asked. An idle menu then costs one engine step and one list comparison per frame.
+// raylib's EndDrawing would also wait for the frame and poll events, so the host does both itself every
+// frame: swap (when presenting), wait on the engine clock, then poll, so the input a step reads is as
+// fresh as raylib's own loop would give it.
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
@@ -23,9 +30,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
     private readonly RaylibAudioBackend? _audio;
+    private readonly PresentationGate _gate;
+    private readonly FramePacer _pacer;
     private string? _pendingScreenshot;
     private string? _screenshotError;
-    private int _targetFps = int.MinValue;
     private ScreenViewport _viewport;
     private bool _disposed;
 
@@ -58,6 +66,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         EngineLoop.Reset(new RealClock());
+        _pacer = new FramePacer(EngineLoop.Clock);
+        _gate = new PresentationGate(EngineLoop.Clock);
         Application.Platform = _platform;
         Input.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioBackend.TryCreate();
@@ -98,7 +108,6 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             return;
         }
 
-        ApplyTargetFrameRate();
         ReportScreen();
         if (ReadsUserInput)
         {
@@ -118,19 +127,22 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         var list = UIRenderer.BuildDrawList();
         GuiQuery.AppendDrawList(list);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();
-        _renderer.Draw(list, _viewport, letterboxed);
-        if (_pendingScreenshot is not null)
+        bool present = _gate.ShouldPresent(list, wanted: _pendingScreenshot is not null);
+        if (present)
         {
-            Rlgl.DrawRenderBatchActive();
-            Capture(_pendingScreenshot);
-            _pendingScreenshot = null;
+            Present(list);
+            _gate.Presented(list);
         }
 
-        Raylib.EndDrawing();
+        FrameEnded?.Invoke(present);
+        WaitForNextFrame();
+        Raylib.PollInputEvents();
     }
+
+    public event Action<bool>? FrameEnded;
+
+    /// <summary>Frames drawn and presented since the window opened (frames whose picture did not change are not).</summary>
+    public long PresentedFrames => _gate.PresentedFrames;
 
     public bool TrySaveScreenshot(string path, out string reason)
     {
@@ -221,14 +233,30 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    private void ApplyTargetFrameRate()
+    private void Present(UIDrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();
+        _renderer.Draw(list, _viewport, letterboxed);
+        Rlgl.DrawRenderBatchActive();
+        if (_pendingScreenshot is not null)
+        {
+            Capture(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void WaitForNextFrame()
     {
         // -1 ("as fast as the host likes") is 60 in a window: no point burning a core on a story game.
         int fps = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60;
-        if (fps != _targetFps)
+        double wait = _pacer.NextWait(fps);
+        if (wait >= 0.001)
         {
-            Raylib.SetTargetFPS(fps);
-            _targetFps = fps;
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
     }
 
@@ -237,6 +265,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     {
         _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Letterbox.FindReferenceResolution());
         float dpi = Raylib.GetWindowScaleDPI().X * 96f;
+        _gate.ObserveWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+            Raylib.IsWindowResized(), Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetWindowPosition());
         if (_viewport.Width != Screen.Width || _viewport.Height != Screen.Height || Math.Abs(dpi - Screen.Dpi) > 0.01f)
         {
             Screen.SetSize(_viewport.Width, _viewport.Height, dpi);

@@ -26,6 +26,9 @@ public sealed class LauncherOptions
     /// <summary>Set by --dev: developer-only things (the debugger, the advertisement test button) show.</summary>
     public bool Dev { get; set; }
 
+    /// <summary>Set by --startup-report: print the time of each start-up phase once the picture settles.</summary>
+    public bool StartupReport { get; set; }
+
     /// <summary>Set by --check-stories: check the story files and exit.</summary>
     public bool CheckStories { get; set; }
 

@@ -16,7 +16,21 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    // For --startup-report: a clock started when Main began, and the process's age then (null when Run is
+    // called some other way, as by tests: the report then starts at Run).
+    private static RealClock? _sinceMain;
+    private static TimeSpan _beforeMain;
+
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--startup-report"))
+        {
+            _sinceMain = new RealClock();
+            _beforeMain = StartupReport.ProcessAge(); // not free: asked only for the report
+        }
+
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Parses the command line; null with the exit code when the program should stop here (help or a bad option).</summary>
     public static LauncherOptions? ParseArguments(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
@@ -102,11 +116,14 @@ public static class Program
             return ExitUsage;
         }
 
+        var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
         using var log = new HostLog(output, Application.PersistentDataPath);
+        report?.Mark("command line read, log open");
         IFrameHost host;
         try
         {
             host = options.Headless ? new HeadlessHost() : new DesktopHost(GameStartup.FontFiles, options.WindowWidth, options.WindowHeight, options.FullScreen);
+            report?.Mark(options.Headless ? "headless host ready" : "window open");
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)
         {
@@ -116,6 +133,7 @@ public static class Program
 
         try
         {
+            report?.Watch(host);
             GameStartup.AddStoryFolders(options.StoryDirs);
             GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);
@@ -123,6 +141,8 @@ public static class Program
             {
                 GameStartup.AddDeveloperTools();
             }
+
+            report?.Mark("engine set up, first scene asked for");
             if (options.ScriptFile is not null)
             {
                 var runner = new ScriptRunner(host, new UiQueryScriptUi(), log.Messages, output);
@@ -143,6 +163,7 @@ public static class Program
         }
         finally
         {
+            report?.Finish();
             (host as IDisposable)?.Dispose();
         }
     }

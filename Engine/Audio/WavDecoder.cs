@@ -3,6 +3,7 @@
 // against the data before it is used, so a truncated or garbled file ends in an AudioFormatException
 // with the reason, never an index error.
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Engine.Audio;
 
@@ -132,6 +133,18 @@ public static class WavDecoder
     {
         int width = bits / 8;
         var samples = new float[bytes.Length / width];
+        if (format == FormatPcm && bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The common case (the music) in a loop of its own: a few milliseconds less at start-up.
+            var pcm = MemoryMarshal.Cast<byte, short>(bytes[..(samples.Length * 2)]);
+            for (int i = 0; i < pcm.Length; i++)
+            {
+                samples[i] = pcm[i] / 32768f;
+            }
+
+            return samples;
+        }
+
         for (int i = 0; i < samples.Length; i++)
         {
             var s = bytes.Slice(i * width, width);

@@ -39,8 +39,15 @@ public sealed class HeadlessHost : IFrameHost
     /// <summary>The addresses the game asked to open.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _platform.OpenedUrls;
 
+    /// <inheritdoc/>
+    public event Action<bool>? FrameEnded;
+
     /// <summary>Advances the manual clock by <see cref="FrameTime"/> and runs one engine step; nothing is drawn.</summary>
-    public void StepFrame() => EngineLoop.Step(FrameTime);
+    public void StepFrame()
+    {
+        EngineLoop.Step(FrameTime);
+        FrameEnded?.Invoke(false);
+    }
 
     /// <summary>Always false, with the reason "there is no window in a headless run"; nothing is written.</summary>
     public bool TrySaveScreenshot(string path, out string reason)

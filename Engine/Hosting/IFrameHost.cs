@@ -15,6 +15,9 @@ public interface IFrameHost
     /// <summary>Runs one frame (engine step, then drawing where there is a window). The caller stops calling it once <see cref="QuitRequested"/> is true.</summary>
     void StepFrame();
 
+    /// <summary>Raised at the end of every frame with whether it was drawn and presented (never, without a window).</summary>
+    event Action<bool>? FrameEnded;
+
     /// <summary>
     /// Saves what the window shows as a PNG at <paramref name="path"/> (a relative path is taken from the working
     /// directory); a host may run one more frame to capture it. False with a reason when it cannot (always, headless).

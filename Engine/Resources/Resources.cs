@@ -280,7 +280,7 @@ public static class Resources
 
         try
         {
-            var template = ReadDataFile(file, "Template", ObjectTreeSerializer.Deserialize);
+            var template = ReadDataFile(file, "Template", f => ObjectTreeSerializer.Deserialize(f.ReadAllText(), f.FullPath));
             if (template is not null)
             {
                 Remember(template, path);
@@ -303,7 +303,8 @@ public static class Resources
             return null;
         }
 
-        var asset = ReadDataFile(file, "Data asset", (json, source) => DataAsset.Load(json, type, source));
+        // From the bytes: a large story is not read into text first.
+        var asset = ReadDataFile(file, "Data asset", f => DataAsset.LoadFile(f.ReadAllBytes(), type, f.FullPath));
         if (asset is not null)
         {
             Remember(asset, path);
@@ -313,12 +314,12 @@ public static class Resources
     }
 
     // A broken data file or one that cannot be read is reported (kind names it: "Template", "Data asset") and gives null.
-    private static T? ReadDataFile<T>(ResourceFile file, string kind, Func<string, string, T> parse)
+    private static T? ReadDataFile<T>(ResourceFile file, string kind, Func<ResourceFile, T> read)
         where T : class
     {
         try
         {
-            return parse(file.ReadAllText(), file.FullPath);
+            return read(file);
         }
         catch (DataFileException exception)
         {

@@ -15,6 +15,12 @@ public static class ComponentTypes
     private static readonly HashSet<Assembly> Scanned = new();
     private static bool _loadedReferences;
 
+    // Set by any thread that loads an assembly; the loaded ones are looked through again only then, not on
+    // every name a scene file gives.
+    private static volatile bool _assembliesLoaded = true;
+
+    static ComponentTypes() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => _assembliesLoaded = true;
+
     /// <summary>Makes the component types of an assembly known (assemblies already loaded are found by themselves).</summary>
     public static void Register(Assembly assembly)
     {
@@ -58,18 +64,20 @@ public static class ComponentTypes
     public static bool TryResolve(string name, out Type? type, out string problem)
     {
         RefreshLoaded();
-        if (TryResolveKnown(name, out type, out problem))
+        // The program's own assemblies may not be loaded yet when the first scene is read: then the
+        // first try fails quietly (no hint worked out for a name about to be found) and is tried again.
+        bool retry = !_loadedReferences;
+        if (TryResolveKnown(name, out type, out problem, explain: !retry))
         {
             return true;
         }
 
-        if (!_loadedReferences)
+        if (retry)
         {
-            // The program's own assemblies may not be loaded yet when the first scene is read.
             _loadedReferences = true;
             LoadReferencedAssemblies();
             RefreshLoaded();
-            if (TryResolveKnown(name, out type, out problem))
+            if (TryResolveKnown(name, out type, out problem, explain: true))
             {
                 return true;
             }
@@ -88,7 +96,7 @@ public static class ComponentTypes
             : type.FullName!;
     }
 
-    private static bool TryResolveKnown(string name, out Type? type, out string problem)
+    private static bool TryResolveKnown(string name, out Type? type, out string problem, bool explain)
     {
         problem = "";
         if (ByFullName.TryGetValue(name, out type) || ByFullName.TryGetValue(name.Replace('.', '+'), out type))
@@ -118,14 +126,24 @@ public static class ComponentTypes
             return false;
         }
 
-        var all = BySimpleName.SelectMany(pair => pair.Value.Count == 1 ? new[] { pair.Key } : pair.Value.Select(t => t.FullName!));
-        problem = $"there is no component type named '{name}'.{NameSuggestions.Hint(name, all)}";
         type = null;
+        if (explain)
+        {
+            var all = BySimpleName.SelectMany(pair => pair.Value.Count == 1 ? new[] { pair.Key } : pair.Value.Select(t => t.FullName!));
+            problem = $"there is no component type named '{name}'.{NameSuggestions.Hint(name, all)}";
+        }
+
         return false;
     }
 
     private static void RefreshLoaded()
     {
+        if (!_assembliesLoaded)
+        {
+            return;
+        }
+
+        _assembliesLoaded = false;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (!Scanned.Contains(assembly))

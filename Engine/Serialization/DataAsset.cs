@@ -20,8 +20,20 @@ public static class DataAsset
     public static object Load(string json, Type type, string sourceName)
     {
         ArgumentNullException.ThrowIfNull(json);
+        return Load(DataSource.FromText(sourceName, json), type);
+    }
+
+    /// <summary>The same from a file's bytes, read as its text would be; a large UTF-8 file is not copied into text first.</summary>
+    public static object LoadFile(byte[] bytes, Type type, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return Load(DataSource.FromFile(sourceName, bytes), type);
+    }
+
+    private static object Load(DataSource source, Type type)
+    {
         ArgumentNullException.ThrowIfNull(type);
-        var source = DataSource.FromText(sourceName, json);
+        string sourceName = source.Name;
         object? value;
         try
         {

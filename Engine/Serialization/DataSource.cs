@@ -17,6 +17,25 @@ internal sealed class DataSource
 
     public byte[] Utf8 { get; }
 
+    /// <summary>
+    /// A source from a file's bytes, read as the file's text would be: UTF-8 (a byte-order mark dropped)
+    /// is taken as it is, without a text copy of the file; anything else (another encoding's byte-order
+    /// mark, bytes that are not UTF-8) goes through the text reader, which replaces what it cannot read.
+    /// </summary>
+    public static DataSource FromFile(string name, byte[] bytes)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        bool utf8Bom = bytes.AsSpan().StartsWith(bom);
+        bool otherBom = bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] == 0xFE && bytes[1] == 0xFF));
+        if (!otherBom && System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            return new DataSource(name, utf8Bom ? bytes[bom.Length..] : bytes);
+        }
+
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return FromText(name, reader.ReadToEnd());
+    }
+
     /// <summary>Line and column (both from 1, column in characters) of a byte offset.</summary>
     public (int Line, int Column) Locate(long offset)
     {

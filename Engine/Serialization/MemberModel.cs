@@ -1,9 +1,13 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.Serialization;
 
 /// <summary>One serialised member of a type with cached accessors.</summary>
+/// <remarks>
+/// The accessors are plain reflection: the runtime makes repeated field and property access fast by
+/// itself, while compiling an accessor per member cost more at start-up (every member of every type a
+/// scene names) than all the reads and writes of a run. A throwing property keeps its own exception.
+/// </remarks>
 internal sealed class MemberModel
 {
     private readonly Type _memberType;
@@ -14,23 +18,18 @@ internal sealed class MemberModel
         Name = member.Name;
         _memberType = memberType;
         Populate = populate;
-        var owner = member.DeclaringType!;
-        if (owner.IsValueType)
+        switch (member)
         {
-            // Accessors on a boxed struct: reflection writes into the box itself.
-            Get = member is FieldInfo f ? f.GetValue : ((PropertyInfo)member).GetValue;
-            Set = populate ? null : member is FieldInfo f2 ? f2.SetValue : ((PropertyInfo)member).SetValue;
-            return;
-        }
-
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var typed = Expression.Convert(target, owner);
-        Expression access = member is FieldInfo field ? Expression.Field(typed, field) : Expression.Property(typed, (PropertyInfo)member);
-        Get = Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), target).Compile();
-        if (!populate)
-        {
-            Set = Expression.Lambda<Action<object, object?>>(Expression.Assign(access, Expression.Convert(value, memberType)), target, value).Compile();
+            case FieldInfo field:
+                Get = field.GetValue;
+                Set = populate ? null : field.SetValue;
+                break;
+            case PropertyInfo property:
+                Get = target => property.GetValue(target, BindingFlags.DoNotWrapExceptions, null, null, null);
+                Set = populate ? null : (target, value) => property.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null);
+                break;
+            default:
+                throw new ArgumentException($"{member.Name} is neither a field nor a property.", nameof(member));
         }
     }
 

@@ -32,5 +32,5 @@ public sealed class AdBridgeSettings
     public HouseAdCopy houseAds = new();
 
     /// <summary>The settings file's contents, or the built-in defaults when it is missing or broken.</summary>
-    public static AdBridgeSettings Load() => SettingsFile.Load<AdBridgeSettings>(FileName);
+    public static AdBridgeSettings Load() => SettingsFile.Load(FileName, AdSettingsJson.Default.AdBridgeSettings);
 }

@@ -107,6 +107,8 @@ public sealed class UIGame : UIView
     private Action? _confirmed;
     private bool _bannerReleased;
 
+    private readonly PassageIndex _passages = new();
+
     public override void OnInit(object? data)
     {
         base.OnInit(data);
@@ -598,23 +600,7 @@ public sealed class UIGame : UIView
         }
     }
 
-    private Sentence? Find(string id)
-    {
-        if (sentences is null)
-        {
-            return null;
-        }
-
-        foreach (var passage in sentences)
-        {
-            if (string.Equals(passage.Id, id, StringComparison.Ordinal))
-            {
-                return passage;
-            }
-        }
-
-        return null;
-    }
+    private Sentence? Find(string id) => sentences is null ? null : _passages.Find(sentences, id);
 
     private void CopyCurrent(Sentence passage)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Core;
 
@@ -20,7 +21,21 @@ public static class SettingsFile
     /// A broken copy is logged as a warning and skipped, so a broken player's copy falls back to the streaming
     /// assets' one; members missing from the file keep their defaults. Reads the files on every call.
     /// </summary>
-    public static T Load<T>(string fileName) where T : class, new()
+    public static T Load<T>(string fileName) where T : class, new() =>
+        Load(fileName, text => JsonSerializer.Deserialize<T>(text, Options));
+
+    /// <summary>
+    /// The same with metadata made ahead of time (a source-generated <paramref name="typeInfo"/> with these
+    /// options: fields included, comments and trailing commas allowed), so the first settings file read at
+    /// start-up does not pay for reflecting over its type.
+    /// </summary>
+    public static T Load<T>(string fileName, JsonTypeInfo<T> typeInfo) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(typeInfo);
+        return Load(fileName, text => JsonSerializer.Deserialize(text, typeInfo));
+    }
+
+    private static T Load<T>(string fileName, Func<string, T?> deserialize) where T : class, new()
     {
         foreach (var folder in new[] { Application.PersistentDataPath, Application.StreamingAssetsPath })
         {
@@ -32,7 +47,7 @@ public static class SettingsFile
 
             try
             {
-                if (JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) is { } settings)
+                if (deserialize(File.ReadAllText(path)) is { } settings)
                 {
                     return settings;
                 }

@@ -41,6 +41,24 @@ public sealed class ResourcesTests : ContentFolder
         Assert.Equal("Story/1", R.GetPath(first));
     }
 
+    // Data assets are read from their bytes; the file must still read as its text would, whatever its encoding.
+    public static TheoryData<string, byte[], string> Encodings => new()
+    {
+        { "UTF-8", System.Text.Encoding.UTF8.GetBytes("""{ "Title": "雾岬" }"""), "雾岬" },
+        { "UTF-8 with a byte-order mark", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{ "Title": "雾岬" }""")], "雾岬" },
+        { "UTF-16 with a byte-order mark", [0xFF, 0xFE, .. System.Text.Encoding.Unicode.GetBytes("""{ "Title": "雾岬" }""")], "雾岬" },
+        { "bytes that are not UTF-8", [.. System.Text.Encoding.ASCII.GetBytes("""{ "Title": "a"""), 0xC3, 0x28, .. System.Text.Encoding.ASCII.GetBytes("""b" }""")], "a\uFFFD(b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void ADataAssetReadsAsItsTextWouldInAnyEncoding(string encoding, byte[] file, string title)
+    {
+        Write("Resources/Story/1.json", file);
+
+        Assert.True(R.Load<Story>("Story/1")?.Title == title, encoding);
+    }
+
     [Fact]
     public void MissingPathsAndWrongTypesGiveNullWithoutAMessage()
     {

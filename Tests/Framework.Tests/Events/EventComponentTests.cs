@@ -207,6 +207,70 @@ public sealed class EventComponentTests : EngineTestBase
         Assert.True(_bus.Unsubscribe(Id, handler));
     }
 
+    // Many ids fill the id table past its first size and make probe chains; removing in a shuffled order
+    // must leave every other id reachable, and a removed id gone.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryIdKeepsItsOwnHandlersWhileOthersComeAndGo(int seed)
+    {
+        var ids = Enumerable.Range(0, 300).Select(i => i % 3 == 0 ? i * 64 : i % 3 == 1 ? -i : 1000 + i).Append(int.MinValue).Append(int.MaxValue).Distinct().ToList();
+        var handlers = ids.ToDictionary(id => id, id => (Action)(() => _calls.Add(id.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        foreach (int id in ids)
+        {
+            _bus.Subscribe(id, handlers[id]);
+        }
+
+        var random = new Random(seed);
+        var removed = ids.OrderBy(_ => random.Next()).Take(ids.Count / 2).ToHashSet();
+        foreach (int id in removed)
+        {
+            Assert.True(_bus.Unsubscribe(id, handlers[id]));
+        }
+
+        foreach (int id in ids)
+        {
+            _calls.Clear();
+            _bus.Publish(id);
+            Assert.Equal(removed.Contains(id) ? [] : [id.ToString(System.Globalization.CultureInfo.InvariantCulture)], _calls);
+            Assert.Equal(!removed.Contains(id), _bus.Unsubscribe(id, () => { }));
+        }
+    }
+
+    // Long lists keep their order and the live walk across every position, removals from the middle included.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(9, 0)]
+    [InlineData(9, 4)]
+    [InlineData(9, 8)]
+    [InlineData(20, 5)]
+    public void ALongListKeepsOrderWhenOneLeavesDuringDelivery(int count, int leaving)
+    {
+        var handlers = new Action[count];
+        for (int i = 0; i < count; i++)
+        {
+            int n = i;
+            handlers[i] = () =>
+            {
+                _calls.Add("h" + n);
+                if (n == leaving)
+                {
+                    _bus.Unsubscribe(Id, handlers[n]);
+                }
+            };
+            _bus.Subscribe(Id, handlers[i]);
+        }
+
+        _bus.Publish(Id);
+        _bus.Publish(Id);
+
+        // The one after the leaver slides into its slot and is passed over once.
+        var first = Enumerable.Range(0, count).Where(i => i != leaving + 1).Select(i => "h" + i);
+        var second = Enumerable.Range(0, count).Where(i => i != leaving).Select(i => "h" + i);
+        Assert.Equal(first.Concat(second), _calls);
+    }
+
     private sealed class Note(int id, string text, List<string> log) : EventArgs
     {
         public string Text { get; } = text;

@@ -176,6 +176,32 @@ public sealed class StoryFlowTests : EngineTestBase
         Assert.True(View<UIMain>().IsOpened);
     }
 
+    // Moves go through an index of the story's passages; it must answer as a scan of whichever list the
+    // player holds would: the first passage with an id wins, and a changed or replaced list is looked up afresh.
+    [Fact]
+    public void AMoveFindsTheFirstPassageWithItsIdInTheListThePlayerHolds()
+    {
+        var game = OpenFirstStory(StartAtMenu());
+        game.LoadTalk("d");
+        Assert.Equal(("d", "text of d"), (game.curTalkIndex, game.content));
+
+        static Sentence Passage(string id, string text) => new() { Id = id, NextId = "z", Content = text };
+        game.sentences = [Passage("x", "first x"), Passage("x", "second x"), Passage("y", "y")];
+        game.LoadTalk("x");
+        Assert.Equal("first x", game.content);
+
+        game.sentences.Add(Passage("w", "added"));
+        game.LoadTalk("w");
+        Assert.Equal("added", game.content);
+
+        game.sentences = [Passage("y", "another story's y")];
+        game.LoadTalk("y");
+        Assert.Equal("another story's y", game.content);
+        game.LoadTalk("x");
+        Assert.Contains("读取数据出错了...: x", LogOf(LogType.Error));
+        Assert.Equal("y", game.curTalkIndex);
+    }
+
     private static void Press(Key key)
     {
         Input.QueueKey(key, down: true);

@@ -11,6 +11,19 @@ namespace Pell.Tests.Opening;
 /// <summary>The opening scene's small stand-alone components, each in a scene of its own.</summary>
 public sealed class SmallComponentTests : EngineTestBase
 {
+    // The configuration text is written by hand; it must be the text a serialiser gives the same record.
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "b64+/=AbC")]
+    [InlineData(-7, "雾 \"quoted\" \\ <tag> & \u0001")]
+    [InlineData(1, null)]
+    public void TheMediationConfigTextIsTheSerialisedRecord(int cypher, string? message)
+    {
+        var config = new MediationLocalConfig { cypher = cypher, message = message! };
+
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(new { cypher, message }), config.ToConfigText());
+    }
+
     [Fact]
     public void TestPublishesATestEndingWhenSpaceIsReleased()
     {

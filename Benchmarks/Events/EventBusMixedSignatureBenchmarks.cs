@@ -2,11 +2,14 @@ using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Zarn.Framework.Events;
 
-namespace Benchmarks;
+namespace Benchmarks.Events;
 
-/// <summary>Immediate publication on the event bus beside a plain multicast delegate doing the same work.</summary>
+/// <summary>
+/// Immediate publication on the event bus beside a plain multicast delegate doing the same work, with three
+/// signatures under the published id: each publication also walks past the handlers it does not match.
+/// </summary>
 [MemoryDiagnoser]
-public class EventBusBenchmarks
+public class EventBusMixedSignatureBenchmarks
 {
     private const int Id = 1000;
     private const int MismatchId = 1001;
