@@ -18,6 +18,7 @@ public class HierarchyWindow : IDebuggerWIndow
     private readonly DebuggerComponent _debugger;
     private List<HierarchyWindowItem>? _list;
     private Vector2 _scroll;
+    private GuiStyle? _emptyCell;
 
     /// <summary>A hierarchy tab whose selection is <paramref name="debugger"/>'s <see cref="DebuggerComponent.CurrentSelected"/>.</summary>
     public HierarchyWindow(DebuggerComponent debugger)
@@ -138,7 +139,9 @@ public class HierarchyWindow : IDebuggerWIndow
         GuiLayout.Space(item.Level * Indent);
         if (transform.ChildCount == 0)
         {
-            GuiLayout.Space(ExpandWidth);
+            // As wide as the expand button with its margins, so every name lines up with its siblings'.
+            _emptyCell ??= new GuiStyle("EmptyCell") { Margin = _debugger.MiniButtonStyle.Margin };
+            GuiLayout.Label("", _emptyCell, GuiLayout.Width(ExpandWidth), GuiLayout.Height(ExpandHeight));
         }
         else if (GuiLayout.Button(item.Expand ? "▾" : "▸", _debugger.MiniButtonStyle, GuiLayout.Width(ExpandWidth), GuiLayout.Height(ExpandHeight)))
         {
