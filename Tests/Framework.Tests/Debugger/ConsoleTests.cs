@@ -149,6 +149,19 @@ public sealed class ConsoleTests : DebuggerTestBase
     }
 
     [Fact]
+    public void InANarrowWindowTheFiltersTakeALineOfTheirOwnAndTheSearchKeepsItsRoom()
+    {
+        Screen.SetSize(338, 600); // the game letterboxed in a 900 × 600 window
+        var debugger = StartDebugger();
+        Open(debugger, "Console");
+
+        var search = GuiQuery.Records.First(r => r.Kind == GuiRecordKind.TextField);
+        Assert.True(search.Visible.Width >= 80, $"the search field is {search.Visible.Width} wide");
+        Assert.True(Find(GuiRecordKind.Toggle, "Info [").Rect.Y > search.Rect.YMax);
+        Assert.True(Find(GuiRecordKind.Button, "Copy").Visible.Height >= 20);
+    }
+
+    [Fact]
     public void ClearEmptiesTheListAndTheCountersAndTheSelection()
     {
         var debugger = StartDebugger();

@@ -41,7 +41,7 @@ public sealed class DebuggerWindowTests : DebuggerTestBase
     [Theory]
     [InlineData(540, 960, 0, 540, 480)]
     [InlineData(2000, 1000, 1400, 600, 500)]
-    [InlineData(300, 600, 0, 300, 300)]
+    [InlineData(300, 600, 0, 300, 400)]
     public void TheWindowStartsCollapsedAtTheTopRightAndExpandsToThreeTenthsOfAWideScreen(int width, int height, float x, float expandedWidth, float expandedHeight)
     {
         Screen.SetSize(width, height);

@@ -18,6 +18,9 @@ public class ConsoleWindow : IDebuggerWIndow
     private static readonly Color Warning = new(1f, 0.92156863f, 0.015686275f, 1f);
     private static readonly Color Half = new(0.5f, 0.5f, 0.5f, 1f);
 
+    // Below this width the three filters go on a line of their own, so the search field keeps its room.
+    private const float OneLineWidth = 450f;
+
     /// <summary>Whether information messages are listed.</summary>
     public bool showInfo = true;
 
@@ -53,6 +56,9 @@ public class ConsoleWindow : IDebuggerWIndow
 
     /// <summary>The entries kept, oldest first (empty before initialisation and after termination).</summary>
     public IReadOnlyList<ConsoleItem> Logs => (IReadOnlyList<ConsoleItem>?)_logs ?? [];
+
+    /// <summary>The width of the window the console is drawn in (the debugger sets it before each pass).</summary>
+    internal float AvailableWidth { get; set; } = float.PositiveInfinity;
 
     /// <summary>Information messages received since the last clear (entries that dropped out still count).</summary>
     public int InfoCount => _infoCount;
@@ -191,7 +197,14 @@ public class ConsoleWindow : IDebuggerWIndow
 
         // Toggles are at least as wide as asked, and wider where their captions (and counts) need it, rather than cut off.
         showTime = GuiLayout.Toggle(showTime, "ShowTime", GuiLayout.MinWidth(80), GuiLayout.ExpandWidth(false));
-        SearchContent = GuiLayout.TextField(_searchContent, GuiLayout.ExpandWidth(true));
+        SearchContent = GuiLayout.TextField(_searchContent, GuiLayout.MinWidth(80), GuiLayout.ExpandWidth(true));
+        if (AvailableWidth < OneLineWidth)
+        {
+            GuiLayout.EndHorizontal();
+            GuiLayout.BeginHorizontal();
+            GuiLayout.FlexibleSpace();
+        }
+
         showInfo = Filter(showInfo, _infoText.For(_infoCount), 60);
         showWarn = Filter(showWarn, _warnText.For(_warnCount), 65);
         showError = Filter(showError, _errorText.For(_errorCount), 65);

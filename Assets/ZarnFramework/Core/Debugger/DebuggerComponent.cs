@@ -6,10 +6,11 @@
 // and Inspector tabs and another collapses it again. The toggle key (F3) hides and shows it; hidden, it
 // draws nothing and takes no input, and the console goes on receiving.
 //
-// Sizes are screen pixels. The expanded window is 0.3 of the screen wide, as are the rows inside it of
-// the screen width they are fractions of; on a screen too narrow for its rows (the game's portrait
-// window) it is MinimumExpandedWidth wide instead and the rows are laid out as on a screen of
-// MinimumLayoutWidth.
+// Sizes are screen pixels. The expanded window is 0.3 of the screen wide and half of it high, and the
+// rows inside it take their relative widths of the screen width. On a screen too small for its rows (the
+// game's portrait window, letterboxed inside a landscape one) it is MinimumExpandedWidth wide and
+// MinimumExpandedHeight high instead, as far as the screen allows, and the rows are laid out as on a
+// screen of MinimumLayoutWidth.
 //
 // Only one debugger works at a time: each scene carries a framework root, and a debugger that starts
 // while another works takes over its console, selection and window state, and the other one stops.
@@ -36,6 +37,9 @@ public class DebuggerComponent : Behaviour
 
     /// <summary>The least screen width the rows' relative sizes are taken of: the expanded window is 0.3 of it.</summary>
     public const float MinimumLayoutWidth = MinimumExpandedWidth / ExpandedShare;
+
+    /// <summary>The least height of the expanded window (when the screen is that high).</summary>
+    public const float MinimumExpandedHeight = 400f;
 
     private const float ExpandedShare = 0.3f;
     private const float RetractedWidth = 100f;
@@ -174,7 +178,7 @@ public class DebuggerComponent : Behaviour
     public GuiSkin Skin => _skin ??= CreateSkin();
 
     /// <summary>The screen width the tabs' relative sizes are fractions of: the expanded window's width over 0.3.</summary>
-    internal float LayoutWidth => _expandRect.Width / ExpandedShare;
+    internal float LayoutWidth => MathF.Max(_expandRect.Width / ExpandedShare, MinimumLayoutWidth);
 
     /// <summary>Whether a debugger of <paramref name="type"/> works in this run.</summary>
     public static bool Works(WorkingType type) => type switch
@@ -207,7 +211,8 @@ public class DebuggerComponent : Behaviour
         consoleWindow ??= new ConsoleWindow();
         float width = Screen.Width, height = Screen.Height;
         float expanded = MathF.Min(width, MathF.Max(ExpandedShare * width, MinimumExpandedWidth));
-        _expandRect = new Rect(width - expanded, 0, expanded, 0.5f * height);
+        float expandedHeight = MathF.Min(height, MathF.Max(0.5f * height, MinimumExpandedHeight));
+        _expandRect = new Rect(width - expanded, 0, expanded, expandedHeight);
         _retractRect = new Rect(width - RetractedWidth, 0, RetractedWidth, RetractedHeight);
         _dragableRect = new Rect(0, 0, expanded, StripHeight);
         _hierarchyWindow = new HierarchyWindow(this);
@@ -273,7 +278,7 @@ public class DebuggerComponent : Behaviour
                 _expandRect = moved with
                 {
                     X = Math.Clamp(moved.X, 0, MathF.Max(0, width - _expandRect.Width)),
-                    Y = Math.Clamp(moved.Y, 0, 0.5f * height),
+                    Y = Math.Clamp(moved.Y, 0, MathF.Max(0, height - _expandRect.Height)),
                 };
             }
             else
@@ -343,6 +348,7 @@ public class DebuggerComponent : Behaviour
         Tab("Hierarchy", _hierarchyWindow);
         Tab("Inspector", _inspectorWindow);
         GuiLayout.EndHorizontal();
+        consoleWindow.AvailableWidth = _expandRect.Width;
         _currentWindow?.OnWindowGUI();
     }
 

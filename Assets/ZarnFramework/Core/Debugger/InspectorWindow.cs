@@ -26,8 +26,10 @@ public class InspectorWindow : IDebuggerWIndow
     private Dictionary<string, IComponentInspector>? _inspectorDic;
     private string? _tag;
     private string _tagText = "";
+    private float _tagWidth;
     private int _layer = -1;
     private string _layerText = "";
+    private float _layerWidth;
 
     /// <summary>An inspector tab showing what <paramref name="debugger"/>'s hierarchy selected.</summary>
     public InspectorWindow(DebuggerComponent debugger)
@@ -196,7 +198,8 @@ public class InspectorWindow : IDebuggerWIndow
             selected.SetActive(active);
         }
 
-        string name = GuiLayout.TextField(selected.Name, GuiLayout.Width(0.1f * width));
+        // 0.1 of the screen wide where the row has room; in a narrow window it gives way before the labels do.
+        string name = GuiLayout.TextField(selected.Name, GuiLayout.MinWidth(60), GuiLayout.MaxWidth(0.1f * width), GuiLayout.ExpandWidth(true));
         if (!string.Equals(name, selected.Name, StringComparison.Ordinal))
         {
             selected.Name = name;
@@ -207,17 +210,19 @@ public class InspectorWindow : IDebuggerWIndow
         {
             _tag = selected.Tag;
             _tagText = string.Format("Tag:{0}", _tag);
+            _tagWidth = GuiLayout.Skin.Label.CalcSize(_tagText).X;
         }
 
-        GuiLayout.Label(_tagText, GuiLayout.ExpandWidth(false));
+        GuiLayout.Label(_tagText, GuiLayout.MinWidth(_tagWidth), GuiLayout.ExpandWidth(false));
         GuiLayout.Space(10);
         if (selected.Layer != _layer)
         {
             _layer = selected.Layer;
             _layerText = string.Format("Layer:{0}", Layers.LayerToName(_layer));
+            _layerWidth = GuiLayout.Skin.Label.CalcSize(_layerText).X;
         }
 
-        GuiLayout.Label(_layerText, GuiLayout.ExpandWidth(false));
+        GuiLayout.Label(_layerText, GuiLayout.MinWidth(_layerWidth), GuiLayout.ExpandWidth(false));
         GuiLayout.EndHorizontal();
     }
 }
