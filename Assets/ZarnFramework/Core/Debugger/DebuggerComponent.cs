@@ -106,7 +106,7 @@ public class DebuggerComponent : Behaviour
     }
 
     /// <summary>The debugger that works now, or null.</summary>
-    public static DebuggerComponent? InCharge => _inCharge;
+    internal static DebuggerComponent? InCharge => _inCharge;
 
     /// <summary>True once the debugger has decided to work and created its tabs (until it is destroyed or another takes over).</summary>
     public bool IsWorking => _working;
