@@ -26,7 +26,7 @@ public static class LauncherCommandLine
         });
         parser.AddValue("--window", "WxH", "window size in pixels (default 540x960)", size => WindowSize(size, options));
         parser.AddFlag("--fullscreen", "start in full screen (F11 toggles)", () => options.FullScreen = true);
-        parser.AddFlag("--dev", "developer mode: the in-game debugger (F3), the advertisement test button, F6 opens a view from the asset bundles", () => options.Dev = true);
+        parser.AddFlag("--dev", "developer mode (a development build): the in-game debugger (console, hierarchy, inspector; F3 shows or hides it), the advertisement test button, and F6 opens a view from the asset bundles", () => options.Dev = true);
         parser.AddFlag("--startup-report", "print the time of each start-up phase once the first screen has settled", () => options.StartupReport = true);
         parser.AddFlag("--demo", "show the engine's demo scene (text, image, button, tween, a GUI window) instead of the game", () => options.Demo = true);
         parser.AddOptionalValue("--check-stories", "DIR", "check the story files (the built-in ones, or those in DIR) and exit (1 on any error)", dir =>

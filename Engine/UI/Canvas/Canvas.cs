@@ -48,7 +48,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Stored for camera and world-space canvases.</summary>
     public string SortingLayerName { get; set; } = "Default";
 
-    /// <summary>Stored; the backend draws position, colour and one texture coordinate.</summary>
+    /// <summary>Stored, as bits of <see cref="AdditionalCanvasShaderChannels"/>; the backend draws position, colour and one texture coordinate.</summary>
     public int AdditionalShaderChannels { get; set; }
 
     /// <summary>

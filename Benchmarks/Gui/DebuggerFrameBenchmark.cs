@@ -1,0 +1,84 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Core;
+using Engine.Desktop.Text;
+using Engine.Gui;
+using Engine.Physics;
+using Engine.UI;
+using Zarn.Framework.Debugger;
+
+namespace Benchmarks.Gui;
+
+/// <summary>
+/// One frame with the debugger expanded at the game's 540 × 960 screen, with the bundled fonts' metrics:
+/// the console holding its 100 entries, the hierarchy of a small tree, or the inspector showing a rigid body
+/// (the longest inspector). Steady frames should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class DebuggerFrameBenchmark
+{
+    private readonly UIDrawList _list = new();
+
+    /// <summary>The tab shown.</summary>
+    [Params("Console", "Hierarchy", "Inspector")]
+    public string Tab { get; set; } = "Console";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineLog.CaptureStackTraces = false;
+        EngineLoop.Reset(new ManualClock());
+        Screen.SetSize(540, 960);
+        string fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
+        var atlas = FontAtlas.Load(File.ReadAllBytes(Path.Combine(fonts, "DroidSansFallbackFull.ttf")), "DroidSansFallbackFull.ttf");
+        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")), "DejaVuSans.ttf");
+        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        for (int i = 0; i < 20; i++)
+        {
+            var row = new SceneObject($"物体 Object {i}");
+            new SceneObject("Child", row.Transform);
+        }
+
+        var body = new SceneObject("Body").AddComponent<Rigidbody>();
+        var debugger = new SceneObject("Debugger").AddComponent<DebuggerComponent>();
+        Frame();
+        for (int i = 0; i < 100; i++)
+        {
+            EngineLog.Info($"消息 message {i}");
+        }
+
+        debugger.IsExpand = true;
+        debugger.CurrentSelected = body.SceneObject;
+        debugger.ShowWindow(Tab switch
+        {
+            "Hierarchy" => debugger.HierarchyWindow!,
+            "Inspector" => debugger.InspectorWindow!,
+            _ => debugger.consoleWindow,
+        });
+        if (debugger.CurrentWindow is InspectorWindow inspector)
+        {
+            inspector.CurrentComponent = body;
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Frame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Fonts.Provider = FixedAdvanceFont.Instance;
+        EngineLog.CaptureStackTraces = true;
+        EngineLoop.Reset();
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        EngineLoop.Step(1.0 / 60.0);
+        _list.Clear();
+        GuiQuery.AppendDrawList(_list);
+        return _list.Count;
+    }
+}
