@@ -37,6 +37,7 @@ internal struct GuiLayoutNode
     public int NextSibling;
     public GuiStyle Style;
     public string? WrapText;
+    public GuiSkin? Skin;
     public Vector2 IntrinsicMin;
     public Vector2 IntrinsicPref;
     public float Pixels;

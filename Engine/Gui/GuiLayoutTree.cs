@@ -73,6 +73,8 @@ internal sealed class GuiLayoutTree
         node.IntrinsicMin = min;
         node.IntrinsicPref = pref;
         node.WrapText = wrapText;
+        // Wrapped text is measured when the tree is solved, after the caller may have put its skin back.
+        node.Skin = wrapText is null ? null : GuiLayout.Skin;
         node.Options = options;
         return index;
     }
@@ -183,7 +185,7 @@ internal sealed class GuiLayoutTree
         switch (node.Kind)
         {
             case GuiNodeKind.Control when vertical:
-                float pref = node.WrapText is { } text ? node.Style.CalcHeight(text, node.Rect.Width) : node.IntrinsicPref.Y;
+                float pref = node.WrapText is { } text ? node.Style.CalcHeight(text, node.Rect.Width, node.Skin) : node.IntrinsicPref.Y;
                 axis = new GuiAxis { Min = node.WrapText is null ? node.IntrinsicMin.Y : pref, Pref = pref, Max = float.PositiveInfinity, Expand = node.Style.StretchHeight };
                 break;
             case GuiNodeKind.Control:

@@ -115,10 +115,13 @@ public sealed class GuiStyle
     }
 
     /// <summary>The height in pixels the text takes when wrapped at <paramref name="width"/> (padding included), whether or not the style wraps; null counts as empty.</summary>
-    public float CalcHeight(string text, float width)
+    public float CalcHeight(string text, float width) => CalcHeight(text, width, null);
+
+    // The same with the skin whose font and size fill what this style leaves unset (null: the current one).
+    internal float CalcHeight(string text, float width, GuiSkin? skin)
     {
         float inner = MathF.Max(0f, width - Padding.Horizontal);
-        return GuiSystem.Text.Measure(text ?? "", this, inner).Y + Padding.Vertical;
+        return GuiSystem.Text.Measure(text ?? "", this, inner, skin: skin).Y + Padding.Vertical;
     }
 
     /// <inheritdoc/>

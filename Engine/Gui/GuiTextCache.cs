@@ -57,8 +57,8 @@ internal sealed class GuiTextCache
         _entries.Clear();
     }
 
-    /// <summary>The text laid out on lines of at most <paramref name="wrapWidth"/> (negative: no wrapping), top-left at (0, 0), y up; <paramref name="plain"/> shows markup as typed.</summary>
-    public TextLayout Get(string text, GuiStyle style, float wrapWidth, bool plain = false)
+    /// <summary>The text laid out on lines of at most <paramref name="wrapWidth"/> (negative: no wrapping), top-left at (0, 0), y up; <paramref name="plain"/> shows markup as typed; <paramref name="skin"/> (null: the current one) fills the font and size the style leaves unset.</summary>
+    public TextLayout Get(string text, GuiStyle style, float wrapWidth, bool plain = false, GuiSkin? skin = null)
     {
         if (_fontsVersion != Fonts.Version)
         {
@@ -66,7 +66,7 @@ internal sealed class GuiTextCache
             _fontsVersion = Fonts.Version;
         }
 
-        var skin = GuiLayout.Skin;
+        skin ??= GuiLayout.Skin;
         var font = Fonts.Get(style.Font ?? skin.Font);
         float size = style.FontSize > 0 ? style.FontSize : skin.FontSize;
         bool rich = style.RichText && !plain;
@@ -85,9 +85,9 @@ internal sealed class GuiTextCache
     }
 
     /// <summary>The size of the text's block (no padding).</summary>
-    public Vector2 Measure(string text, GuiStyle style, float wrapWidth, bool plain = false)
+    public Vector2 Measure(string text, GuiStyle style, float wrapWidth, bool plain = false, GuiSkin? skin = null)
     {
-        var layout = Get(text, style, wrapWidth, plain);
+        var layout = Get(text, style, wrapWidth, plain, skin);
         return new Vector2(layout.Width, layout.Height);
     }
 

@@ -73,6 +73,38 @@ public sealed class GuiLayoutTests : GuiTestBase
     }
 
     [Fact]
+    public void WrappedTextIsMeasuredWithTheSkinInUseWhenItWasLaidOut()
+    {
+        var plain = GuiLayout.Skin;
+        var large = new GuiSkin { FontSize = 28 };
+        large.Label.Padding = new RectOffset();
+        large.Label.Margin = new RectOffset();
+        void Column() => Row(() =>
+        {
+            GuiLayout.BeginVertical(GuiLayout.Width(70));
+            GuiLayout.Label(new string('a', 20));
+            GuiLayout.EndVertical();
+        });
+
+        // The reference: the large skin in use for the whole frame.
+        GuiLayout.Skin = large;
+        Show(Column);
+        float expected = Record(GuiRecordKind.Label, new string('a', 20)).Rect.Height;
+
+        // A behaviour that puts its own skin in for its calls only, as an overlay does.
+        GuiLayout.Skin = plain;
+        Show(() =>
+        {
+            GuiLayout.Skin = large;
+            Column();
+            GuiLayout.Skin = plain;
+        });
+
+        Assert.True(expected > 28, $"the reference text should wrap ({expected} px)");
+        Assert.Equal(expected, Record(GuiRecordKind.Label, new string('a', 20)).Rect.Height);
+    }
+
+    [Fact]
     public void AWindowLaysItsContentOutInsideItsPadding()
     {
         var rect = new Rect(50, 40, 300, 200);
