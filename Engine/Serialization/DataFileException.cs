@@ -6,6 +6,7 @@ namespace Engine.Serialization;
 /// </summary>
 public sealed class DataFileException : Exception
 {
+    /// <summary>An error in <paramref name="file"/> at <paramref name="line"/> and <paramref name="column"/> (from 1; 0 unknown), with the <paramref name="reason"/> and what to fix.</summary>
     public DataFileException(string file, int line, int column, string reason, Exception? inner = null)
         : base(Format(file, line, column, reason), inner)
     {

@@ -200,6 +200,7 @@ public class DebuggerComponent : Behaviour
         }
     }
 
+    /// <summary>Before the first frame: when <c>workingType</c> allows it here, builds the windows and their rectangles from the screen's size and starts capturing; otherwise disables the component.</summary>
     protected override void OnStart()
     {
         if (!Works(workingType))
@@ -230,6 +231,7 @@ public class DebuggerComponent : Behaviour
         _inCharge = this;
     }
 
+    /// <summary>Every frame while working: the toggle key shows or hides the overlay, and the FPS label is refreshed at most once a second.</summary>
     protected override void OnUpdate()
     {
         if (!_working)
@@ -259,6 +261,7 @@ public class DebuggerComponent : Behaviour
         }
     }
 
+    /// <summary>The GUI pass while working and shown: the expanded window with its tabs, or the collapsed FPS strip, in the debugger's own skin.</summary>
     protected override void OnGui()
     {
         if (!_working || !_visible)
@@ -298,6 +301,7 @@ public class DebuggerComponent : Behaviour
         }
     }
 
+    /// <summary>Stops capturing the log and ends the console window; another debugger may then take charge.</summary>
     protected override void OnDestroy()
     {
         StopWorking();
@@ -313,7 +317,7 @@ public class DebuggerComponent : Behaviour
     private static GuiSkin CreateSkin()
     {
         var skin = new GuiSkin { FontSize = FontSize };
-        // Each style carries the size itself: the GUI lays text out after OnGui has put the game's skin back.
+        // Each style carries the size itself, so it keeps it wherever it is read from.
         foreach (var style in new[] { skin.Box, skin.Button, skin.Toggle, skin.Label, skin.TextField, skin.Window })
         {
             style.FontSize = FontSize;

@@ -6,6 +6,7 @@ namespace Zarn.Framework.Events;
 /// </summary>
 public abstract class EventArgs
 {
+    /// <summary>Creates the event object; a derived class gives its <see cref="ID"/>.</summary>
     protected EventArgs()
     {
     }

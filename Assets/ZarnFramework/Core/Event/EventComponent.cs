@@ -304,7 +304,7 @@ public class EventComponent : Behaviour, IEventComponent
     /// <summary>The number of queued event objects waiting for the next pass.</summary>
     public int QueuedCount => _queue.Count;
 
-    // The per-frame pass: events queued by handlers join the end of the queue and go out in this same pass.
+    /// <summary>The per-frame pass: delivers the queued event objects in order; events queued by handlers join the end of the queue and go out in this same pass.</summary>
     protected override void OnUpdate()
     {
         while (_queue.Count > 0)
