@@ -123,6 +123,12 @@ public static class Program
             {
                 GameStartup.AddDeveloperTools();
             }
+
+            if (options.Watch && !options.Demo)
+            {
+                GameStartup.AddStoryWatcher(options.StoryDirs);
+            }
+
             if (options.ScriptFile is not null)
             {
                 var runner = new ScriptRunner(host, new UiQueryScriptUi(), log.Messages, output);
