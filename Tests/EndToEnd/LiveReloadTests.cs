@@ -36,10 +36,10 @@ public sealed class LiveReloadTests : IDisposable
         Assert.True(pell.WaitForLine("故事开始...", Patience), pell.Output);
 
         Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"c\"", StringComparison.Ordinal));
-        Assert.True(pell.WaitForLine("Story/1.json changed: fails the check: error[missing-target]: ", Patience), pell.Output);
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: error[missing-target]: ", Patience), pell.Output);
 
         Save(file, Story("third draft"));
-        Assert.True(pell.WaitForLine("Story/1.json changed: reloaded, showing passage a again.", Patience), pell.Output);
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: reloaded, showing passage a again.", Patience), pell.Output);
         Assert.Contains("Watching the story files in ", pell.Output, StringComparison.Ordinal);
     }
 }
