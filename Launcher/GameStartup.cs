@@ -24,6 +24,9 @@ internal static class GameStartup
     public static IReadOnlyList<string> ResourceRoots(IReadOnlyList<string> storyFolders) =>
         storyFolders.Reverse().Append(Engine.Resources.Resources.Root).ToList();
 
+    /// <summary>Live reload (--watch): the open story is checked and reloaded when its file in one of <paramref name="folders"/> changes.</summary>
+    public static void AddStoryWatcher(IReadOnlyList<string> folders) => StoryWatcher.Add(folders);
+
     /// <summary>Developer-only objects (--dev), kept across scene loads: F6 opens the tutorial view from the asset bundles.</summary>
     public static void AddDeveloperTools()
     {

@@ -13,6 +13,7 @@ public static class LauncherCommandLine
         parser.AddFlag("--help", "show this help and exit", () => options.ShowHelp = true);
         parser.AddValue("--data-dir", "DIR", "the folder for preferences, saves and logs", dir => Directory(dir, mustExist: false, value => options.DataDir = value));
         parser.AddValue("--stories", "DIR", "read resources (e.g. Story/1.json) from DIR before the built-in ones", dir => Directory(dir, mustExist: true, options.StoryDirs.Add));
+        parser.AddFlag("--watch", "with --stories: reload the open story when its file in DIR changes, after checking it (a file that fails the check is shown in the story view and the old version plays on)", () => options.Watch = true);
         parser.AddFlag("--headless", "run without a window on a fixed 60 fps clock, as fast as possible", () => options.Headless = true);
         parser.AddValue("--script", "FILE", "run a play script, then exit (0 when every command succeeded)", file =>
         {
@@ -103,6 +104,16 @@ public static class LauncherCommandLine
         if (options.CheckStories && options.ExploreStories)
         {
             return "--check-stories and --explore-stories each run on their own; give one of them";
+        }
+
+        if (options.Watch && options.StoryDirs.Count == 0)
+        {
+            return "--watch needs --stories DIR to say which folder's story files to reload (for example: pell --stories MYSTORIES --watch)";
+        }
+
+        if (options.Watch && (options.CheckStories || options.ExploreStories))
+        {
+            return "--watch reloads stories while the game plays; --check-stories and --explore-stories run once and exit, so leave it out";
         }
 
         if (options.StoryId is not null && options.Demo)

@@ -10,6 +10,9 @@ public sealed class LauncherOptions
     /// <summary>Folders read before the built-in resources, in the order given.</summary>
     public List<string> StoryDirs { get; } = new();
 
+    /// <summary>Set by --watch: the open story is reloaded when its file in a --stories folder changes.</summary>
+    public bool Watch { get; set; }
+
     public bool Headless { get; set; }
 
     public string? ScriptFile { get; set; }

@@ -142,6 +142,11 @@ public static class Program
                 GameStartup.AddDeveloperTools();
             }
 
+            if (options.Watch && !options.Demo)
+            {
+                GameStartup.AddStoryWatcher(options.StoryDirs);
+            }
+
             report?.Mark("engine set up, first scene asked for");
             if (options.ScriptFile is not null)
             {

@@ -238,16 +238,7 @@ public sealed class DataManager
             return "文件无法打开：" + failure.Message;
         }
 
-        if (text.Trim().Length == 0)
-        {
-            return "文件是空的。";
-        }
-
-        return StoryFile.TryParseStory(text, file, out _, out var error)
-            ? "文件无法读取。"
-            : error.Line > 0
-                ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"第 {error.Line} 行第 {error.Column} 列：{error.Reason}")
-                : error.Reason;
+        return StoryFile.TryParseStory(text, file, out _, out var error) ? "文件无法读取。" : StoryFile.UnreadableInPlayersWords(text, error);
     }
 
     private LevelData? FindLevel(int levelId)

@@ -9,14 +9,17 @@ internal static class GameAssets
     public static T? Load<T>(string path) where T : class => Engine.Resources.Resources.Load<T>(path);
 
     /// <summary>The JSON file a data asset at <paramref name="path"/> is read from (the first search root holding one), or null.</summary>
-    public static string? FileOf(string path)
+    public static string? FileOf(string path) => Locate(path)?.File;
+
+    /// <summary>The JSON file a data asset at <paramref name="path"/> is read from and the search root it lies in, or null.</summary>
+    public static (string Root, string File)? Locate(string path)
     {
         foreach (string root in Engine.Resources.Resources.SearchRoots)
         {
             string file = Path.Combine(root, path + ".json");
             if (File.Exists(file))
             {
-                return file;
+                return (root, file);
             }
         }
 

@@ -55,13 +55,14 @@ public static class StoryChecker
     internal static List<Finding> CheckText(string json, string shown)
     {
         var lines = new List<Finding>();
-        if (!StoryFolder.TryParse(json, shown, out var story, out string? problem))
+        var check = StoryCheck.Of(json, shown);
+        if (check.Story is not { } story)
         {
-            lines.Add(new Finding(FindingKind.Error, problem));
+            lines.Add(new Finding(FindingKind.Error, StoryFolder.JsonProblem(check.ParseError!)));
             return lines;
         }
 
-        var issues = StoryGraph.Check(story);
+        var issues = check.Issues;
         foreach (var issue in issues)
         {
             lines.Add(new Finding(

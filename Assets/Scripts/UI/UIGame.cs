@@ -14,7 +14,8 @@ namespace Pell.UI;
 /// back or quit button asks first; a story that cannot go on (a broken file, a move to a passage that is
 /// not there) says so, names the file, and offers the way back to the menu.
 /// Keyboard: Space or Enter is the skip button (the death panel's button while it shows), 1-9 the offered
-/// choices in order, Escape the back button; in the question, Enter answers yes and Escape no.
+/// choices in order, Escape the back button; in the question, Enter answers yes and Escape no; on a notice, Enter or
+/// Escape presses its one button.
 /// </summary>
 public sealed class UIGame : UIView
 {
@@ -98,14 +99,27 @@ public sealed class UIGame : UIView
     /// <summary>"返回主菜单" on the notice.</summary>
     public Button? ProblemBackBtn;
 
+    /// <summary>The notice's headline: "这个故事暂时无法继续", or that a changed story file failed the check.</summary>
+    public Text? ProblemHeadline;
+
+    /// <summary>"继续阅读" on the notice that a changed story file failed the check: the old version plays on.</summary>
+    public Button? ProblemContinueBtn;
+
     /// <summary>The question asked by the back button.</summary>
     public const string BackQuestion = "返回主菜单？";
 
     /// <summary>The question asked by the quit button.</summary>
     public const string QuitQuestion = "退出游戏？";
 
+    /// <summary>The headline of the notice that a changed story file failed the check (live reload).</summary>
+    public const string ReloadProblemHeadline = "修改后的故事没有通过检查";
+
+    /// <summary>The line under the problem on that notice.</summary>
+    public const string OldVersionPlaysOn = "仍在播放修改前的版本；改好并保存后会自动重新载入。";
+
     private Action? _confirmed;
     private bool _bannerReleased;
+    private string _problemHeadline = "";
 
     private readonly PassageIndex _passages = new();
 
@@ -128,6 +142,8 @@ public sealed class UIGame : UIView
         ConfirmOkBtn?.OnClick.AddListener(OnConfirmed);
         ConfirmCancelBtn?.OnClick.AddListener(CloseQuestion);
         ProblemBackBtn?.OnClick.AddListener(OnBackMain);
+        ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
+        _problemHeadline = ProblemHeadline?.Content ?? "";
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -481,14 +497,86 @@ public sealed class UIGame : UIView
     /// </summary>
     public void ShowProblem(string problem)
     {
-        string file = GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
-        EngineLog.Error($"The story cannot go on: {file}: {problem}");
-        if (ProblemText is not null)
+        EngineLog.Error($"The story cannot go on: {StoryFileShown()}: {problem}");
+        ShowNotice(_problemHeadline, problem, canContinue: false);
+    }
+
+    /// <summary>
+    /// Live reload: plays a new version of the open story. The current passage is shown again from its start when
+    /// <paramref name="passages"/> still has it (and the last point is kept when it is still there); otherwise the story
+    /// starts again at its first passage with no last point. A notice about the old version and the ending view close.
+    /// Returns whether the current passage was kept. <paramref name="passages"/> must hold at least one passage.
+    /// </summary>
+    public bool ReloadStory(List<Sentence> passages)
+    {
+        ArgumentNullException.ThrowIfNull(passages);
+        if (passages.Count == 0)
         {
-            ProblemText.Content = $"文件：{file}\n{problem}";
+            throw new ArgumentException("A story to play has at least one passage.", nameof(passages));
         }
 
-        // A cover over the view: what lies beneath (text, choices, ids) stays as the failed move left it.
+        sentences = passages;
+        bool kept = curTalkIndex.Length > 0 && Find(curTalkIndex) is not null;
+        if (!kept)
+        {
+            curTalkIndex = passages[0].Id;
+            lastTalkIndex = "";
+        }
+        else if (Find(lastTalkIndex) is null)
+        {
+            lastTalkIndex = "";
+        }
+
+        ProblemPanel?.SetActive(false);
+        DeadPanel?.SetActive(false);
+        SetChoicePanel(false);
+        if (Zarn.Framework.Main.UI?.GetView<UIEnd>() is { IsOpened: true })
+        {
+            GameServices.Publish(EventName.CloseEnd);
+        }
+
+        LoadTalk();
+        if (CanvasGroup is not null)
+        {
+            CanvasGroup.Alpha = 1f;
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// Live reload: tells the author that the changed story file fails the check, naming the file and
+    /// <paramref name="problem"/>. While a version is playing the notice says it plays on, and "继续阅读" closes it;
+    /// with none (the story could not be opened) it is the broken-story notice. The caller logs.
+    /// </summary>
+    public void ShowReloadProblem(string problem)
+    {
+        bool playing = sentences is { Count: > 0 };
+        ShowNotice(playing ? ReloadProblemHeadline : _problemHeadline, playing ? problem + "\n" + OldVersionPlaysOn : problem, canContinue: playing);
+    }
+
+    /// <summary>Closes the notice; the story beneath plays on as it was.</summary>
+    public void CloseProblem()
+    {
+        ProblemPanel?.SetActive(false);
+        UpdateSkip();
+    }
+
+    // A cover over the view: what lies beneath (text, choices, ids) stays as it was.
+    private void ShowNotice(string headline, string problem, bool canContinue)
+    {
+        if (ProblemHeadline is not null)
+        {
+            ProblemHeadline.Content = headline;
+        }
+
+        if (ProblemText is not null)
+        {
+            ProblemText.Content = $"文件：{StoryFileShown()}\n{problem}";
+        }
+
+        ProblemContinueBtn?.SceneObject.SetActive(canContinue);
+        ProblemBackBtn?.SceneObject.SetActive(!canContinue || ProblemContinueBtn is null);
         CloseQuestion();
         ProblemPanel?.SetActive(true);
         UpdateSkip();
@@ -497,6 +585,9 @@ public sealed class UIGame : UIView
             CanvasGroup.Alpha = 1f;
         }
     }
+
+    private static string StoryFileShown() =>
+        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 
@@ -534,7 +625,7 @@ public sealed class UIGame : UIView
         {
             if (ViewKeys.Down(Key.Escape) || ViewKeys.Confirm())
             {
-                ViewKeys.Press(ProblemBackBtn);
+                ViewKeys.Press(ProblemContinueBtn is { SceneObject.ActiveSelf: true } ? ProblemContinueBtn : ProblemBackBtn);
             }
 
             return;

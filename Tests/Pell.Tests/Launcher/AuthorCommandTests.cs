@@ -42,6 +42,7 @@ public sealed class AuthorCommandTests : IDisposable
         Assert.Contains("--explore-stories [DIR]", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("--story N", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("--at PASSAGE_ID", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--watch", output.ToString(), StringComparison.Ordinal);
         string help = string.Join(" ", output.ToString().Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(Pell.Data.StoryExplorer.PathsExplained, help, StringComparison.Ordinal);
     }
@@ -56,6 +57,10 @@ public sealed class AuthorCommandTests : IDisposable
     [InlineData("--story 2 --at S2_07", 2, "did you mean \"s2_07\"?")]
     [InlineData("--story 1 --demo", 2, "cannot be combined with --demo")]
     [InlineData("--check-stories --explore-stories", 2, "give one of them")]
+    [InlineData("--watch", 2, "--watch needs --stories DIR")]
+    [InlineData("--story 1 --watch", 2, "--watch needs --stories DIR")]
+    [InlineData("--stories . --check-stories --watch", 2, "--check-stories and --explore-stories run once and exit")]
+    [InlineData("--stories . --explore-stories --watch", 2, "--check-stories and --explore-stories run once and exit")]
     public void AWrongStartIsReportedBeforeAnythingOpens(string args, int code, string message)
     {
         var error = new StringWriter();

@@ -1,0 +1,45 @@
+namespace EndToEnd;
+
+/// <summary>pell --stories DIR --watch as an author runs it: the story file is saved again while the game plays.</summary>
+public sealed class LiveReloadTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("pell-live-reload").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private static string Story(string text) => $$"""
+        { "sentences": [
+          { "Id": "a", "NextId": "b", "Content": "{{text}}" },
+          { "Id": "b", "Content": "the end", "Dead": { "deadId": 1, "deadName": "home", "IsTrueEnding": true } } ] }
+        """;
+
+    // As most editors save: the whole new text under another name, then moved over the old file.
+    private static void Save(string file, string text)
+    {
+        File.WriteAllText(file + ".tmp", text);
+        File.Move(file + ".tmp", file, overwrite: true);
+    }
+
+    [Fact]
+    public void ASavedFileIsCheckedAndReloadedWhileTheGamePlays()
+    {
+        string file = Path.Combine(_dir, "stories", "Story", "1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, Story("first draft"));
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "int": { "keyPrivacy": 1 } }"""); // consent given before
+
+        using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1"]);
+        Assert.True(pell.WaitForLine("故事开始...", Patience), pell.Output);
+
+        Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"c\"", StringComparison.Ordinal));
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: error[missing-target]: ", Patience), pell.Output);
+
+        Save(file, Story("third draft"));
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: reloaded, showing passage a again.", Patience), pell.Output);
+        Assert.Contains("Watching the story files in ", pell.Output, StringComparison.Ordinal);
+    }
+}
