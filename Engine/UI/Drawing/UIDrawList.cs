@@ -5,7 +5,7 @@ public sealed class UIDrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
 
-    /// <summary>The number of commands.</summary>
+    /// <summary>The number of commands added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
     /// <summary>The commands, in drawing order; the span is valid until the next <see cref="Add"/>.</summary>

@@ -87,7 +87,7 @@ public static class UiQuery
         return false;
     }
 
-    /// <summary>The text a label shows, markup removed.</summary>
+    /// <summary>The text a label shows, markup removed: all of it, whatever <see cref="Text.MaxVisibleCharacters"/> holds back.</summary>
     public static string VisibleText(Text label) => RichText.StripTags(label.Content);
 
     /// <summary>

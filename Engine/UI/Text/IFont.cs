@@ -19,6 +19,9 @@ public interface IFont
     /// <summary>The distance from a line's top to its baseline.</summary>
     float GetAscent(float size);
 
-    /// <summary>An extra pen adjustment between two neighbouring characters, added to the advance of <paramref name="right"/> (usually 0; negative moves it closer).</summary>
+    /// <summary>
+    /// An extra pen adjustment for two neighbouring characters (usually 0; negative closes up). Labels add it to the
+    /// advance of <paramref name="right"/>, so it changes the gap after <paramref name="right"/>, not the one inside the pair.
+    /// </summary>
     float GetKerning(int left, int right, float size);
 }
