@@ -15,7 +15,10 @@ using Engine.Scenes;
 
 namespace Engine.Core;
 
-/// <summary>The engine's frame loop and the registry of per-frame systems.</summary>
+/// <summary>
+/// The engine's frame loop and the registry of per-frame systems; main thread only. A host calls
+/// <see cref="Reset"/> once, then <see cref="Step()"/> once per frame, in the order written at the top of this file.
+/// </summary>
 public static class EngineLoop
 {
     private static readonly List<IEngineSystem> Systems = new();
@@ -26,16 +29,23 @@ public static class EngineLoop
     internal static readonly RoutineRunner Routines = new();
     internal static readonly Destroyer Destroyer = new();
 
-    /// <summary>The clock that frames read; a manual one until a host sets another.</summary>
+    /// <summary>The clock that frames read; only <see cref="Reset"/> changes it (a fresh <see cref="ManualClock"/> unless given another).</summary>
     public static IClock Clock { get; private set; } = new ManualClock();
 
-    /// <summary>True while a Step is running.</summary>
+    /// <summary>True while <see cref="Step()"/> runs, from its first phase to its last; code that defers work to the end of a frame reads it.</summary>
     public static bool InFrame { get; private set; }
 
-    /// <summary>Raised after a full engine reset, for modules that keep static state.</summary>
+    /// <summary>
+    /// Raised at the end of <see cref="Reset"/>, after the new clock is set, for modules that keep static state.
+    /// Not caught: a handler that throws escapes <see cref="Reset"/> and the handlers after it do not run.
+    /// </summary>
     public static event Action? AfterReset;
 
-    /// <summary>Adds a per-frame system once; adding the same instance again does nothing.</summary>
+    /// <summary>
+    /// Adds a per-frame system once; adding the same instance again does nothing. Systems run by
+    /// <see cref="IEngineSystem.Phase"/>, then by <see cref="IEngineSystem.Order"/>, resorted at the next phase.
+    /// <see cref="Reset"/> drops every system, so modules register again after it.
+    /// </summary>
     public static void Register(IEngineSystem system)
     {
         if (!Systems.Contains(system))
@@ -45,10 +55,18 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Removes a per-frame system.</summary>
+    /// <summary>
+    /// Removes a per-frame system; an unknown one is ignored. Removed from inside a phase, the system after it in
+    /// that phase is skipped for this frame.
+    /// </summary>
     public static void Unregister(IEngineSystem system) => Systems.Remove(system);
 
-    /// <summary>Runs one frame; the frame's duration is the clock's progress since the last step.</summary>
+    /// <summary>
+    /// Runs one frame; its duration is the clock's progress since the last step (0 if the clock went back),
+    /// at most <see cref="Time.MaximumDeltaTime"/>. An exception from a system or a behaviour callback is logged
+    /// and the frame goes on.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
     public static void Step()
     {
         if (InFrame)
@@ -78,7 +96,10 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Advances a manual clock by <paramref name="seconds"/> and runs one frame (tests, headless runs).</summary>
+    /// <summary>Advances the manual clock by <paramref name="seconds"/> and runs one frame (tests, headless runs).</summary>
+    /// <param name="seconds">Seconds of real time, finite and not negative.</param>
+    /// <exception cref="InvalidOperationException"><see cref="Clock"/> is not a <see cref="ManualClock"/>, or called from inside a frame.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is negative or not finite.</exception>
     public static void Step(double seconds)
     {
         if (Clock is not ManualClock manual)
@@ -93,6 +114,9 @@ public static class EngineLoop
     /// <summary>
     /// Drops every scene, object, routine and system and starts again on <paramref name="clock"/>
     /// (a fresh manual clock by default). Hosts call it once at start-up; tests call it before each case.
+    /// Live objects are destroyed first (their OnDisable and OnDestroy run), then each system's
+    /// <see cref="IEngineSystem.Reset"/>; <see cref="Time"/> and input start again from zero, and
+    /// <see cref="AfterReset"/> is raised last.
     /// </summary>
     public static void Reset(IClock? clock = null)
     {

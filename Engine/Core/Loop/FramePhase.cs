@@ -1,17 +1,17 @@
 namespace Engine.Core;
 
-/// <summary>Where an engine system runs within a frame; see <see cref="EngineLoop.Step"/> for the whole order.</summary>
+/// <summary>Where an engine system runs within a frame; see <see cref="EngineLoop.Step()"/> and the top of its file for the whole order.</summary>
 public enum FramePhase
 {
     /// <summary>After the input snapshot, before OnStart and OnUpdate (pointer events, clicks).</summary>
     Input,
 
-    /// <summary>After routines (tweens, typewriters, audio playback).</summary>
+    /// <summary>After OnUpdate and routines, before layout (tweens, typewriters, audio playback).</summary>
     LateUpdate,
 
-    /// <summary>Before the GUI pass (layout).</summary>
+    /// <summary>After <see cref="LateUpdate"/>, before the immediate-mode GUI pass (layout).</summary>
     PreRender,
 
-    /// <summary>After destruction and scene loads.</summary>
+    /// <summary>Last in the frame, after due destructions and requested scene loads.</summary>
     EndOfFrame,
 }

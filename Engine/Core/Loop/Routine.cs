@@ -4,8 +4,11 @@ namespace Engine.Core;
 
 /// <summary>
 /// A resumable routine written as a C# iterator and hosted on a behaviour. Started by
-/// <see cref="Behaviour.StartRoutine"/>; resumed once per frame in the routine phase. It ends without any
-/// callback when its host is deactivated or destroyed, or when stopped.
+/// <see cref="Behaviour.StartRoutine"/>; resumed once per frame in the routine phase (after OnUpdate), never twice
+/// in one frame. What it may yield is listed on <see cref="Wait"/>. It ends without any callback when its host's
+/// object is deactivated, when the host is destroyed (at the end of that frame), or when stopped; disabling the host
+/// alone does not stop it. An exception from its body or from a <see cref="Wait.Until"/> condition is logged with the
+/// host and ends it.
 /// </summary>
 public sealed class Routine
 {
@@ -18,13 +21,20 @@ public sealed class Routine
 
     internal Routine(Behaviour host) => Host = host;
 
-    /// <summary>The behaviour the routine runs on.</summary>
+    /// <summary>The behaviour the routine runs on; <see cref="Behaviour.StopRoutine"/> of any other behaviour ignores it.</summary>
     public Behaviour Host { get; }
 
-    /// <summary>True until the routine ends or is stopped.</summary>
+    /// <summary>
+    /// True until the routine ends or is stopped; false from the start for a routine that
+    /// <see cref="Behaviour.StartRoutine"/> refused or whose body ended before its first yield.
+    /// </summary>
     public bool IsRunning { get; private set; }
 
-    /// <summary>Ends the routine now, without running any more of it.</summary>
+    /// <summary>
+    /// Ends the routine now, without running any more of it; stopping an ended routine does nothing. Called from
+    /// inside its own body, the body still runs on to its next yield. A routine waiting for this one resumes at its
+    /// next turn in the routine phase.
+    /// </summary>
     public void Stop()
     {
         IsRunning = false;

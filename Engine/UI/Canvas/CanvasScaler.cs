@@ -4,8 +4,9 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// Sets its canvas's scale factor from the screen: a constant factor, a factor that fits a reference
-/// resolution to the screen, or one that keeps physical sizes from the screen's dots per inch.
+/// Sets its canvas's <see cref="Canvas.ScaleFactor"/> from the screen: a constant factor, a factor that fits a
+/// reference resolution to the screen, or one that keeps physical sizes from the screen's dots per inch. It acts only
+/// on a root canvas, when the UI refreshes after a change (pre-render phase, or before a raycast or draw-list build).
 /// </summary>
 [DisallowMultipleComponent]
 [RequireComponent(typeof(Canvas))]
@@ -13,36 +14,50 @@ public sealed class CanvasScaler : Behaviour
 {
     private float _matchWidthOrHeight;
 
+    /// <summary>How the factor is found (<see cref="ScaleMode.ConstantPixelSize"/> by default).</summary>
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ConstantPixelSize;
 
-    /// <summary>The resolution the UI was laid out for (scale-with-screen-size mode).</summary>
+    /// <summary>The resolution the UI was laid out for, in reference pixels (scale-with-screen-size mode; 800 × 600 by default). A side of 0 or less gives the factor 1.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(800, 600);
 
-    /// <summary>0 matches width, 1 matches height, between blends (logarithmically).</summary>
+    /// <summary>
+    /// With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 matches width, 1 matches height, between blends
+    /// (logarithmically); 0 by default, clamped to 0..1, NaN counts as 0.
+    /// </summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
         set => _matchWidthOrHeight = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>How a screen of another shape than the reference is fitted (<see cref="ScreenMatchMode.MatchWidthOrHeight"/> by default).</summary>
     public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
-    /// <summary>The factor of the constant-pixel-size mode.</summary>
+    /// <summary>The factor of the constant-pixel-size mode, 1 by default; given to the canvas as it is (which stores at least 0.0001).</summary>
     public float ScaleFactor { get; set; } = 1f;
 
+    /// <summary>Sprite pixels per canvas unit (100 by default); stored only, nothing reads it.</summary>
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
-    /// <summary>Stored (for world-space canvases).</summary>
+    /// <summary>Pixels per unit of dynamically made textures on world-space canvases (1 by default); stored only.</summary>
     public float DynamicPixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>What one canvas unit measures on the physical screen in constant-physical-size mode (<see cref="PhysicalUnit.Points"/> by default).</summary>
     public PhysicalUnit PhysicalUnit { get; set; } = PhysicalUnit.Points;
 
-    /// <summary>The dots per inch assumed when the host cannot tell.</summary>
+    /// <summary>
+    /// The dots per inch assumed when <see cref="ComputeScaleFactor"/> is given 0 or less (96 by default). The engine's
+    /// screen always reports a positive value (96 when the host cannot tell), so the canvas refresh never uses it.
+    /// </summary>
     public float FallbackScreenDpi { get; set; } = 96f;
 
+    /// <summary>Dots per inch assumed for sprites in constant-physical-size mode (96 by default); stored only, nothing reads it.</summary>
     public float DefaultSpriteDpi { get; set; } = 96f;
 
-    /// <summary>The factor this scaler gives for a screen of the given size and dots per inch.</summary>
+    /// <summary>The factor this scaler gives for a screen of the given size and dots per inch; reads the settings only, changes nothing.</summary>
+    /// <param name="screenSize">The screen in pixels; a side of 0 or less gives 1 in scale-with-screen-size mode.</param>
+    /// <param name="dpi">The screen's dots per inch; 0 or less means <see cref="FallbackScreenDpi"/>.</param>
+    /// <returns>Screen pixels per canvas unit.</returns>
     public float ComputeScaleFactor(Vector2 screenSize, float dpi)
     {
         switch (UiScaleMode)
@@ -85,7 +100,9 @@ public sealed class CanvasScaler : Behaviour
         }
     }
 
+    /// <summary>Marks the UI changed, so the canvas takes this scaler's factor at the next refresh.</summary>
     protected internal override void OnEnable() => UIRegistry.MarkChanged();
 
+    /// <summary>Marks the UI changed; the canvas keeps the last factor this scaler gave it, not the one it had before.</summary>
     protected internal override void OnDisable() => UIRegistry.MarkChanged();
 }

@@ -3,13 +3,20 @@
 // end), Enter (by line type), Escape (restores the text it had when the edit began and ends it), and
 // Ctrl+A/C/X/V with Input.Clipboard. Typed and pasted text is filtered by the content type and cut at the
 // character limit. Its label shows the text without markup (and masked for passwords and pins).
+//
+// Sections: events and settings; the edit (activate, deactivate, pointer handlers); keys and editing;
+// filtering (Accepts, SetText); drawing the selection and the caret into the label's draw commands.
 using System.Numerics;
 using System.Text;
 using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>A text input control.</summary>
+/// <summary>
+/// A text input control. Selecting it starts an edit and deselecting it ends one; while focused it reads the keyboard
+/// in OnUpdate (the event system's keyboard navigation stays off meanwhile) and draws its caret and selection in its
+/// label.
+/// </summary>
 public class InputField : Selectable, IPointerClickHandler
 {
     private string _text = "";
@@ -21,16 +28,16 @@ public class InputField : Selectable, IPointerClickHandler
     private ContentType _contentType;
     private LineType _lineType;
 
-    /// <summary>Raised with the new text after every change (not while a data file is still filling a component that is not yet live).</summary>
+    /// <summary>Raised with the new text after every change, typed or set from code (not while a data file is still filling a component that is not yet live); not by <see cref="SetTextWithoutNotify"/>.</summary>
     public EngineEvent<string> OnValueChanged = new();
 
-    /// <summary>Raised with the text when an edit ends (focus lost, Enter on a one-line field, Escape).</summary>
+    /// <summary>Raised with the text when an edit ends: focus lost, Enter (unless it starts a new line), Escape, the field disabled or no longer interactable.</summary>
     public EngineEvent<string> OnEndEdit = new();
 
-    /// <summary>Raised with the text when Enter ends the edit.</summary>
+    /// <summary>Raised with the text when Enter ends the edit, just before <see cref="OnEndEdit"/>.</summary>
     public EngineEvent<string> OnSubmit = new();
 
-    /// <summary>The label that shows the text.</summary>
+    /// <summary>The label that shows the text (masked for passwords and pins). Setting it turns the label's rich text off and fills it at once; a previous label keeps what it showed.</summary>
     public Text? TextComponent
     {
         get => _textComponent;
@@ -52,19 +59,23 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Shown instead of the text while the text is empty.</summary>
+    /// <summary>Shown instead of the text while the text is empty: enabled or disabled when the text, the label or the content type changes (not when the placeholder itself is set).</summary>
     public Graphic? Placeholder { get; set; }
 
-    /// <summary>The text; setting it applies the content type and limit and raises <see cref="OnValueChanged"/> when it changes.</summary>
+    /// <summary>
+    /// The text ("" by default; null is stored as ""). Setting it applies the line type and the character limit, but not
+    /// the content type (only typed and pasted text is filtered), and raises <see cref="OnValueChanged"/> when it changes.
+    /// </summary>
     public string Text
     {
         get => _text;
         set => SetText(value, true);
     }
 
-    /// <summary>The most characters the text may have; 0 means no limit.</summary>
+    /// <summary>The most UTF-16 characters the text may have (a surrogate pair is never split); 0 or less means no limit (the default). A lower limit cuts the text only when it next changes.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>What typing and pasting may add, and whether the label masks the text (<see cref="UI.ContentType.Standard"/> by default); setting it updates the label.</summary>
     public ContentType ContentType
     {
         get => _contentType;
@@ -75,6 +86,7 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>What Enter does (<see cref="UI.LineType.SingleLine"/> by default); switching to one line removes the line breaks from the text, raising <see cref="OnValueChanged"/>.</summary>
     public LineType LineType
     {
         get => _lineType;
@@ -88,32 +100,34 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>The character passwords and pins are shown with.</summary>
+    /// <summary>The character passwords and pins are shown with ('*' by default); the label shows a new one when the text next changes.</summary>
     public char AsteriskChar { get; set; } = '*';
 
-    /// <summary>When set the text can be selected and copied but not changed.</summary>
+    /// <summary>When set (off by default) the text can be selected and copied but not changed by the keyboard, and no caret is drawn; code can still set it.</summary>
     public bool ReadOnly { get; set; }
 
-    /// <summary>Caret blinks per second; 0 keeps it on.</summary>
+    /// <summary>Caret blinks per second, in unscaled time (0.85 by default); 0 or less keeps it on. Each move or change starts it on.</summary>
     public float CaretBlinkRate { get; set; } = 0.85f;
 
-    /// <summary>Caret width in canvas units.</summary>
+    /// <summary>Caret width in the label's canvas units (1 by default; less than 1 draws 1).</summary>
     public int CaretWidth { get; set; } = 1;
 
-    /// <summary>Whether <see cref="CaretColor"/> is used (else the label's colour).</summary>
+    /// <summary>Whether <see cref="CaretColor"/> is used (off by default: the caret takes the label's colour).</summary>
     public bool CustomCaretColor { get; set; }
 
+    /// <summary>The caret's colour when <see cref="CustomCaretColor"/> is on (a dark grey by default).</summary>
     public Color CaretColor { get; set; } = new(50f / 255f, 50f / 255f, 50f / 255f, 1f);
 
+    /// <summary>The colour drawn behind selected text, under the glyphs (a translucent light blue by default).</summary>
     public Color SelectionColor { get; set; } = new(168f / 255f, 206f / 255f, 1f, 192f / 255f);
 
-    /// <summary>Stored (no on-screen keyboard on the desktop).</summary>
+    /// <summary>Whether to hide a mobile keyboard's own text box; stored only, as the desktop has no on-screen keyboard.</summary>
     public bool HideMobileInput { get; set; }
 
-    /// <summary>True while the field takes keyboard input.</summary>
+    /// <summary>True while an edit is under way and the field takes keyboard input.</summary>
     public bool IsFocused { get; private set; }
 
-    /// <summary>The caret's position in <see cref="Text"/> (0 to its length); setting it clears the selection.</summary>
+    /// <summary>The caret's position in <see cref="Text"/> as a UTF-16 index (0 to its length; clamped); setting it clears the selection and restarts the blink. Not saved.</summary>
     [NotSerialized]
     public int CaretPosition
     {
@@ -126,7 +140,7 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Where the selection began; the selection runs between it and the caret.</summary>
+    /// <summary>Where the selection began (clamped to the text); the selection runs between it and the caret. Not saved.</summary>
     [NotSerialized]
     public int SelectionAnchorPosition
     {
@@ -134,13 +148,16 @@ public class InputField : Selectable, IPointerClickHandler
         set => _anchor = Math.Clamp(value, 0, _text.Length);
     }
 
-    /// <summary>The selected text, or empty.</summary>
+    /// <summary>The selected text (unmasked, even for passwords), or "" when nothing is selected.</summary>
     public string SelectedText => _text.Substring(Math.Min(_anchor, _caret), Math.Abs(_caret - _anchor));
 
-    /// <summary>Sets the text without raising <see cref="OnValueChanged"/>.</summary>
+    /// <summary>Sets the text as <see cref="Text"/> does (line type and limit applied) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string? value) => SetText(value, false);
 
-    /// <summary>Gives the field keyboard focus (selects it).</summary>
+    /// <summary>
+    /// Gives the field keyboard focus (selects it) and starts an edit: the text is remembered for Escape and the caret goes
+    /// to the end. Does nothing when the field is not interactable; an edit already under way goes on.
+    /// </summary>
     public void ActivateInputField()
     {
         if (!IsInteractable())
@@ -162,7 +179,7 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Ends the edit: raises <see cref="OnEndEdit"/> and drops keyboard focus.</summary>
+    /// <summary>Ends the edit: drops keyboard focus (deselecting the field) and raises <see cref="OnEndEdit"/>; does nothing when no edit is under way.</summary>
     public void DeactivateInputField()
     {
         if (!IsFocused)
@@ -180,18 +197,21 @@ public class InputField : Selectable, IPointerClickHandler
         OnEndEdit.Invoke(_text);
     }
 
+    /// <summary>Being selected starts an edit (<see cref="ActivateInputField"/>).</summary>
     public override void OnSelect(PointerEventData eventData)
     {
         base.OnSelect(eventData);
         ActivateInputField();
     }
 
+    /// <summary>Losing the selection ends the edit (<see cref="DeactivateInputField"/>).</summary>
     public override void OnDeselect(PointerEventData eventData)
     {
         base.OnDeselect(eventData);
         DeactivateInputField();
     }
 
+    /// <summary>A press selects the field (starting an edit) and puts the caret at the nearest character stop under the pointer.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -201,10 +221,12 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Does nothing: being a click handler keeps clicks on the field from reaching a control above it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
     }
 
+    /// <summary>Picks the target graphic and takes charge of the label set from a data file.</summary>
     protected internal override void OnCreate()
     {
         base.OnCreate();
@@ -214,12 +236,14 @@ public class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Ends any edit (raising <see cref="OnEndEdit"/>), then does what every control does when disabled.</summary>
     protected internal override void OnDisable()
     {
         DeactivateInputField();
         base.OnDisable();
     }
 
+    /// <summary>Updates the look, ends the edit if the field stopped being interactable, and handles this frame's keys and typed text while focused.</summary>
     protected internal override void OnUpdate()
     {
         base.OnUpdate();

@@ -8,7 +8,11 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>A scroll view over a content rectangle inside a viewport.</summary>
+/// <summary>
+/// A scroll view over a content rectangle inside a viewport, moved by drags and the wheel (see the top of this file).
+/// Movement, inertia and the spring run in OnUpdate on unscaled time. Positions are in the viewport's local units.
+/// Being a drag handler, it takes drags that start on controls in its content, which then get no click.
+/// </summary>
 public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>Canvas units one wheel notch moves at sensitivity 1.</summary>
@@ -27,53 +31,66 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private readonly Action<float> _onHorizontalBar;
     private readonly Action<float> _onVerticalBar;
 
-    /// <summary>Raised with <see cref="NormalizedPosition"/> when the content moved.</summary>
+    /// <summary>Raised in OnUpdate, at most once a frame, with <see cref="NormalizedPosition"/> when the content moved since the last frame (by the view, by code or by layout).</summary>
     public EngineEvent<Vector2> OnValueChanged = new();
 
+    /// <summary>Made by the engine when the component is added.</summary>
     public ScrollRect()
     {
         _onHorizontalBar = v => SetNormalized(0, v);
         _onVerticalBar = v => SetNormalized(1, v);
     }
 
+    /// <summary>The rectangle that moves, a direct child of the viewport; with none, the view does nothing.</summary>
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible area; this object's own rectangle when none is set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether drags, the wheel and inertia move the content sideways (true by default). The normalized position setters move it anyway.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether drags, the wheel and inertia move the content up and down (true by default). The normalized position setters move it anyway.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>What happens at the content's edges (<see cref="MovementType.Elastic"/> by default).</summary>
     public MovementType MovementType { get; set; } = MovementType.Elastic;
 
-    /// <summary>Seconds the elastic spring takes to bring the content back.</summary>
+    /// <summary>Seconds the elastic spring takes to bring the content back, about (0.1 by default; at least 0.0001 is used).</summary>
     public float Elasticity { get; set; } = 0.1f;
 
+    /// <summary>Whether the content keeps moving after a drag is released, slowing by <see cref="DecelerationRate"/> (true by default).</summary>
     public bool Inertia { get; set; } = true;
 
-    /// <summary>The share of speed kept after one second.</summary>
+    /// <summary>The share of speed kept after one second (0.135 by default; used clamped to 0..1); below 1 unit per second the content stops.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>Multiplies the wheel's step of <see cref="UnitsPerWheelNotch"/> (1 by default; negative reverses it).</summary>
     public float ScrollSensitivity { get; set; } = 1f;
 
+    /// <summary>A bar that shows and sets the horizontal position: the view listens to it while enabled, and sets its value and size when the content moves.</summary>
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalBar;
         set => SwapBar(ref _horizontalBar, value, _onHorizontalBar);
     }
 
+    /// <summary>A bar that shows and sets the vertical position: the view listens to it while enabled, and sets its value and size when the content moves.</summary>
     public Scrollbar? VerticalScrollbar
     {
         get => _verticalBar;
         set => SwapBar(ref _verticalBar, value, _onVerticalBar);
     }
 
-    /// <summary>Content speed in viewport units per second.</summary>
+    /// <summary>Content speed in viewport units per second, from drags and inertia; set it to fling the content. Not saved.</summary>
     [NotSerialized]
     public Vector2 Velocity { get; set; }
 
-    /// <summary>Where the view is over the content: (0, 0) bottom-left, (1, 1) top-right.</summary>
+    /// <summary>
+    /// Where the view is over the content: (0, 0) bottom-left, (1, 1) top-right; outside 0..1 while pulled past an edge.
+    /// On an axis where the content is no larger than the view it reads 0 or 1. Setting it moves the content at once
+    /// (no clamping); without content it does nothing.
+    /// </summary>
     [NotSerialized]
     public Vector2 NormalizedPosition
     {
@@ -85,6 +102,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
+    /// <summary>The x of <see cref="NormalizedPosition"/>: 0 at the left edge of the content, 1 at the right.</summary>
     [NotSerialized]
     public float HorizontalNormalizedPosition
     {
@@ -92,6 +110,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set => SetNormalized(0, value);
     }
 
+    /// <summary>The y of <see cref="NormalizedPosition"/>: 0 at the bottom of the content, 1 at the top.</summary>
     [NotSerialized]
     public float VerticalNormalizedPosition
     {
@@ -99,11 +118,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set => SetNormalized(1, value);
     }
 
-    /// <summary>Stops any inertia or spring movement.</summary>
+    /// <summary>Stops inertia (zeroes <see cref="Velocity"/>); content pulled past an edge still springs back, from rest.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>A press stops the content where it is.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
+    /// <summary>Starts following the pointer, from where it was pressed; does nothing without content or while disabled.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled)
@@ -118,6 +139,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _dragging = true;
     }
 
+    /// <summary>Moves the content with the pointer: past an edge with growing resistance when elastic, not at all when clamped.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || Content is null || !IsActiveAndEnabled)
@@ -145,8 +167,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         SetContentPosition(position);
     }
 
+    /// <summary>Stops following the pointer; with inertia the content goes on at the speed it had.</summary>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    /// <summary>
+    /// Moves the content by the wheel: turning it away shows what is above. A view that scrolls on one axis only takes the
+    /// wheel's larger movement for it. Clamped content stops at the edges; elastic content springs back.
+    /// </summary>
     public void OnScroll(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled)
@@ -186,6 +213,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _scrolling = true;
     }
 
+    /// <summary>Starts listening to the scroll bars and takes the content's position as unchanged.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -197,6 +225,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
+    /// <summary>Stops listening to the scroll bars, ends any drag and stops the content.</summary>
     protected internal override void OnDisable()
     {
         base.OnDisable();
@@ -206,6 +235,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         Velocity = Vector2.Zero;
     }
 
+    /// <summary>Applies inertia and the spring, tracks the drag's speed, and when the content moved updates the bars and raises <see cref="OnValueChanged"/>.</summary>
     protected internal override void OnUpdate()
     {
         if (Content is null)

@@ -8,7 +8,11 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>A control that reacts to the pointer and can be selected.</summary>
+/// <summary>
+/// A control that reacts to the pointer and can be selected, and shows its state (see the top of this file) on its
+/// target graphic. The look is updated in OnUpdate, every frame while the control is enabled; an override of a
+/// lifecycle callback or handler should call the base.
+/// </summary>
 public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private Color _fromTint = Color.White;
@@ -23,31 +27,34 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Seconds of unscaled time a keyboard submit shows the pressed look.</summary>
     public const float SubmitPressSeconds = 0.12f;
 
-    /// <summary>Whether the control reacts (a non-interactable transparency group above it also stops it).</summary>
+    /// <summary>Whether the control reacts (true by default; a non-interactable transparency group above it also stops it). When false it shows the disabled look.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>How the state shows on the target graphic (<see cref="Transition.ColorTint"/> by default); read when the state next changes.</summary>
     public Transition Transition { get; set; } = Transition.ColorTint;
 
-    /// <summary>The graphic the transition changes; the graphic on the same object when none is set.</summary>
+    /// <summary>The graphic the transition changes; the first graphic on the same object when none is set (filled in at OnCreate). When it changes, the old one's tint goes back to white.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The tints and fade of the colour transition (<see cref="ColorBlock.Default"/> by default); read when the state next changes, so a new block shows from the next state change.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The sprites of the sprite-swap transition (none by default); read when the state next changes.</summary>
     public SpriteState SpriteState { get; set; }
 
-    /// <summary>Stored for the animation transition.</summary>
+    /// <summary>The trigger names of the animation transition; stored only, nothing is animated.</summary>
     public string? AnimationTriggers { get; set; }
 
-    /// <summary>True while the pointer is over the control.</summary>
+    /// <summary>True while the pointer is over the control or a descendant (between its enter and exit); false once disabled.</summary>
     public bool IsPointerInside { get; private set; }
 
-    /// <summary>True while the primary button that went down on the control is held.</summary>
+    /// <summary>True while the primary button that went down on the control is held (until its pointer-up); false once disabled.</summary>
     public bool IsPointerDown { get; private set; }
 
-    /// <summary>True while the control is the event system's selected object.</summary>
+    /// <summary>True while the control is the event system's selected object (between its select and deselect).</summary>
     public bool HasSelection { get; private set; }
 
-    /// <summary>The state the control shows now.</summary>
+    /// <summary>The state the control shows now, by the priority written at the top of this file; Selected only while the focus is visible.</summary>
     public SelectionState CurrentState
     {
         get
@@ -71,10 +78,10 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         }
     }
 
-    /// <summary>Interactable, and not inside a non-interactable transparency group.</summary>
+    /// <summary>Interactable, active and enabled, and not inside a non-interactable transparency group.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && UIGeometry.GroupsAllowInteraction(Transform);
 
-    /// <summary>Makes this control the selected object.</summary>
+    /// <summary>Makes this control the selected object; does nothing while it is inactive or disabled (an interactable check is not made). Does not make the focus visible.</summary>
     public void Select()
     {
         if (IsActiveAndEnabled)
@@ -86,6 +93,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Shows the pressed look for <see cref="SubmitPressSeconds"/>, as a keyboard press of the control does.</summary>
     protected void ShowSubmitPress() => _pressedUntil = Time.UnscaledTime + SubmitPressSeconds;
 
+    /// <summary>When interactable: holds the pressed look until the pointer-up and selects the control.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable())
@@ -97,21 +105,28 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         Select();
     }
 
+    /// <summary>Ends the pressed look.</summary>
     public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
 
+    /// <summary>Starts the highlighted look.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
+    /// <summary>Ends the highlighted look.</summary>
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
+    /// <summary>Records the selection (<see cref="HasSelection"/>).</summary>
     public virtual void OnSelect(PointerEventData eventData) => HasSelection = true;
 
+    /// <summary>Records the loss of the selection.</summary>
     public virtual void OnDeselect(PointerEventData eventData) => HasSelection = false;
 
+    /// <summary>Picks the target graphic when none is set: the first graphic on the same object.</summary>
     protected internal override void OnCreate()
     {
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    /// <summary>Shows the current state at once, without a fade.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -119,6 +134,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         ApplyState(true);
     }
 
+    /// <summary>Forgets the pointer, gives up the selection if it has it, and shows the normal look at once.</summary>
     protected internal override void OnDisable()
     {
         base.OnDisable();
@@ -133,6 +149,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         ApplyState(true);
     }
 
+    /// <summary>Follows state changes: starts a transition when the state changed and moves the fade on by this frame's unscaled time.</summary>
     protected internal override void OnUpdate() => ApplyState(false);
 
     private void ApplyState(bool instant)

@@ -2,17 +2,23 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>An on/off control: a click flips <see cref="IsOn"/> and raises <see cref="OnValueChanged"/>; its <see cref="Graphic"/> (the check mark) shows while on.</summary>
+/// <summary>
+/// An on/off control: a click flips <see cref="IsOn"/> and raises <see cref="OnValueChanged"/>; its <see cref="Graphic"/>
+/// (the check mark) shows while on. In a <see cref="ToggleGroup"/>, turning one on turns the others off.
+/// </summary>
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
     private Graphic? _graphic;
 
-    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes.</summary>
+    /// <summary>
+    /// Raised with the new value whenever <see cref="IsOn"/> changes, once the toggle has been created (not while a data
+    /// file fills it). Toggles a group turns off raise theirs first, even when this one was set without notify.
+    /// </summary>
     public EngineEvent<bool> OnValueChanged = new();
 
-    /// <summary>The check mark, shown while on.</summary>
+    /// <summary>The check mark, shown while on and hidden (tint cleared) while off; its own colour is left alone. Ignored when it is also the target graphic.</summary>
     public Graphic? Graphic
     {
         get => _graphic;
@@ -23,7 +29,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    /// <summary>The group that keeps one toggle on, if any.</summary>
+    /// <summary>The group that keeps one toggle on, if any; the toggle counts in it while enabled. Joining does not turn other toggles off: the rule applies when a toggle turns on.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -38,15 +44,20 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
+    /// <summary>
+    /// Whether the toggle is on (false by default). Setting it to a new value raises <see cref="OnValueChanged"/>; turning
+    /// off the last toggle on in a group that does not allow switching off is ignored.
+    /// </summary>
     public bool IsOn
     {
         get => _isOn;
         set => Set(value, true);
     }
 
-    /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
+    /// <summary>Sets the value without raising this toggle's <see cref="OnValueChanged"/>; the group rules still apply.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
+    /// <summary>Flips <see cref="IsOn"/> when the toggle is interactable.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == 0 && IsInteractable())
@@ -65,6 +76,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
+    /// <summary>Joins its group and shows or hides the check mark.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -72,6 +84,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         ShowGraphic();
     }
 
+    /// <summary>Leaves its group (the value stays).</summary>
     protected internal override void OnDisable()
     {
         base.OnDisable();

@@ -7,13 +7,18 @@ using Engine.Resources;
 
 namespace Engine.UI;
 
-/// <summary>Draws a sprite (or a plain rectangle of its colour when there is none).</summary>
+/// <summary>
+/// Draws a sprite (or a plain rectangle of its colour when there is none) over its rectangle, as
+/// <see cref="Type"/> says. As a layout element it asks for its sprite's size; its geometry is built at each
+/// draw-list build.
+/// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
     private Sprite? _sprite;
     private float _pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>The sprite shown; null draws a plain rectangle of <see cref="Graphic.Color"/>. Setting it marks the layout out of date.</summary>
     public Sprite? Sprite
     {
         get => _sprite;
@@ -24,39 +29,55 @@ public sealed class Image : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>A sprite shown instead of <see cref="Sprite"/> (a control's sprite-swap transition sets it).</summary>
+    /// <summary>
+    /// A sprite shown instead of <see cref="Sprite"/> (a control's sprite-swap transition sets it); not saved. Setting
+    /// it does not mark the layout out of date, so a layout that uses the preferred size sees it at the next change.
+    /// </summary>
     [NotSerialized]
     public Sprite? OverrideSprite { get; set; }
 
     /// <summary>The sprite drawn: the override when set, else <see cref="Sprite"/>.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? _sprite;
 
+    /// <summary>How the sprite covers the rectangle (<see cref="ImageType.Simple"/> by default).</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
-    /// <summary>How much of a filled image shows, from 0 to 1.</summary>
+    /// <summary>How much of a filled image shows, from 0 (nothing drawn) to 1 (the default); clamped, NaN counts as 0. Only <see cref="ImageType.Filled"/> reads it.</summary>
     public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>How a filled image is cut (<see cref="FillMethod.Radial360"/> by default).</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
-    /// <summary>Where the fill starts: for horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 360 and 180: 0 bottom, 1 right, 2 top, 3 left; radial 90: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right.</summary>
+    /// <summary>
+    /// Where the fill starts: for horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 360 and 180: 0 bottom,
+    /// 1 right, 2 top, 3 left; radial 90: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right. 0 by default. Any
+    /// other value is 0 for the strips; the radial methods take its two low bits (so 4 is 0, 5 is 1).
+    /// </summary>
     public int FillOrigin { get; set; }
 
+    /// <summary>Whether a radial fill sweeps clockwise from its origin (true by default); the strips ignore it.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Whether the centre of a sliced image is drawn.</summary>
+    /// <summary>Whether the centre of a sliced image is drawn (true by default); false leaves a frame of the borders.</summary>
     public bool FillCenter { get; set; } = true;
 
-    /// <summary>Simple and filled images keep the sprite's width-to-height ratio inside their rectangle.</summary>
+    /// <summary>
+    /// When set, simple, tiled and filled images keep the sprite's width-to-height ratio inside their rectangle, placed
+    /// by the pivot along the side left over (false by default). Sliced images and images without a sprite ignore it.
+    /// </summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Stored.</summary>
+    /// <summary>Whether to draw the sprite's own mesh instead of a quad (false by default); stored only, quads are always drawn.</summary>
     public bool UseSpriteMesh { get; set; }
 
-    /// <summary>Sprite pixels per canvas unit for borders and preferred size.</summary>
+    /// <summary>
+    /// Sprite pixels per canvas unit for sliced borders and preferred size (1 by default): 2 draws borders half as wide.
+    /// A value that is not finite or below 0.01 is stored as 0.01. Setting it marks the layout out of date.
+    /// </summary>
     public float PixelsPerUnitMultiplier
     {
         get => _pixelsPerUnitMultiplier;
@@ -67,24 +88,33 @@ public sealed class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Always 0: an image can shrink to nothing.</summary>
     public float MinWidth => 0;
 
+    /// <summary>Always 0: an image can shrink to nothing.</summary>
     public float MinHeight => 0;
 
+    /// <summary>The shown sprite's width in canvas units (its pixels over <see cref="PixelsPerUnitMultiplier"/>); 0 without a sprite.</summary>
     public float PreferredWidth => ActiveSprite is { } s ? s.Region.Width / _pixelsPerUnitMultiplier : 0;
 
+    /// <summary>The shown sprite's height in canvas units (its pixels over <see cref="PixelsPerUnitMultiplier"/>); 0 without a sprite.</summary>
     public float PreferredHeight => ActiveSprite is { } s ? s.Region.Height / _pixelsPerUnitMultiplier : 0;
 
+    /// <summary>Always -1 (no opinion): unless another element on the object says otherwise, the image takes no extra width.</summary>
     public float FlexibleWidth => -1;
 
+    /// <summary>Always -1 (no opinion): unless another element on the object says otherwise, the image takes no extra height.</summary>
     public float FlexibleHeight => -1;
 
+    /// <summary>Always 0, so a <see cref="LayoutElement"/> on the same object (priority 1 by default) overrides the values it sets.</summary>
     public int LayoutPriority => 0;
 
+    /// <summary>Does nothing: the sizes are read from the sprite when asked.</summary>
     public void CalculateLayoutInputHorizontal()
     {
     }
 
+    /// <summary>Does nothing: the sizes are read from the sprite when asked.</summary>
     public void CalculateLayoutInputVertical()
     {
     }

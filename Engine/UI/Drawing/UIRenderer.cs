@@ -10,19 +10,27 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>Turns the UI into a list of draw commands that the backend only has to draw.</summary>
+/// <summary>
+/// Turns the UI into a list of draw commands that the backend only has to draw; the desktop host builds it after
+/// each frame's step. Building first brings scaling and layout up to date if anything changed.
+/// </summary>
 public static class UIRenderer
 {
     private static readonly List<ImageQuad> Quads = new(16);
     private static readonly List<Rect> Scissors = new(8);
 
-    /// <summary>A list the backend may reuse from frame to frame.</summary>
+    /// <summary>The list <see cref="BuildDrawList()"/> fills, which the backend may reuse from frame to frame; each build replaces its contents.</summary>
     public static UIDrawList Shared { get; } = new();
 
-    /// <summary>Builds the draw list of every enabled root canvas into <see cref="Shared"/> and returns it.</summary>
+    /// <summary>Builds the draw list of every enabled root canvas (world-space ones left out) into <see cref="Shared"/> and returns it.</summary>
     public static UIDrawList BuildDrawList() => BuildDrawList(Shared);
 
-    /// <summary>Builds the draw list of every enabled root canvas into <paramref name="list"/> (cleared first).</summary>
+    /// <summary>
+    /// Builds the draw list of every enabled root canvas (world-space ones left out) into <paramref name="list"/>,
+    /// cleared first, with the keyboard focus outline last.
+    /// </summary>
+    /// <returns><paramref name="list"/>.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="list"/> is null.</exception>
     public static UIDrawList BuildDrawList(UIDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);

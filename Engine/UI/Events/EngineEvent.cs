@@ -13,18 +13,20 @@ public sealed class EngineEvent : EngineEventBase
 
     internal override Type[] ArgumentTypes => Types;
 
+    /// <summary>The number of listeners added with <see cref="AddListener"/> and not removed.</summary>
     protected override int CodeListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener from code; the same delegate may be added more than once.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    /// <summary>Removes the last added occurrence of a code listener; data-set listeners stay.</summary>
+    /// <summary>Removes the last added occurrence of a code listener (an unknown one is ignored); data-set listeners stay.</summary>
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Removes every listener added from code; data-set listeners stay (as they are part of the data).</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls every listener.</summary>
+    /// <summary>Calls every listener, data-set ones first; nothing a listener throws escapes (it is logged).</summary>
     public void Invoke()
     {
         if (PersistentListeners.Count > 0)

@@ -21,7 +21,7 @@ public abstract class EngineEventBase : IDataFileCallbacks
     /// <summary>The types of the event's own arguments, in order.</summary>
     internal abstract Type[] ArgumentTypes { get; }
 
-    /// <summary>Code listeners plus data-set listeners.</summary>
+    /// <summary>Code listeners plus data-set listeners (those that failed to bind included).</summary>
     public int ListenerCount => CodeListenerCount + PersistentListeners.Count;
 
     /// <summary>The number of listeners added from code.</summary>
@@ -61,7 +61,10 @@ public abstract class EngineEventBase : IDataFileCallbacks
         }
     }
 
-    /// <summary>Runs the data-set listeners with the event's arguments (boxed only for data-set listeners that take them).</summary>
+    /// <summary>
+    /// Runs the data-set listeners with the event's arguments (boxed only for data-set listeners that take them), in list
+    /// order; those that failed to bind or whose target is destroyed are skipped, and one that throws is logged with its target.
+    /// </summary>
     protected void InvokePersistent(object? arg1, object? arg2)
     {
         if (PersistentListeners.Count == 0)

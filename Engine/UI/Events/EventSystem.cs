@@ -13,7 +13,11 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>The pointer event system: raycasts the pointer, dispatches pointer events and keeps the selected (focused) object.</summary>
+/// <summary>
+/// The pointer event system: raycasts the pointer, dispatches pointer events and keeps the selected (focused) object.
+/// It runs once per frame in the input phase, before OnStart and OnUpdate, after bringing layout up to date; only the
+/// primary button makes events. A handler that throws is logged and the others still run.
+/// </summary>
 public sealed class EventSystem : IEngineSystem
 {
     private readonly PointerEventData _pointer = new();
@@ -23,14 +27,19 @@ public sealed class EventSystem : IEngineSystem
     private SceneObject? _lastReleased;
     private readonly List<Key> _usedKeys = new(2);
 
-    /// <summary>The one event system; canvases register it when they are enabled.</summary>
+    /// <summary>The one event system; canvases register it with the frame loop when they are enabled. It outlives engine resets, which clear its state.</summary>
     public static EventSystem Current { get; } = new();
 
+    /// <summary>Always <see cref="FramePhase.Input"/>: events are dispatched before OnStart and OnUpdate.</summary>
     public FramePhase Phase => FramePhase.Input;
 
+    /// <summary>Always 0.</summary>
     public int Order => 0;
 
-    /// <summary>The selected object (the input field with keyboard focus, the last pressed control), or null.</summary>
+    /// <summary>
+    /// The selected object (the input field with keyboard focus, the last pressed control), or null; a destroyed one
+    /// is dropped at the next run. A press on anything else clears it.
+    /// </summary>
     public SceneObject? CurrentSelected { get; private set; }
 
     /// <summary>
@@ -39,38 +48,46 @@ public sealed class EventSystem : IEngineSystem
     /// </summary>
     public bool FocusVisible { get; private set; }
 
-    /// <summary>Whether Tab, the arrow keys, Enter and Space move and use the focus (true by default).</summary>
+    /// <summary>Whether Tab, the arrow keys, Enter and Space move and use the focus (true by default, and after a reset). Off while an input field has the focus.</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
-    /// <summary>The colour of the outline drawn round the focused control while <see cref="FocusVisible"/>.</summary>
+    /// <summary>The colour of the outline drawn round the focused control while <see cref="FocusVisible"/> (a pale yellow by default, and after a reset).</summary>
     public Color FocusOutlineColor { get; set; } = DefaultFocusOutlineColor;
 
-    /// <summary>Pixels the pointer must move with the button down before a drag starts.</summary>
+    /// <summary>Screen pixels the pointer must move from the press with the button down before a drag starts (10 by default, and after a reset).</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The pointer as handlers see it.</summary>
+    /// <summary>The pointer as handlers see it: one object, updated in place at each run and passed to every handler.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True when the pointer is over a UI graphic that catches rays.</summary>
+    /// <summary>True when the pointer was over a UI graphic that catches rays at this frame's run (false over the immediate-mode GUI), and that graphic is still live and enabled.</summary>
     public bool IsPointerOverUI => _pointer.HitGraphic.IsAlive() && _pointer.HitGraphic.IsActiveAndEnabled;
 
     private static Color DefaultFocusOutlineColor => new(1f, 0.9f, 0.6f, 1f);
 
-    /// <summary>The control that has visible keyboard focus and can still be pressed, or null.</summary>
+    /// <summary>The selected control while its focus is visible and it can still be focused (interactable, drawn, reachable by the pointer), or null.</summary>
     public Selectable? FocusedSelectable =>
         FocusVisible && CurrentSelected.IsAlive() && CurrentSelected.GetComponent<Selectable>() is { } selectable && FocusNavigator.CanFocus(selectable) ? selectable : null;
 
-    /// <summary>True when the event system used <paramref name="key"/> this frame (to move the focus or to submit).</summary>
+    /// <summary>True when the event system used <paramref name="key"/> this frame (to move the focus or to submit), so game code reading the same key can leave it alone; reset at each run.</summary>
     public bool UsedKey(Key key) => _usedKeys.Contains(key);
 
-    /// <summary>Whether a ray at the centre of <paramref name="selectable"/> lands on it: the pointer (and so the keyboard) can press it.</summary>
+    /// <summary>
+    /// Whether a ray at the centre of <paramref name="selectable"/> lands on it (or on a part of it with no selectable of
+    /// its own): the pointer, and so the keyboard, can press it. False for a destroyed, inactive or disabled control.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="selectable"/> is null.</exception>
     public static bool IsReachable(Selectable selectable)
     {
         ArgumentNullException.ThrowIfNull(selectable);
         return FocusNavigator.IsReachable(selectable);
     }
 
-    /// <summary>Moves the keyboard focus as a navigation key would and makes it visible; false when no control qualifies.</summary>
+    /// <summary>
+    /// Moves the keyboard focus as a navigation key would and makes it visible; false when no control qualifies (the
+    /// focus then stays). With nothing focused, forward directions take the first control in reading order, backward
+    /// ones the last.
+    /// </summary>
     public bool Navigate(NavigationDirection direction)
     {
         var current = CurrentSelected.IsAlive() ? CurrentSelected.GetComponent<Selectable>() : null;
@@ -85,10 +102,17 @@ public sealed class EventSystem : IEngineSystem
         return true;
     }
 
-    /// <summary>The topmost raycast target under a screen point (pixels, y down), or null.</summary>
+    /// <summary>
+    /// The topmost raycast target under a screen point (pixels, y down), or null; brings layout up to date first. Unlike
+    /// the pointer's own ray, it does not leave out the immediate-mode GUI's windows.
+    /// </summary>
     public static RaycastResult? Raycast(Vector2 screenPoint) => UIRaycaster.Raycast(screenPoint);
 
-    /// <summary>Makes <paramref name="target"/> the selected object, telling the old one it was deselected and the new one it was selected.</summary>
+    /// <summary>
+    /// Makes <paramref name="target"/> (any object, or null for none) the selected object, telling the old one it was
+    /// deselected and then the new one it was selected; the same object again does nothing. If a deselect handler
+    /// changes the selection, the new one is not told. Leaves <see cref="FocusVisible"/> as it is.
+    /// </summary>
     public void SetSelected(SceneObject? target)
     {
         if (target == CurrentSelected)
@@ -109,6 +133,10 @@ public sealed class EventSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// One frame of pointer and keyboard events: hover, press, drag, release and click, wheel, then keyboard navigation
+    /// and submit. Called by the frame loop in the input phase.
+    /// </summary>
     public void Run()
     {
         UIRegistry.Refresh();
@@ -158,6 +186,7 @@ public sealed class EventSystem : IEngineSystem
         }
     }
 
+    /// <summary>Forgets the pointer, the selection and the focus, and puts the settings back to their defaults; called at an engine reset.</summary>
     public void Reset()
     {
         _pointer.Clear();
@@ -170,7 +199,7 @@ public sealed class EventSystem : IEngineSystem
         _usedKeys.Clear();
     }
 
-    /// <summary>The nearest object from <paramref name="start"/> up with an enabled component implementing <typeparamref name="T"/>.</summary>
+    /// <summary>The nearest object from <paramref name="start"/> (itself included) up with a live, enabled component implementing <typeparamref name="T"/>; null when none, or when <paramref name="start"/> is null.</summary>
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
@@ -184,7 +213,11 @@ public sealed class EventSystem : IEngineSystem
         return null;
     }
 
-    /// <summary>Calls every enabled handler of <typeparamref name="T"/> on <paramref name="target"/>; returns whether there was one.</summary>
+    /// <summary>
+    /// Calls every live, enabled handler of <typeparamref name="T"/> on <paramref name="target"/> with <see cref="Pointer"/>,
+    /// in component order; one that throws is logged and the others still run.
+    /// </summary>
+    /// <returns>Whether there was a handler; false for a destroyed target.</returns>
     public bool Execute<T>(SceneObject target, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (!target.IsAlive())

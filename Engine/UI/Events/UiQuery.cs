@@ -5,7 +5,10 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>Looks up visible controls and labels and clicks them like a player would.</summary>
+/// <summary>
+/// Looks up visible controls and labels and clicks them like a player would (for play scripts and tests). The look-ups
+/// bring layout up to date first; the clicks queue pointer input and step frames through the caller.
+/// </summary>
 public static class UiQuery
 {
     /// <summary>
@@ -13,6 +16,7 @@ public static class UiQuery
     /// <paramref name="text"/> with markup removed. Buttons that the pointer would actually reach at their
     /// centre are preferred over covered ones; null when none matches.
     /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="text"/> is null.</exception>
     public static Button? FindButtonByLabel(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -35,7 +39,8 @@ public static class UiQuery
         return reachable ?? topmost;
     }
 
-    /// <summary>The centre of a rectangle in screen pixels (y down), as the pointer would be placed on it.</summary>
+    /// <summary>The centre of a rectangle in screen pixels (y down), as the pointer would be placed on it; brings layout up to date first.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="rect"/> is null.</exception>
     public static Vector2 ScreenCenterOf(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
@@ -44,7 +49,10 @@ public static class UiQuery
         return UIGeometry.WorldToScreen(Vector3.Transform(new Vector3(center, 0), rect.LocalToWorldMatrix));
     }
 
-    /// <summary>Active labels with something drawn (content and an effective alpha above 0), in draw order.</summary>
+    /// <summary>
+    /// Active labels with something drawn (text left after markup and an effective alpha above 0), in draw order. A label
+    /// covered by another view, clipped by a mask or off the screen still counts. A new list each call.
+    /// </summary>
     public static List<Text> FindVisibleTexts()
     {
         var result = new List<Text>();
@@ -63,7 +71,8 @@ public static class UiQuery
         return result;
     }
 
-    /// <summary>True when a visible label (see <see cref="FindVisibleTexts"/>) shows a text containing <paramref name="text"/>, markup removed.</summary>
+    /// <summary>True when a visible label (see <see cref="FindVisibleTexts"/>) shows a text containing <paramref name="text"/>, markup removed (ordinal comparison).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="text"/> is null.</exception>
     public static bool IsTextVisible(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -78,13 +87,15 @@ public static class UiQuery
         return false;
     }
 
-    /// <summary>The text a label shows, markup removed.</summary>
+    /// <summary>The text a label shows, markup removed: all of it, whatever <see cref="Text.MaxVisibleCharacters"/> holds back.</summary>
     public static string VisibleText(Text label) => RichText.StripTags(label.Content);
 
     /// <summary>
     /// Clicks at a screen point through the pointer path: moves the pointer there and steps, presses and steps,
-    /// releases and steps. <paramref name="step"/> runs one engine frame (e.g. () => EngineLoop.Step(1.0 / 60)).
+    /// releases and steps. <paramref name="step"/> runs one engine frame (e.g. () => EngineLoop.Step(1.0 / 60)). What is
+    /// on top at that point gets the click, as it would a player's.
     /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="step"/> is null.</exception>
     public static void ClickAt(Vector2 screenPosition, Action step)
     {
         ArgumentNullException.ThrowIfNull(step);
@@ -103,7 +114,10 @@ public static class UiQuery
         ClickAt(ScreenCenterOf(button.RectTransform), step);
     }
 
-    /// <summary>Finds the button labelled <paramref name="text"/> and clicks it; false when there is none.</summary>
+    /// <summary>
+    /// Finds the button labelled <paramref name="text"/> (see <see cref="FindButtonByLabel"/>) and clicks its centre;
+    /// false when there is none. True says a click was made, not that the button took it: a covered one does not.
+    /// </summary>
     public static bool ClickButton(string text, Action step)
     {
         var button = FindButtonByLabel(text);

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Places its children in cells of one size, row by row from the upper left, as many per row as fit (or a fixed count).</summary>
+/// <summary>
+/// Places its children in cells of one size, row by row from the upper left, as many per row as fit (or a fixed
+/// count). Every child is resized to <see cref="CellSize"/>; the block of cells sits in the padded rectangle by the
+/// child alignment. It asks for the width of one column at least and of a square-ish grid by preference, and for the
+/// height the rows need at the width it was given.
+/// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private Vector2 _cellSize = new(100, 100);
@@ -10,6 +15,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
+    /// <summary>The size of every cell and so of every child, in canvas units ((100, 100) by default). Setting it marks the layout out of date.</summary>
     public Vector2 CellSize
     {
         get => _cellSize;
@@ -20,6 +26,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>The gap between columns (x) and rows (y), in canvas units ((0, 0) by default). Setting it marks the layout out of date.</summary>
     public Vector2 Spacing
     {
         get => _spacing;
@@ -30,6 +37,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>How the number of columns is found (<see cref="GridConstraint.Flexible"/> by default). Setting it marks the layout out of date.</summary>
     public GridConstraint Constraint
     {
         get => _constraint;
@@ -40,6 +48,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>The fixed column or row count of the fixed constraints (2 by default); values below 1 are stored as 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
@@ -50,6 +59,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>Width: one column (flexible) or the fixed columns at least, about the square root of the children by preference. Height: the rows at the current width. No flexible size.</summary>
     protected override void CalculateAxis(int axis)
     {
         int n = RectChildren.Count;
@@ -72,6 +82,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>Sizes each child to the cell and places it in its column (x) or row (y).</summary>
     protected override void SetChildren(int axis)
     {
         int columns = Columns();

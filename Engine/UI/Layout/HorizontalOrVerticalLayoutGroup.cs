@@ -1,6 +1,14 @@
 namespace Engine.UI;
 
-/// <summary>Places children in a row or a column, with spacing, optional control of their sizes and expansion into free space.</summary>
+/// <summary>
+/// Places children in a row or a column, with spacing, optional control of their sizes and expansion into free space.
+/// Along the line each child gets its minimum size, its preferred size when there is room, and a share of what is
+/// left by its flexible size; with no flexible child the line sits in the padded rectangle by the child alignment.
+/// Across it, a flexible child fills the padded size; another takes its preferred size, or less when the padded size
+/// is smaller, never less than its minimum.
+/// Quirk: when a flexible child's minimum across (for an uncontrolled child, its own size) is larger than the
+/// group, the layout pass throws <see cref="ArgumentException"/>.
+/// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
@@ -9,6 +17,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool _childForceExpandWidth = true;
     private bool _childForceExpandHeight = true;
 
+    /// <summary>The gap between neighbours along the line, in canvas units (0 by default; a negative one overlaps them). Setting it marks the layout out of date.</summary>
     public float Spacing
     {
         get => _spacing;
@@ -19,7 +28,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    /// <summary>Whether the group sets the children's widths (from their layout sizes) or leaves them.</summary>
+    /// <summary>
+    /// Whether the group sets the children's widths from their layout sizes (true by default). When false, a child
+    /// keeps its own width, which counts as its minimum and preferred width, and is only moved.
+    /// </summary>
     public bool ChildControlWidth
     {
         get => _childControlWidth;
@@ -30,6 +42,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>
+    /// Whether the group sets the children's heights from their layout sizes (true by default). When false, a child
+    /// keeps its own height, which counts as its minimum and preferred height, and is only moved.
+    /// </summary>
     public bool ChildControlHeight
     {
         get => _childControlHeight;
@@ -40,7 +56,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    /// <summary>Whether children share the free width (treated as at least 1 flexible).</summary>
+    /// <summary>
+    /// Whether children share the free width, each counted as at least 1 flexible (true by default). An uncontrolled
+    /// child keeps its width; its slot grows and the child sits in it by the child alignment.
+    /// </summary>
     public bool ChildForceExpandWidth
     {
         get => _childForceExpandWidth;
@@ -51,6 +70,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>
+    /// Whether children share the free height, each counted as at least 1 flexible (true by default). An uncontrolled
+    /// child keeps its height; its slot grows and the child sits in it by the child alignment.
+    /// </summary>
     public bool ChildForceExpandHeight
     {
         get => _childForceExpandHeight;
@@ -61,9 +84,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    /// <summary>0 for a row, 1 for a column.</summary>
+    /// <summary>The axis the children are lined up along: 0 for a row (x), 1 for a column (y).</summary>
     protected abstract int MainAxis { get; }
 
+    /// <summary>Along the line: the children's sizes plus spacing and padding, summed. Across: the largest child plus padding.</summary>
     protected override void CalculateAxis(int axis)
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
@@ -91,6 +115,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         SetLayoutInput(axis, totalMin, totalPreferred, totalFlexible);
     }
 
+    /// <summary>Sizes (when controlled) and places the children along one axis, in child order.</summary>
     protected override void SetChildren(int axis)
     {
         float size = SizeOf(axis);

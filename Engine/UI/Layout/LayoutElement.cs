@@ -1,6 +1,10 @@
 namespace Engine.UI;
 
-/// <summary>Overrides the sizes an object reports to layout groups; -1 leaves a value to the other elements.</summary>
+/// <summary>
+/// Overrides the sizes an object reports to layout groups and fitters; -1 (every value's default, as is any negative
+/// value) leaves a value to the other elements. Its priority of 1 beats the images, labels and groups (priority 0).
+/// Every setter marks the layout out of date.
+/// </summary>
 public sealed class LayoutElement : UIBehaviour, ILayoutElement
 {
     private bool _ignoreLayout;
@@ -12,6 +16,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     private float _flexibleHeight = -1;
     private int _layoutPriority = 1;
 
+    /// <summary>When set (false by default), the parent's layout group neither places this object nor counts it.</summary>
     public bool IgnoreLayout
     {
         get => _ignoreLayout;
@@ -22,6 +27,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The width the object must have at least, or negative for no opinion.</summary>
     public float MinWidth
     {
         get => _minWidth;
@@ -32,6 +38,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The height the object must have at least, or negative for no opinion.</summary>
     public float MinHeight
     {
         get => _minHeight;
@@ -42,6 +49,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The width the object would like, or negative for no opinion; a value below the minimum counts as the minimum.</summary>
     public float PreferredWidth
     {
         get => _preferredWidth;
@@ -52,6 +60,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The height the object would like, or negative for no opinion; a value below the minimum counts as the minimum.</summary>
     public float PreferredHeight
     {
         get => _preferredHeight;
@@ -62,6 +71,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The object's relative share of extra width, or negative for no opinion.</summary>
     public float FlexibleWidth
     {
         get => _flexibleWidth;
@@ -72,6 +82,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The object's relative share of extra height, or negative for no opinion.</summary>
     public float FlexibleHeight
     {
         get => _flexibleHeight;
@@ -82,6 +93,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>Which element of the object wins where several have an opinion: the highest (1 by default).</summary>
     public int LayoutPriority
     {
         get => _layoutPriority;
@@ -92,10 +104,12 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>Does nothing: the values are the ones set.</summary>
     public void CalculateLayoutInputHorizontal()
     {
     }
 
+    /// <summary>Does nothing: the values are the ones set.</summary>
     public void CalculateLayoutInputVertical()
     {
     }

@@ -6,18 +6,25 @@ namespace Engine.UI;
 /// </summary>
 public sealed class FixedAdvanceFont : IFont, IFontProvider
 {
+    /// <summary>The one instance: the default <see cref="Fonts.Provider"/> and the fallback when a provider finds no font.</summary>
     public static readonly FixedAdvanceFont Instance = new();
 
+    /// <summary>Always "Fixed".</summary>
     public string Name => "Fixed";
 
+    /// <summary><paramref name="size"/> for a wide character (<see cref="IsWide"/>), half of it for any other; the style makes no difference.</summary>
     public float GetAdvance(int codePoint, float size, FontStyle style) => IsWide(codePoint) ? size : size * 0.5f;
 
+    /// <summary>Exactly <paramref name="size"/>.</summary>
     public float GetLineHeight(float size) => size;
 
+    /// <summary>0.8 × <paramref name="size"/>.</summary>
     public float GetAscent(float size) => size * 0.8f;
 
+    /// <summary>Always 0.</summary>
     public float GetKerning(int left, int right, float size) => 0f;
 
+    /// <summary>This font, whatever the name.</summary>
     public IFont GetFont(string? name) => this;
 
     /// <summary>True for characters drawn at full width: CJK ideographs and punctuation, kana, hangul, full-width forms.</summary>

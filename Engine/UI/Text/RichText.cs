@@ -9,7 +9,11 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>Parses label markup.</summary>
+/// <summary>
+/// Parses label markup (the tags are listed at the top of this file; tag names are lower case, colour names any
+/// case, values may be quoted). Bad markup never fails: it shows as text. Carriage returns are dropped, tags nest at
+/// most 16 deep, and a lone surrogate comes out as U+FFFD.
+/// </summary>
 public static class RichText
 {
     private static readonly Dictionary<string, Color> Names = new(StringComparer.OrdinalIgnoreCase)
@@ -43,7 +47,10 @@ public static class RichText
     [ThreadStatic]
     private static List<StyledChar>? _scratch;
 
-    /// <summary>The text split into styled runs (adjacent characters of equal style form one run).</summary>
+    /// <summary>
+    /// The text split into styled runs (adjacent characters of equal style form one run; line breaks stay inside
+    /// runs). Null or empty text gives an empty list; each call returns a new list.
+    /// </summary>
     public static List<RichTextSpan> Parse(string? text)
     {
         var chars = Scratch();
@@ -65,7 +72,7 @@ public static class RichText
         return spans;
     }
 
-    /// <summary>The text as drawn: markup removed, malformed tags kept.</summary>
+    /// <summary>The text as drawn: markup removed, malformed tags kept, carriage returns dropped; null gives "".</summary>
     public static string StripTags(string? text)
     {
         var chars = Scratch();
@@ -79,7 +86,10 @@ public static class RichText
         return builder.ToString();
     }
 
-    /// <summary>The number of visible characters (what MaxVisibleCharacters counts).</summary>
+    /// <summary>
+    /// The number of visible characters, what <see cref="Text.MaxVisibleCharacters"/> counts: every character left
+    /// after markup except line breaks. With <paramref name="richText"/> false, tags count as characters too.
+    /// </summary>
     public static int CountVisibleCharacters(string? text, bool richText = true)
     {
         var chars = Scratch();
@@ -99,7 +109,7 @@ public static class RichText
     // A lone surrogate from a hand-edited file shows as the replacement character instead of throwing.
     private static string Printable(int codePoint) => System.Text.Rune.IsValid(codePoint) ? char.ConvertFromUtf32(codePoint) : "\uFFFD";
 
-    /// <summary>A colour name the markup knows ("red", "grey" ...), case-insensitive.</summary>
+    /// <summary>Looks up a colour name the markup knows ("red", "grey" ...), case-insensitive; false for any other.</summary>
     public static bool TryGetNamedColor(string name, out Color color) => Names.TryGetValue(name, out color);
 
     internal static void Parse(string text, bool richText, List<StyledChar> output)

@@ -7,7 +7,10 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>The result of laying out a label: glyphs, lines and the size of the text block.</summary>
+/// <summary>
+/// The result of laying out a label: glyphs, lines and the size of the text block, in the label's local space
+/// (canvas units, y up). A label rebuilds it in place, so read it again after a change rather than keeping its lists.
+/// </summary>
 public sealed class TextLayout
 {
     private readonly List<StyledChar> _chars = new();
@@ -18,16 +21,16 @@ public sealed class TextLayout
     private float[] _charX = [];
     private int[] _charLine = [];
 
-    /// <summary>Drawn characters in reading order (spaces and line breaks are not glyphs).</summary>
+    /// <summary>Drawn characters in reading order (spaces, line breaks and the characters of dropped lines are not glyphs).</summary>
     public IReadOnlyList<TextGlyph> Glyphs => _glyphs;
 
-    /// <summary>The lines kept (truncated lines are dropped).</summary>
+    /// <summary>The lines kept, top first (truncated lines are dropped); an empty text still has one line.</summary>
     public IReadOnlyList<TextLine> Lines => _lines;
 
-    /// <summary>The widest line's width.</summary>
+    /// <summary>The widest line's width, dropped lines included, without the spaces hanging at line ends.</summary>
     public float Width { get; private set; }
 
-    /// <summary>The height of all lines, kept or not.</summary>
+    /// <summary>The height of all lines, kept or not: each line's height times the line spacing, the last line's height unscaled.</summary>
     public float Height { get; private set; }
 
     /// <summary>The font size used for untagged text (the best-fit result when best fit is on).</summary>
@@ -39,7 +42,11 @@ public sealed class TextLayout
     /// <summary>The number of characters after markup, line breaks included.</summary>
     public int CharacterCount => _chars.Count;
 
-    /// <summary>Where character <paramref name="index"/> (after markup) starts on its line, and the line (-1 when truncated).</summary>
+    /// <summary>
+    /// Where character <paramref name="index"/> (after markup) starts on its line, and the line (-1 when truncated, and
+    /// then X means nothing). A negative index gives the start of the first line; an index past the end gives where the
+    /// next character would go.
+    /// </summary>
     public (float X, int Line) GetCharacterPosition(int index)
     {
         if (_chars.Count == 0 || index < 0)
@@ -62,7 +69,10 @@ public sealed class TextLayout
         return (_charX[index], _charLine[index]);
     }
 
-    /// <summary>The position of character <paramref name="index"/> in the label's source text (for carets over plain text).</summary>
+    /// <summary>
+    /// The position of character <paramref name="index"/> in the label's source text (for carets over plain text); an
+    /// index past the end gives the end of the last character. A negative index throws <see cref="ArgumentOutOfRangeException"/>.
+    /// </summary>
     public int SourceIndexOf(int index) =>
         index < _chars.Count ? _chars[index].SourceIndex : _chars.Count == 0 ? 0 : _chars[^1].SourceIndex + _chars[^1].SourceLength;
 
