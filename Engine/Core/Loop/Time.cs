@@ -8,6 +8,7 @@ namespace Engine.Core;
 public static class Time
 {
     private static float _timeScale = 1f;
+    private static float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Scaled game time in seconds since the last reset, at the start of this frame: the sum of every <see cref="DeltaTime"/>.</summary>
     public static double GameTime { get; internal set; }
@@ -52,9 +53,23 @@ public static class Time
 
     /// <summary>
     /// The longest step one frame takes, in seconds, for scaled and unscaled time alike, so that a stall does not jump
-    /// the game far ahead; 1/3 by default and after a reset. Not checked: 0 stops time, a negative value runs it back.
+    /// the game far ahead; 1/3 by default and after a reset. A value that is not a positive number throws
+    /// <see cref="ArgumentOutOfRangeException"/> (0 would stop time, a negative one run it back).
     /// </summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame step must be a positive number of seconds.");
+            }
+
+            _maximumDeltaTime = value;
+        }
+    }
+
 
     internal static void Reset()
     {

@@ -128,7 +128,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in RectChildren)
             {
                 ChildSizes(child, axis, out float min, out float preferred, out float flexible);
-                float required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // The minimum is a floor even above the most the line offers (Math.Clamp would throw there).
+                float required = MathF.Max(min, MathF.Min(inner, flexible > 0 ? size : preferred));
                 float start = StartOffset(axis, required);
                 if (control)
                 {

@@ -21,7 +21,7 @@ public interface IFont
 
     /// <summary>
     /// An extra pen adjustment for two neighbouring characters (usually 0; negative closes up). Labels add it to the
-    /// advance of <paramref name="right"/>, so it changes the gap after <paramref name="right"/>, not the one inside the pair.
+    /// advance of <paramref name="left"/>, so it changes the gap inside the pair: <paramref name="right"/> moves.
     /// </summary>
     float GetKerning(int left, int right, float size);
 }

@@ -125,7 +125,9 @@ public sealed class TextLayout
             float advance = c.CodePoint == '\n' ? 0 : font.GetAdvance(c.CodePoint, size, StyleOf(c.Bold || bold0, c.Italic || italic0));
             if (i > 0 && chars[i - 1].CodePoint != '\n' && c.CodePoint != '\n')
             {
-                advance += font.GetKerning(chars[i - 1].CodePoint, c.CodePoint, size);
+                // A pair's kerning moves its right character: it changes the left one's advance, at the left one's size.
+                var left = chars[i - 1];
+                _advances[i - 1] += font.GetKerning(left.CodePoint, c.CodePoint, left.Size > 0 ? left.Size : baseSize);
             }
 
             _advances.Add(advance);

@@ -133,4 +133,14 @@ public sealed class InputTests : EngineTestBase
         Assert.False(Input.GetPointerButton(7));
         Assert.False(Input.GetPointerButtonDown(-1));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    public void AFrameStepCapThatIsNotPositiveIsRefused(float cap)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.MaximumDeltaTime = cap);
+        Assert.Equal(1f / 3f, Time.MaximumDeltaTime);
+    }
 }

@@ -48,6 +48,22 @@ public sealed class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
+    public void AChildWiderThanItsColumnKeepsItsWidthWithoutBreakingTheFrame()
+    {
+        var canvas = MakeCanvas();
+        var column = MakeRect("Column", canvas.Transform, Vector2.Zero, new Vector2(100, 300));
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlWidth = false;
+        var wide = Child(column, "Wide", size: new Vector2(200, 50));
+        Frames();
+        UIRenderer.BuildDrawList();
+
+        Assert.Equal(200f, Place(wide).Width);
+        Assert.Empty(LogOf(LogType.Error));
+        Assert.Empty(LogOf(LogType.Exception));
+    }
+
+    [Fact]
     public void ForceExpandSharesFreeWidthAndAlignmentPlacesUncontrolledChildren()
     {
         var canvas = MakeCanvas();

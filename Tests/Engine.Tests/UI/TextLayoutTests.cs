@@ -155,4 +155,41 @@ public sealed class TextLayoutTests : UiTestBase
 
         Assert.Equal(drawn, string.Concat(glyphs));
     }
+
+    [Fact]
+    public void KerningMovesTheRightCharacterOfThePair()
+    {
+        var previous = Fonts.Provider;
+        Fonts.Provider = new KerningFont();
+        try
+        {
+            var text = Label("AVX", 200);
+            var x = text.Layout.Glyphs.Select(g => g.Position.X - text.Layout.Glyphs[0].Position.X).ToArray();
+
+            // 5 wide each, A–V closed up by 2: V moves in, and X keeps its distance from V.
+            Assert.Equal([0f, 3f, 8f], x);
+        }
+        finally
+        {
+            Fonts.Provider = previous;
+        }
+    }
+
+    // The fixed-advance font with one kerning pair.
+    private sealed class KerningFont : IFont, IFontProvider
+    {
+        public const string Name = "Kerning";
+
+        string IFont.Name => Name;
+
+        public IFont GetFont(string? name) => this;
+
+        public float GetAdvance(int codePoint, float size, FontStyle style) => FixedAdvanceFont.Instance.GetAdvance(codePoint, size, style);
+
+        public float GetLineHeight(float size) => FixedAdvanceFont.Instance.GetLineHeight(size);
+
+        public float GetAscent(float size) => FixedAdvanceFont.Instance.GetAscent(size);
+
+        public float GetKerning(int left, int right, float size) => left == 'A' && right == 'V' ? -2f : 0f;
+    }
 }
