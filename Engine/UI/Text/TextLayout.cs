@@ -239,6 +239,26 @@ public sealed class TextLayout
         Height = height;
     }
 
+    // The height of the lines that fit the rectangle from its top, as the placing loop keeps them.
+    private float KeptHeight(in TextLayoutSettings settings, IFont font, float baseSize)
+    {
+        float offset = 0, kept = 0;
+        for (int l = 0; l < _breaks.Count; l++)
+        {
+            var (start, end) = _breaks[l];
+            float lineHeight = LineMetrics(start, end, font, baseSize, out _);
+            if (offset + lineHeight > settings.Rect.Height + 0.01f)
+            {
+                break;
+            }
+
+            kept = offset + lineHeight;
+            offset += lineHeight * settings.LineSpacing;
+        }
+
+        return kept;
+    }
+
     private void Place(in TextLayoutSettings settings, IFont font, float baseSize, bool bold0, bool italic0)
     {
         Measure(settings, font, baseSize);
@@ -255,7 +275,11 @@ public sealed class TextLayout
         var rect = settings.Rect;
         float verticalAlign = ((int)settings.Alignment / 3) * 0.5f;
         float horizontalAlign = ((int)settings.Alignment % 3) * 0.5f;
-        float top = rect.YMax - (rect.Height - Height) * verticalAlign;
+        // Truncated text is aligned as the block of the lines it keeps.
+        float block = settings.VerticalOverflow == VerticalWrapMode.Truncate && Height > rect.Height + 0.01f
+            ? KeptHeight(settings, font, baseSize)
+            : Height;
+        float top = rect.YMax - (rect.Height - block) * verticalAlign;
         float y = top;
         int visible = 0;
         for (int l = 0; l < _breaks.Count; l++)

@@ -156,6 +156,23 @@ public sealed class TextLayoutTests : UiTestBase
         Assert.Equal(drawn, string.Concat(glyphs));
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.LowerLeft)]
+    public void TruncatedLinesStayInsideTheLabelWhateverTheAlignment(TextAnchor alignment)
+    {
+        // Three lines of 10 in a label 20 high: two are kept and fill it.
+        var text = Label("abcdefghijkl", 20, 20);
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        text.Alignment = alignment;
+        var rect = text.RectTransform.Rect;
+
+        Assert.Equal(2, text.Layout.Lines.Count);
+        Assert.Equal(rect.YMax, text.Layout.Lines[0].Top, 3);
+        Assert.Equal(rect.YMin, text.Layout.Lines[1].Top - text.Layout.Lines[1].Height, 3);
+    }
+
     [Fact]
     public void KerningMovesTheRightCharacterOfThePair()
     {
