@@ -5,9 +5,7 @@ namespace Engine.UI;
 /// Along the line each child gets its minimum size, its preferred size when there is room, and a share of what is
 /// left by its flexible size; with no flexible child the line sits in the padded rectangle by the child alignment.
 /// Across it, a flexible child fills the padded size; another takes its preferred size, or less when the padded size
-/// is smaller, never less than its minimum.
-/// Quirk: when a flexible child's minimum across (for an uncontrolled child, its own size) is larger than the
-/// group, the layout pass throws <see cref="ArgumentException"/>.
+/// is smaller, never less than its minimum (so a child whose minimum is larger than the group overhangs it).
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
