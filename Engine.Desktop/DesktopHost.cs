@@ -1,7 +1,8 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
 // installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
 // engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
-// screen the engine sees is the area inside the bars. F11 toggles full screen, F12 saves a screenshot.
+// screen the engine sees is the area inside the bars. Screen.FullScreen is the window's full-screen state: the
+// game sets it, F11 flips it, and the window follows once the frame's step is done. F12 saves a screenshot.
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
@@ -52,12 +53,9 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (fullScreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
         EngineLoop.Reset(new RealClock());
+        Screen.FullScreen = fullScreen;
+        ApplyFullScreen();
         Application.Platform = _platform;
         Input.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioBackend.TryCreate();
@@ -108,8 +106,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         EngineLoop.Step();
         if (ReadsUserInput && Input.GetKeyDown(Key.F11))
         {
-            Raylib.ToggleFullscreen();
+            Screen.FullScreen = !Screen.FullScreen;
         }
+
+        ApplyFullScreen();
 
         if (ReadsUserInput && Input.GetKeyDown(Key.F12))
         {
@@ -218,6 +218,15 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // The window follows what the engine asks for; raylib only toggles, so compare first.
+    private static void ApplyFullScreen()
+    {
+        if (Screen.FullScreen != Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
         }
     }
 
