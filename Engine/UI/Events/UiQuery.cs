@@ -13,27 +13,13 @@ public static class UiQuery
     /// <paramref name="text"/> with markup removed. Buttons that the pointer would actually reach at their
     /// centre are preferred over covered ones; null when none matches.
     /// </summary>
-    public static Button? FindButtonByLabel(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        Button? reachable = null, topmost = null;
-        foreach (var button in ButtonsInDrawOrder())
-        {
-            if (!button.IsInteractable() || !HasLabel(button, text))
-            {
-                continue;
-            }
+    public static Button? FindButtonByLabel(string text) => FindByLabel<Button>(text);
 
-            topmost = button;
-            var hit = UIRaycaster.Raycast(ScreenCenterOf(button.RectTransform));
-            if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
-            {
-                reachable = button;
-            }
-        }
-
-        return reachable ?? topmost;
-    }
+    /// <summary>
+    /// Like <see cref="FindButtonByLabel"/> for any control a click works (a button, a toggle): the topmost one labelled
+    /// exactly <paramref name="text"/>, preferring those the pointer would reach at their centre; null when none matches.
+    /// </summary>
+    public static Selectable? FindClickableByLabel(string text) => FindByLabel<Selectable>(text);
 
     /// <summary>The centre of a rectangle in screen pixels (y down), as the pointer would be placed on it.</summary>
     public static Vector2 ScreenCenterOf(RectTransform rect)
@@ -103,33 +89,48 @@ public static class UiQuery
         ClickAt(ScreenCenterOf(button.RectTransform), step);
     }
 
-    /// <summary>Finds the button labelled <paramref name="text"/> and clicks it; false when there is none.</summary>
+    /// <summary>Finds the button (or toggle) labelled <paramref name="text"/> and clicks it; false when there is none.</summary>
     public static bool ClickButton(string text, Action step)
     {
-        var button = FindButtonByLabel(text);
-        if (button is null)
+        ArgumentNullException.ThrowIfNull(step);
+        var control = FindClickableByLabel(text);
+        if (control is null)
         {
             return false;
         }
 
-        Click(button, step);
+        ClickAt(ScreenCenterOf(control.RectTransform), step);
         return true;
     }
 
-    private static List<Button> ButtonsInDrawOrder()
+    private static T? FindByLabel<T>(string text) where T : Selectable
     {
-        var buttons = new List<Button>();
+        ArgumentNullException.ThrowIfNull(text);
+        T? reachable = null, topmost = null;
         foreach (var canvas in UIRegistry.RootCanvasesInDrawOrder())
         {
-            buttons.AddRange(canvas.GetComponentsInChildren<Button>());
+            foreach (var control in canvas.GetComponentsInChildren<T>())
+            {
+                if (control is not IPointerClickHandler || !control.IsInteractable() || !HasLabel(control, text))
+                {
+                    continue;
+                }
+
+                topmost = control;
+                var hit = UIRaycaster.Raycast(ScreenCenterOf(control.RectTransform));
+                if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == control.SceneObject)
+                {
+                    reachable = control;
+                }
+            }
         }
 
-        return buttons;
+        return reachable ?? topmost;
     }
 
-    private static bool HasLabel(Button button, string text)
+    private static bool HasLabel(Selectable control, string text)
     {
-        foreach (var label in button.GetComponentsInChildren<Text>())
+        foreach (var label in control.GetComponentsInChildren<Text>())
         {
             if (label.IsActiveAndEnabled && string.Equals(RichText.StripTags(label.Content), text, StringComparison.Ordinal))
             {
