@@ -221,12 +221,13 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    // The window follows what the engine asks for; raylib only toggles, so compare first.
+    // Full screen is a borderless window over the whole monitor at the desktop's own resolution: no video mode
+    // change (the game letterboxes itself). Raylib only toggles, so compare first.
     private static void ApplyFullScreen()
     {
-        if (Screen.FullScreen != Raylib.IsWindowFullscreen())
+        if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 
