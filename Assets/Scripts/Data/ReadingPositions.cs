@@ -71,7 +71,7 @@ internal static class ReadingPositions
         ArgumentNullException.ThrowIfNull(position);
         string file = Engine.Storage.SaveStore.PathOf(KeyOf(storyId));
         string current = position.steps[^1].id;
-        if (passages is null || !Has(passages, current))
+        if (passages is null || Passages.Find(passages, current) is null)
         {
             EngineLog.Warning($"{file}: the saved place in story {storyId} is passage \"{current}\", which the story no longer has; it is dropped and the story starts at its first passage.");
             Delete(storyId);
@@ -79,26 +79,13 @@ internal static class ReadingPositions
         }
 
         if (position.lastPoint < 0 || position.lastPoint > position.steps.Count
-            || (position.lastPoint > 0 && !Has(passages, position.steps[position.lastPoint - 1].id)))
+            || (position.lastPoint > 0 && Passages.Find(passages, position.steps[position.lastPoint - 1].id) is null))
         {
             EngineLog.Warning($"{file}: the saved last point ({position.lastPoint}) does not fit story {storyId}; it is forgotten.");
             position.lastPoint = 0;
         }
 
         return position;
-    }
-
-    private static bool Has(IReadOnlyList<Sentence> passages, string id)
-    {
-        foreach (var passage in passages)
-        {
-            if (string.Equals(passage.Id, id, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static string? ShapeProblem(ReadingPosition position, int storyId) =>

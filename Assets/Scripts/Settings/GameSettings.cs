@@ -21,10 +21,19 @@ namespace Pell;
 /// </summary>
 internal static class GameSettings
 {
+    /// <summary>The preferences key of <see cref="TextSpeed"/>.</summary>
     public const string TextSpeedKey = "textSpeed";
+
+    /// <summary>The preferences key of <see cref="TextSize"/>.</summary>
     public const string TextSizeKey = "textSize";
+
+    /// <summary>The preferences key of <see cref="MusicVolume"/>.</summary>
     public const string MusicVolumeKey = "musicVolume";
+
+    /// <summary>The preferences key of <see cref="EffectsVolume"/>.</summary>
     public const string EffectsVolumeKey = "effectsVolume";
+
+    /// <summary>The preferences key of <see cref="FullScreen"/>.</summary>
     public const string FullScreenKey = "fullScreen";
 
     /// <summary>The volumes' default and top, in the settings' own steps.</summary>

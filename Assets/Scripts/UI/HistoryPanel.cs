@@ -116,13 +116,13 @@ public sealed class HistoryPanel : Behaviour
         int first = Math.Max(0, steps.Count - MaxShown);
         if (first > 0)
         {
-            builder.Append("<color=#B8B2A6>……（更早的 ").Append(first).Append(" 段从略）</color>\n\n");
+            builder.Append("<color=#B8B2A6>……（更早的 ").Append(first).Append(" 段从略）</color>");
         }
 
         for (int i = first; i < steps.Count; i++)
         {
             var step = steps[i];
-            if (Find(passages, step.id) is not { } passage)
+            if (Pell.Data.Passages.Find(passages, step.id) is not { } passage)
             {
                 continue;
             }
@@ -141,23 +141,5 @@ public sealed class HistoryPanel : Behaviour
         }
 
         return builder.ToString();
-    }
-
-    private static Sentence? Find(IReadOnlyList<Sentence>? passages, string id)
-    {
-        if (passages is null)
-        {
-            return null;
-        }
-
-        foreach (var passage in passages)
-        {
-            if (string.Equals(passage.Id, id, StringComparison.Ordinal))
-            {
-                return passage;
-            }
-        }
-
-        return null;
     }
 }

@@ -127,6 +127,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler,
         return true;
     }
 
+    /// <summary>Places the fill and the handle for the value as the slider comes on.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();

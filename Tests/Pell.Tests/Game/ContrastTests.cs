@@ -70,13 +70,7 @@ public sealed class ContrastTests : GameTestBase
         Press(Key.Escape);
         RunFor(1.0);
         AssertReadable("the menu with a finished story");
-        OpenStory(menu);
-        ReadToEnd();
-        Press(Key.Space);
-        Press(Key.Escape);
-        Press(Key.Enter);
-        RunFor(0.5);
-        Click(menu.storyButton[0].button!);
+        AskToGoOn(menu);
         AssertReadable("the question whether to go on");
         Press(Key.Escape);
         Click("结局图鉴");

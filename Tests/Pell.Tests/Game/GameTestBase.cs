@@ -88,6 +88,24 @@ public abstract class GameTestBase : EngineTestBase
         return game;
     }
 
+    /// <summary>
+    /// Leaves the first story in the middle (one move in, back through the question) and taps it again, so that the
+    /// menu asks whether to go on; returns the question.
+    /// </summary>
+    protected static ResumeQuestion AskToGoOn(UIMain menu)
+    {
+        OpenStory(menu);
+        ReadToEnd();
+        Press(Key.Space);
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+        Click(menu.storyButton[0].button!);
+        RunFor(0.3);
+        Assert.True(menu.Resume!.IsOpen);
+        return menu.Resume;
+    }
+
     /// <summary>Lets the typewriter finish by itself.</summary>
     protected static void ReadToEnd() => RunFor(12.0, 0.1);
 

@@ -115,14 +115,7 @@ public sealed class PlayerTests : GameTestBase
                 top = menu.Atlas!.SceneObject;
                 break;
             case "resume":
-                OpenStory(menu);
-                ReadToEnd();
-                Press(Key.Space);
-                Press(Key.Escape);
-                Press(Key.Enter);
-                RunFor(0.5);
-                Click(menu.storyButton[0].button!);
-                top = menu.Resume!.SceneObject;
+                top = AskToGoOn(menu).SceneObject;
                 break;
             case "loading":
                 Click(menu.storyButton[0].button!);

@@ -73,6 +73,11 @@ public sealed class ResumeTests : GameTestBase
         Assert.False(question.IsOpen);
         Assert.True(File.Exists(PositionFile));
         TapFirstStory(menu);
+        Press(Key.Enter); // 继续
+        RunFor(1.0);
+        Assert.Equal(["a", "b", "c"], View<UIGame>().ReadHistory.Steps.Select(s => s.id));
+        LeaveThroughTheQuestion();
+        TapFirstStory(menu);
         Click("从头开始");
         RunFor(1.0);
 
