@@ -1,7 +1,8 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
 // installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
 // engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
-// screen the engine sees is the area inside the bars. F11 toggles full screen, F12 saves a screenshot.
+// screen the engine sees is the area inside the bars. Screen.FullScreen is the window's full-screen state: the
+// game sets it, F11 flips it, and the window follows once the frame's step is done. F12 saves a screenshot.
 //
 // The engine steps at the target rate, but a frame is drawn and presented only when PresentationGate
 // says so: the draw list differs from the one on screen, the window may have lost its picture, or a
@@ -60,14 +61,11 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (fullScreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
         EngineLoop.Reset(new RealClock());
         _pacer = new FramePacer(EngineLoop.Clock);
         _gate = new PresentationGate(EngineLoop.Clock);
+        Screen.FullScreen = fullScreen;
+        ApplyFullScreen();
         Application.Platform = _platform;
         Input.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioBackend.TryCreate();
@@ -117,8 +115,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         EngineLoop.Step();
         if (ReadsUserInput && Input.GetKeyDown(Key.F11))
         {
-            Raylib.ToggleFullscreen();
+            Screen.FullScreen = !Screen.FullScreen;
         }
+
+        ApplyFullScreen();
 
         if (ReadsUserInput && Input.GetKeyDown(Key.F12))
         {
@@ -247,6 +247,16 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         Raylib.SwapScreenBuffer();
+    }
+
+    // Full screen is a borderless window over the whole monitor at the desktop's own resolution: no video mode
+    // change (the game letterboxes itself). Raylib only toggles, so compare first.
+    private static void ApplyFullScreen()
+    {
+        if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private void WaitForNextFrame()

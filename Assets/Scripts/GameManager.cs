@@ -140,11 +140,25 @@ public sealed class GameManager : Behaviour
     public const string SavedProgressSetAsideTip = "存档无法读取，已另存一份；进度从头开始。";
 
     /// <summary>Routine: loads a story's passages, opens the story view, then closes the loading overlay (which starts the story).</summary>
-    public IEnumerator LoadStory(int storyId)
+    public IEnumerator LoadStory(int storyId) => LoadStory(storyId, null);
+
+    /// <summary>Routine: like <see cref="LoadStory(int)"/>, going on at a saved <paramref name="position"/> (the story view checks that it still fits).</summary>
+    public IEnumerator ContinueStory(int storyId, ReadingPosition position)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        return LoadStory(storyId, position);
+    }
+
+    private IEnumerator LoadStory(int storyId, ReadingPosition? resume)
     {
         curStoryId = storyId;
         yield return data.LoadStoryData(storyId);
         yield return ui.OpenStory();
+        if (resume is not null)
+        {
+            ui.gameUI?.ResumeAt(resume);
+        }
+
         GameServices.Publish(EventName.CLOSE_LOADING);
         yield return Wait.Frame;
     }

@@ -29,14 +29,15 @@ public sealed class UiQueryScriptUi : IScriptUi
             return true;
         }
 
-        Button? topmost = null;
-        Button? reachable = null;
+        // Anything a click works (a button, a toggle) counts as a button here.
+        Selectable? topmost = null;
+        Selectable? reachable = null;
         var canvases = UIRegistry.RootCanvasesInDrawOrder();
         for (int c = 0; c < canvases.Count; c++)
         {
-            foreach (var button in canvases[c].GetComponentsInChildren<Button>())
+            foreach (var button in canvases[c].GetComponentsInChildren<Selectable>())
             {
-                if (!button.IsInteractable() || !ShowsOwnLabel(button, label))
+                if (button is not IPointerClickHandler || !button.IsInteractable() || !ShowsOwnLabel(button, label))
                 {
                     continue;
                 }
@@ -147,12 +148,12 @@ public sealed class UiQueryScriptUi : IScriptUi
         yield return SceneManager.PersistentScene;
     }
 
-    // A label belongs to the nearest button above it, so an inner button's label does not name the outer one.
-    private static bool ShowsOwnLabel(Button button, string label)
+    // A label belongs to the nearest control above it, so an inner button's label does not name the outer one.
+    private static bool ShowsOwnLabel(Selectable button, string label)
     {
         foreach (var text in button.GetComponentsInChildren<Engine.UI.Text>())
         {
-            if (text.IsActiveAndEnabled && text.GetComponentInParent<Button>() == button
+            if (text.IsActiveAndEnabled && text.GetComponentInParent<Selectable>() == button
                 && string.Equals(RichText.StripTags(text.Content), label, StringComparison.Ordinal))
             {
                 return true;

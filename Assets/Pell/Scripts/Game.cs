@@ -66,7 +66,17 @@ public class Game : Behaviour
         }
 
         Time.TargetFrameRate = 120;
+        Pell.GameSettings.ApplyAtStart();
         CheckGame();
+    }
+
+    /// <summary>Keeps the full-screen setting in step with the window (F11 changes it too).</summary>
+    protected override void OnUpdate()
+    {
+        if (instance == this)
+        {
+            Pell.GameSettings.FollowWindow();
+        }
     }
 
     /// <summary>Reads the consent flag: with consent, start the network and go on; without, show the consent view.</summary>

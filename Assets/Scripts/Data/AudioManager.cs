@@ -31,6 +31,8 @@ public sealed class AudioManager : Behaviour
             source.Volume = sound.volume;
             source.Pitch = sound.pitch;
             source.Loop = sound.loop;
+            // A looping sound is music (the menu's "BGMusic"); the rest are effects. Each follows its volume setting.
+            source.OutputAudioMixerGroup = sound.loop ? Pell.GameSettings.Music : Pell.GameSettings.Effects;
             sound.source = source;
         }
     }

@@ -72,6 +72,7 @@ public sealed class Choice : Behaviour
     /// <summary>Fades an offered choice in; hides and disables a slot without one.</summary>
     public void Show()
     {
+        WasTaken = false;
         if (canvasGroup is null)
         {
             return;
@@ -102,18 +103,23 @@ public sealed class Choice : Behaviour
         }
     }
 
+    /// <summary>Whether this slot's choice was the one taken since it was last shown.</summary>
+    internal bool WasTaken { get; private set; }
+
     /// <summary>Whether a tap would send this slot's choice (offered and visible).</summary>
     internal bool IsOffered => canShow && canvasGroup is not { Interactable: false } && IsActiveAndEnabled;
 
     /// <summary>The slot's tap: the "Click" sound, then the chosen passage id.</summary>
     internal void OnTap()
     {
+        WasTaken = true;
         AudioManager.instance?.Play("Click");
         GameServices.Publish(EventName.SEND_CHOICE, nextId);
     }
 
     protected override void OnDisable()
     {
+        WasTaken = false;
         if (content is not null)
         {
             content.Content = "";

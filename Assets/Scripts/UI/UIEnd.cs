@@ -101,6 +101,7 @@ public sealed class UIEnd : UIView
 
         if (endingTypewriter is not null)
         {
+            GameSettings.ApplyTextSpeed(endingTypewriter);
             endingTypewriter.ShowText(endId.deadDescription);
         }
         else

@@ -4,6 +4,7 @@ using Engine.TextReveal;
 using Engine.UI;
 using Pell.Data;
 using Pell.Event;
+using Pell.SaveData;
 using Zarn.Framework.UI;
 
 namespace Pell.UI;
@@ -14,8 +15,9 @@ namespace Pell.UI;
 /// back or quit button asks first; a story that cannot go on (a broken file, a move to a passage that is
 /// not there) says so, names the file, and offers the way back to the menu.
 /// Keyboard: Space or Enter is the skip button (the death panel's button while it shows), 1-9 the offered
-/// choices in order, Escape the back button; in the question, Enter answers yes and Escape no; on a notice, Enter or
-/// Escape presses its one button.
+/// choices in order, Escape the back button, H the history; in the question, Enter answers yes and Escape no; on a
+/// notice, Enter or Escape presses its one button. Every move is kept as the story's reading position, so a game left
+/// in the middle can go on there.
 /// </summary>
 public sealed class UIGame : UIView
 {
@@ -105,6 +107,12 @@ public sealed class UIGame : UIView
     /// <summary>"继续阅读" on the notice that a changed story file failed the check: the old version plays on.</summary>
     public Button? ProblemContinueBtn;
 
+    /// <summary>"回顾": opens <see cref="History"/>.</summary>
+    public Button? HistoryBtn;
+
+    /// <summary>The passages read in this run, over the view.</summary>
+    public HistoryPanel? History;
+
     /// <summary>The question asked by the back button.</summary>
     public const string BackQuestion = "返回主菜单？";
 
@@ -122,6 +130,11 @@ public sealed class UIGame : UIView
     private string _problemHeadline = "";
 
     private readonly PassageIndex _passages = new();
+
+    private ReadingPosition? _resume;
+
+    /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
+    internal ReadingHistory ReadHistory { get; } = new();
 
     public override void OnInit(object? data)
     {
@@ -144,6 +157,7 @@ public sealed class UIGame : UIView
         ProblemBackBtn?.OnClick.AddListener(OnBackMain);
         ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
         _problemHeadline = ProblemHeadline?.Content ?? "";
+        HistoryBtn?.OnClick.AddListener(OpenHistory);
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -164,6 +178,7 @@ public sealed class UIGame : UIView
         DeadPanel?.SetActive(false);
         ConfirmPanel?.SetActive(false);
         ProblemPanel?.SetActive(false);
+        History?.Close();
         SetChoicePanel(false);
     }
 
@@ -191,8 +206,24 @@ public sealed class UIGame : UIView
         base.OnClose(instant);
     }
 
-    /// <summary>On <c>CLOSE_LOADING</c>: starts the loaded story at its first passage.</summary>
-    public void LoadStory() => StartStory(null);
+    /// <summary>On <c>CLOSE_LOADING</c>: starts the loaded story at its first passage, or where <see cref="ResumeAt"/> asked.</summary>
+    public void LoadStory()
+    {
+        var resume = _resume;
+        _resume = null;
+        StartStory(null, resume);
+    }
+
+    /// <summary>
+    /// Makes the next start of a story (<see cref="LoadStory"/>) go on at the saved <paramref name="position"/>, with its
+    /// history, instead of the first passage. A position the loaded story cannot play is dropped with a log line then,
+    /// and the story starts at its first passage.
+    /// </summary>
+    public void ResumeAt(ReadingPosition position)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        _resume = position;
+    }
 
     /// <summary>
     /// Starts the loaded story at the passage with id <paramref name="passageId"/> instead of its first one (an
@@ -201,10 +232,10 @@ public sealed class UIGame : UIView
     public void LoadStoryAt(string passageId)
     {
         ArgumentNullException.ThrowIfNull(passageId);
-        StartStory(passageId);
+        StartStory(passageId, null);
     }
 
-    private void StartStory(string? passageId)
+    private void StartStory(string? passageId, ReadingPosition? resume)
     {
         ShowStoryBackground();
         if (!ReadStory(out var manager))
@@ -221,9 +252,16 @@ public sealed class UIGame : UIView
         DeadPanel?.SetActive(false);
         ConfirmPanel?.SetActive(false);
         ProblemPanel?.SetActive(false);
+        History?.Close();
         SetChoicePanel(false);
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
+        ReadHistory.Start(curTalkIndex);
+        if (resume is not null)
+        {
+            Resume(manager.data.currentStoryIndex, resume);
+        }
+
         LoadTalk();
         if (CanvasGroup is not null)
         {
@@ -248,6 +286,7 @@ public sealed class UIGame : UIView
 
         curTalkIndex = sentences[index].Id;
         lastTalkIndex = "";
+        ReadHistory.Start(curTalkIndex);
         LoadTalk();
         if (CanvasGroup is not null)
         {
@@ -285,6 +324,7 @@ public sealed class UIGame : UIView
         EngineLog.Info("正在加载对话：" + id);
         string from = curTalkIndex;
         bool choosing = ChoiceParent is { ActiveSelf: true };
+        string taken = choosing ? TakenChoice(id) : "";
         curSentece = Find(id);
         if (curSentece is null)
         {
@@ -316,6 +356,8 @@ public sealed class UIGame : UIView
         }
 
         curTalkIndex = id;
+        ReadHistory.Moved(id, taken, leavesLastPoint: deadData.deadId == 0);
+        SavePosition();
         SetChoicePanel(false);
         Reveal(content);
     }
@@ -401,6 +443,13 @@ public sealed class UIGame : UIView
     /// <summary>The death panel's button: on to the ending view.</summary>
     public void OnDeadDone()
     {
+        // The run is over: the ending goes into the atlas and there is no place to go on from any more.
+        if (GameManager.instance?.data is { } data)
+        {
+            EndingAtlas.Record(data.currentStoryIndex, curTalkIndex);
+            ReadingPositions.Delete(data.currentStoryIndex);
+        }
+
         DeadPanel?.SetActive(false);
         SetChoicePanel(false);
         UpdateSkip();
@@ -427,6 +476,8 @@ public sealed class UIGame : UIView
         }
 
         lastTalkIndex = "";
+        ReadHistory.Start(curTalkIndex);
+        SavePosition();
         LoadTalk();
         DeadPanel?.SetActive(false);
         UpdateSkip();
@@ -442,6 +493,8 @@ public sealed class UIGame : UIView
             DeadPanel?.SetActive(false);
             GameServices.Publish(EventName.CloseEnd);
             curTalkIndex = lastTalkIndex;
+            ReadHistory.BackTo(lastTalkIndex);
+            SavePosition();
             LoadTalk();
             return;
         }
@@ -607,6 +660,17 @@ public sealed class UIGame : UIView
             return;
         }
 
+        if (History is { IsOpen: true } && ConfirmPanel is not { ActiveSelf: true } && ProblemPanel is not { ActiveSelf: true })
+        {
+            History.FollowKeys();
+            if (ViewKeys.Down(Key.Escape) || ViewKeys.Down(Key.H))
+            {
+                ViewKeys.Press(History.closeButton);
+            }
+
+            return;
+        }
+
         if (ConfirmPanel is { ActiveSelf: true })
         {
             if (ViewKeys.Down(Key.Escape))
@@ -640,6 +704,10 @@ public sealed class UIGame : UIView
         {
             ViewKeys.Press(BackMain);
         }
+        else if (ViewKeys.Down(Key.H))
+        {
+            ViewKeys.Press(HistoryBtn);
+        }
         else if (ChoiceParent is { ActiveInHierarchy: true } && ViewKeys.Digit() is > 0 and var digit)
         {
             // By number even when the window is too small to show every choice at once.
@@ -666,6 +734,53 @@ public sealed class UIGame : UIView
         var ui = Zarn.Framework.Main.UI;
         return ui is null
             || (ui.GetView<UIEnd>() is not { IsOpened: true } && ui.GetView<UILoading>() is not { IsOpened: true });
+    }
+
+    /// <summary>"回顾": shows the passages read in this run over the view; closing it leaves everything as it was.</summary>
+    public void OpenHistory() => History?.Show(ReadHistory.Steps, sentences, player);
+
+    // Where the player is now, kept at every move so that a game left in any way can go on here.
+    private void SavePosition()
+    {
+        if (GameManager.instance?.data is { } data)
+        {
+            ReadingPositions.Save(data.currentStoryIndex, ReadHistory);
+        }
+    }
+
+    // Goes on at a saved position of story storyId, if the loaded story still has its passages.
+    private void Resume(int storyId, ReadingPosition saved)
+    {
+        if (sentences is null || ReadingPositions.Fit(saved, storyId, sentences) is not { } position)
+        {
+            return;
+        }
+
+        ReadHistory.Restore(position);
+        curTalkIndex = position.steps[^1].id;
+        lastTalkIndex = position.lastPoint > 0 ? position.steps[position.lastPoint - 1].id : "";
+    }
+
+    // The label of the choice that sent the player to id: the slot tapped, else the first offered choice leading there.
+    private string TakenChoice(string id)
+    {
+        for (int i = 0; i < allChoices.Count && i < choices.Count; i++)
+        {
+            if (allChoices[i].WasTaken && string.Equals(choices[i].nextId, id, StringComparison.Ordinal))
+            {
+                return choices[i].content;
+            }
+        }
+
+        foreach (var choice in choices)
+        {
+            if (string.Equals(choice.nextId, id, StringComparison.Ordinal) && choice.content.Length > 0)
+            {
+                return choice.content;
+            }
+        }
+
+        return "";
     }
 
     private void OnConfirmed()
@@ -715,6 +830,7 @@ public sealed class UIGame : UIView
         GetComponent<StoryViewLayout>()?.MarkDirty();
         if (player is not null)
         {
+            GameSettings.ApplyTextSpeed(player);
             player.ShowText(text);
         }
         else

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Pell.Data;
 using Pell.Event;
 using Pell.SaveData;
 using Zarn.Framework.UI;
@@ -43,11 +44,34 @@ public sealed class UIMain : UIView
 
     public SceneObject? SettingPanel;
 
+    /// <summary>"设置": opens <see cref="Settings"/>.</summary>
+    public Button? SettingsButton;
+
+    /// <summary>The settings panel's behaviour, on <see cref="SettingPanel"/>.</summary>
+    public SettingsPanel? Settings;
+
+    /// <summary>"结局图鉴": opens <see cref="Atlas"/>.</summary>
+    public Button? AtlasButton;
+
+    /// <summary>The endings atlas, over the menu.</summary>
+    public AtlasPanel? Atlas;
+
+    /// <summary>The question asked when a story left in the middle is tapped.</summary>
+    public ResumeQuestion? Resume;
+
     /// <summary>The menu's generated background.</summary>
     public CoverImage? Background;
 
     [NotSerialized]
     public List<UIStoryButton> storyButton = new();
+
+    /// <summary>Binds the menu's own buttons once; the story buttons come with the progress (<see cref="InitUIMain"/>).</summary>
+    public override void OnInit(object? data)
+    {
+        base.OnInit(data);
+        SettingsButton?.OnClick.AddListener(OpenSettings);
+        AtlasButton?.OnClick.AddListener(OpenAtlas);
+    }
 
     public override void OnOpen(bool instant, object? data)
     {
@@ -61,6 +85,8 @@ public sealed class UIMain : UIView
         }
 
         SettingPanel?.SetActive(false);
+        Atlas?.Close();
+        Resume?.Close();
         // A test control: only a developer run (pell --dev) shows it.
         AdTest1?.SceneObject.SetActive(Application.IsDevelopmentBuild);
         if (Background is not null)
@@ -156,8 +182,46 @@ public sealed class UIMain : UIView
             }
 
             button.Init(record);
-            button.action += OpenStory;
+            button.action += ChooseStory;
             storyButton.Add(button);
+        }
+    }
+
+    /// <summary>
+    /// A tap on an unlocked story: when the player left it in the middle (and the story still has that passage) the menu
+    /// asks "继续上次的故事？"; otherwise, or on "从头开始", the story opens at its first passage.
+    /// </summary>
+    public void ChooseStory(int storyId)
+    {
+        if (ReadingPositions.Load(storyId) is not { } saved
+            || ReadingPositions.Fit(saved, storyId, StoryCatalog.Passages(storyId)) is not { } position)
+        {
+            OpenStory(storyId);
+            return;
+        }
+
+        if (Resume is null)
+        {
+            ContinueStory(storyId, position);
+            return;
+        }
+
+        string name = global?.allLevels?.Find(l => l.levelId == storyId)?.levelName ?? "";
+        Resume.Ask(name, () => ContinueStory(storyId, position), () =>
+        {
+            ReadingPositions.Delete(storyId);
+            OpenStory(storyId);
+        });
+    }
+
+    /// <summary>Like <see cref="OpenStory"/>, going on at a saved position with its history.</summary>
+    public void ContinueStory(int storyId, ReadingPosition position)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        GameServices.Publish(EventName.OPEN_LOADING);
+        if (GameManager.instance is { } manager)
+        {
+            StartRoutine(manager.ContinueStory(storyId, position));
         }
     }
 
@@ -172,4 +236,18 @@ public sealed class UIMain : UIView
     }
 
     public void OnClickAd() => AdBridge.LoadRewardAd();
+
+    /// <summary>"结局图鉴": shows every story's endings over the menu.</summary>
+    public void OpenAtlas()
+    {
+        AudioManager.instance?.Play("Click");
+        Atlas?.Open(global?.allLevels ?? GameManager.instance?.data?.gameData?.allLevels ?? []);
+    }
+
+    /// <summary>"设置": shows the settings panel over the menu.</summary>
+    public void OpenSettings()
+    {
+        AudioManager.instance?.Play("Click");
+        Settings?.Open();
+    }
 }

@@ -25,6 +25,9 @@ public sealed class UIStoryButton : Behaviour
     /// <summary>The story's name.</summary>
     public Text? title;
 
+    /// <summary>"结局 n/m": how many of the story's endings the player has reached; empty for a story without a readable file.</summary>
+    public Text? endings;
+
     /// <summary>A strip of the story's own background behind its name.</summary>
     public CoverImage? cover;
 
@@ -75,9 +78,23 @@ public sealed class UIStoryButton : Behaviour
             cover.Source = GameArt.StoryCover(storyId);
         }
 
+        ShowEndings();
+
         // The finished and locked marks are the only way the menu shows a story's state.
         DoneObject?.SetActive(levelData.isFinished);
         Transform.Find("LockedObject")?.SceneObject.SetActive(levelData.isLocked);
+    }
+
+    // Counted from the story file, so an ending added to it shows at once.
+    private void ShowEndings()
+    {
+        if (endings is null)
+        {
+            return;
+        }
+
+        var (reached, total) = Pell.Data.EndingAtlas.Progress(storyId);
+        endings.Content = total > 0 ? AtlasPanel.Progress(reached, total) : "";
     }
 
     public void OnClick()

@@ -12,8 +12,12 @@ public static class Screen
     /// <summary>Dots per inch (96 when the host cannot tell).</summary>
     public static float Dpi { get; private set; } = 96f;
 
-    /// <summary>Whether the window fills the screen. Nothing sets it yet (the desktop host toggles full screen without reporting it), so it reads false.</summary>
-    public static bool FullScreen { get; internal set; }
+    /// <summary>
+    /// Whether the window fills the screen. The game sets it to ask for full screen or a window; the host
+    /// applies a change once the frame is done (a host without a window only records it) and reports its own
+    /// changes (the desktop host's F11) here, so it always reads the window's state.
+    /// </summary>
+    public static bool FullScreen { get; set; }
 
     /// <summary>
     /// Called by the host when the surface changes size: sizes below 1 become 1, and a <paramref name="dpi"/>

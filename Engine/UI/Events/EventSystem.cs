@@ -278,7 +278,11 @@ public sealed class EventSystem : IEngineSystem
             if (Input.GetKeyDown(key))
             {
                 var actual = key == Key.Tab && shift ? NavigationDirection.Previous : direction;
-                Navigate(actual);
+                if (key == Key.Tab || !Moved(actual))
+                {
+                    Navigate(actual);
+                }
+
                 _usedKeys.Add(key);
                 break;
             }
@@ -298,6 +302,26 @@ public sealed class EventSystem : IEngineSystem
                 break;
             }
         }
+    }
+
+    // The focused control takes an arrow of its own axis (a slider's value) before the focus moves.
+    private bool Moved(NavigationDirection direction)
+    {
+        if (FocusedSelectable is not { } focused)
+        {
+            return false;
+        }
+
+        var components = focused.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMoveHandler mover && components[i] is not Behaviour { IsActiveAndEnabled: false } && mover.OnMove(direction))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static readonly (Key Key, NavigationDirection Direction)[] NavigationKeys =

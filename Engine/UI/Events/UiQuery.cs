@@ -17,27 +17,13 @@ public static class UiQuery
     /// centre are preferred over covered ones; null when none matches.
     /// </summary>
     /// <exception cref="ArgumentNullException"><paramref name="text"/> is null.</exception>
-    public static Button? FindButtonByLabel(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        Button? reachable = null, topmost = null;
-        foreach (var button in ButtonsInDrawOrder())
-        {
-            if (!button.IsInteractable() || !HasLabel(button, text))
-            {
-                continue;
-            }
+    public static Button? FindButtonByLabel(string text) => FindByLabel<Button>(text);
 
-            topmost = button;
-            var hit = UIRaycaster.Raycast(ScreenCenterOf(button.RectTransform));
-            if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
-            {
-                reachable = button;
-            }
-        }
-
-        return reachable ?? topmost;
-    }
+    /// <summary>
+    /// Like <see cref="FindButtonByLabel"/> for any control a click works (a button, a toggle): the topmost one labelled
+    /// exactly <paramref name="text"/>, preferring those the pointer would reach at their centre; null when none matches.
+    /// </summary>
+    public static Selectable? FindClickableByLabel(string text) => FindByLabel<Selectable>(text);
 
     /// <summary>The centre of a rectangle in screen pixels (y down), as the pointer would be placed on it; brings layout up to date first.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="rect"/> is null.</exception>
@@ -115,35 +101,50 @@ public static class UiQuery
     }
 
     /// <summary>
-    /// Finds the button labelled <paramref name="text"/> (see <see cref="FindButtonByLabel"/>) and clicks its centre;
-    /// false when there is none. True says a click was made, not that the button took it: a covered one does not.
+    /// Finds the button or toggle labelled <paramref name="text"/> (see <see cref="FindClickableByLabel"/>) and clicks its
+    /// centre; false when there is none. True says a click was made, not that the control took it: a covered one does not.
     /// </summary>
     public static bool ClickButton(string text, Action step)
     {
-        var button = FindButtonByLabel(text);
-        if (button is null)
+        ArgumentNullException.ThrowIfNull(step);
+        var control = FindClickableByLabel(text);
+        if (control is null)
         {
             return false;
         }
 
-        Click(button, step);
+        ClickAt(ScreenCenterOf(control.RectTransform), step);
         return true;
     }
 
-    private static List<Button> ButtonsInDrawOrder()
+    private static T? FindByLabel<T>(string text) where T : Selectable
     {
-        var buttons = new List<Button>();
+        ArgumentNullException.ThrowIfNull(text);
+        T? reachable = null, topmost = null;
         foreach (var canvas in UIRegistry.RootCanvasesInDrawOrder())
         {
-            buttons.AddRange(canvas.GetComponentsInChildren<Button>());
+            foreach (var control in canvas.GetComponentsInChildren<T>())
+            {
+                if (control is not IPointerClickHandler || !control.IsInteractable() || !HasLabel(control, text))
+                {
+                    continue;
+                }
+
+                topmost = control;
+                var hit = UIRaycaster.Raycast(ScreenCenterOf(control.RectTransform));
+                if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == control.SceneObject)
+                {
+                    reachable = control;
+                }
+            }
         }
 
-        return buttons;
+        return reachable ?? topmost;
     }
 
-    private static bool HasLabel(Button button, string text)
+    private static bool HasLabel(Selectable control, string text)
     {
-        foreach (var label in button.GetComponentsInChildren<Text>())
+        foreach (var label in control.GetComponentsInChildren<Text>())
         {
             if (label.IsActiveAndEnabled && string.Equals(RichText.StripTags(label.Content), text, StringComparison.Ordinal))
             {

@@ -44,6 +44,21 @@ public sealed class ScriptUiTests : IDisposable
     }
 
     [Fact]
+    public void ClickTextAlsoFlipsAToggleByItsLabel()
+    {
+        var node = new SceneObject("Fast", _canvas.Transform, rectTransform: true);
+        node.RectTransform!.SizeDelta = new Vector2(200, 60);
+        node.AddComponent<Image>();
+        var toggle = node.AddComponent<Toggle>();
+        var text = new SceneObject("Label", node.Transform, rectTransform: true).AddComponent<Engine.UI.Text>();
+        text.Content = "快";
+        text.RaycastTarget = false;
+
+        Assert.Equal(0, Run("click-text 快"));
+        Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
     public void ClickTextMatchesTheButtonsOwnLabelExactlyWithTagsStripped()
     {
         var outer = MakeButton("Outer", _canvas.Transform, new Vector2(0, 100), "外 Outer");

@@ -28,6 +28,25 @@ public sealed class UiQueryTests : UiTestBase
     }
 
     [Fact]
+    public void AToggleIsClickedByItsLabelButASliderIsNot()
+    {
+        var canvas = MakeCanvas();
+        var image = MakeImage("Fast", canvas.Transform, Vector2.Zero, new Vector2(100, 40));
+        var toggle = image.SceneObject.AddComponent<Toggle>();
+        var label = MakeRect("Label", image.Transform, Vector2.Zero, new Vector2(100, 40)).SceneObject.AddComponent<Text>();
+        label.Content = "快";
+        var track = MakeImage("Volume", canvas.Transform, new Vector2(0, 100), new Vector2(100, 20));
+        track.SceneObject.AddComponent<Slider>();
+        MakeRect("Label", track.Transform, Vector2.Zero, new Vector2(100, 20)).SceneObject.AddComponent<Text>().Content = "音量";
+        Frames();
+
+        Assert.True(UiQuery.ClickButton("快", () => Frames()));
+        Assert.True(toggle.IsOn);
+        Assert.Null(UiQuery.FindButtonByLabel("快"));
+        Assert.False(UiQuery.ClickButton("音量", () => Frames()));
+    }
+
+    [Fact]
     public void CoveredAndDisabledButtonsLoseToReachableOnes()
     {
         var canvas = MakeCanvas();

@@ -30,9 +30,18 @@ public sealed class ContrastTests : GameTestBase
         AssertReadable("the consent view, the pointer over 同意 (the brightest look of a button)");
         var menu = StartAtMenuFromConsent();
         AssertReadable("the menu");
+        Click("设置");
+        AssertReadable("the settings");
+        Press(Key.Escape);
+        Click("结局图鉴");
+        AssertReadable("the endings atlas");
+        Press(Key.Escape);
         var game = OpenStory(menu);
         ReadToEnd();
         AssertReadable("a passage");
+        Press(Key.H);
+        AssertReadable("the history");
+        Press(Key.H);
         Press(Key.Space);
         ReadToEnd();
         AssertReadable("the choices");
@@ -61,6 +70,11 @@ public sealed class ContrastTests : GameTestBase
         Press(Key.Escape);
         RunFor(1.0);
         AssertReadable("the menu with a finished story");
+        AskToGoOn(menu);
+        AssertReadable("the question whether to go on");
+        Press(Key.Escape);
+        Click("结局图鉴");
+        AssertReadable("the endings atlas with endings reached");
         Assert.True(game.sentences is not null);
     }
 

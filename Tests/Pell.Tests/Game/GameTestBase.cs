@@ -34,9 +34,30 @@ public abstract class GameTestBase : EngineTestBase
     {
         Engine.Resources.Resources.RemoveSearchRoot(_fixtures);
         Screen.SetSize(540, 960);
+        Screen.FullScreen = false;
         Application.IsDevelopmentBuild = false;
         base.Dispose();
         Directory.Delete(_fixtures, recursive: true);
+    }
+
+    /// <summary>
+    /// The game ended and started again on the same data folder, as a new process would: the engine reset (every
+    /// scene and static view gone), the window back to a window, and the opening scene loaded. Consent was given
+    /// before, so it goes on to the main menu, which is returned.
+    /// </summary>
+    protected UIMain Restart()
+    {
+        EngineLoop.Reset();
+        Engine.EngineSetup.Initialize();
+        Screen.FullScreen = false;
+        AdNetwork.PresetSettings(new AdNetworkSettings { loadLatency = 0.1f, videoLength = 1f });
+        Engine.Resources.Resources.AddSearchRoot(_fixtures);
+        Engine.EngineSetup.DiscoverBuildList();
+        SceneManager.LoadScene(0);
+        RunFor(1.5);
+        var menu = View<UIMain>();
+        Assert.True(menu.IsOpened);
+        return menu;
     }
 
     /// <summary>Puts <paramref name="text"/> at Story/<paramref name="id"/>.json in the fixtures folder.</summary>
@@ -65,6 +86,24 @@ public abstract class GameTestBase : EngineTestBase
         var game = View<UIGame>();
         Assert.True(game.IsOpened);
         return game;
+    }
+
+    /// <summary>
+    /// Leaves the first story in the middle (one move in, back through the question) and taps it again, so that the
+    /// menu asks whether to go on; returns the question.
+    /// </summary>
+    protected static ResumeQuestion AskToGoOn(UIMain menu)
+    {
+        OpenStory(menu);
+        ReadToEnd();
+        Press(Key.Space);
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+        Click(menu.storyButton[0].button!);
+        RunFor(0.3);
+        Assert.True(menu.Resume!.IsOpen);
+        return menu.Resume;
     }
 
     /// <summary>Lets the typewriter finish by itself.</summary>

@@ -55,14 +55,14 @@ public sealed class KeyboardAndPointerTests : GameTestBase
         ReadToEnd();
 
         var seen = new List<string?>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 6; i++)
         {
             Press(Key.Tab);
             seen.Add(Focused);
         }
 
         // The banner's own button lies between, as the pointer meets it.
-        Assert.Equal(["下一段", "不感兴趣", "返回", "重新开始", "退出游戏"], seen);
+        Assert.Equal(["下一段", "不感兴趣", "回顾", "返回", "重新开始", "退出游戏"], seen);
         Press(Key.Left);
         Press(Key.Left);
         Press(Key.Enter); // 返回, from the keyboard

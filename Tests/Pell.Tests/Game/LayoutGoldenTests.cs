@@ -51,6 +51,9 @@ public sealed class LayoutGoldenTests : GameTestBase
         }
 
         Check("the first passage");
+        Press(Key.H);
+        Check("the history");
+        Press(Key.H);
         Follow(game, "先上塔顶点灯", states, Check);
         Follow(game, "下楼去开门", states, Check); // three choices on the way
         Step(game);
@@ -63,6 +66,31 @@ public sealed class LayoutGoldenTests : GameTestBase
         Check("the ending");
 
         Assert.Contains("three choices", states);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheMenusPanelsFitTheWindowAndKeepTheirTextsInTheirCards(int width, int height, bool letterboxed)
+    {
+        UseWindow(width, height, letterboxed);
+        var menu = StartAtMenu();
+        foreach (var (button, panel) in new[] { ("设置", menu.SettingPanel!), ("结局图鉴", menu.Atlas!.SceneObject) })
+        {
+            Click(button);
+            RunFor(0.4);
+            var card = ScreenRect((RectTransform)panel.Transform.Find("Card")!);
+            Assert.True(card.XMin >= -0.5f && card.YMin >= -0.5f && card.XMax <= Screen.Width + 0.5f && card.YMax <= Screen.Height + 0.5f,
+                $"{button}: the card at {card} is cut off by the window");
+            var shown = ThingsToReadOrPress().Where(t => t.Owner.IsChildOf(panel.Transform)).ToList();
+            Assert.True(shown.Count > 5, $"{button}: hardly anything shows");
+            foreach (var (name, rect, _) in shown)
+            {
+                Assert.True(card.Intersect(rect).Width >= rect.Width - 0.5f && card.Intersect(rect).Height >= rect.Height - 0.5f,
+                    $"{button}: '{name}' at {rect} leaves its card at {card}");
+            }
+
+            Press(Key.Escape);
+        }
     }
 
     [Theory]

@@ -96,12 +96,27 @@ public sealed class PlayerTests : GameTestBase
     [InlineData("question")]
     [InlineData("ending")]
     [InlineData("problem")]
+    [InlineData("history")]
+    [InlineData("settings")]
+    [InlineData("atlas")]
+    [InlineData("resume")]
     public void TheViewOnTopTakesEveryPressInItsArea(string stack)
     {
         var menu = StartAtMenu();
         SceneObject top;
         switch (stack)
         {
+            case "settings":
+                Click("设置");
+                top = menu.SettingPanel!;
+                break;
+            case "atlas":
+                Click("结局图鉴");
+                top = menu.Atlas!.SceneObject;
+                break;
+            case "resume":
+                top = AskToGoOn(menu).SceneObject;
+                break;
             case "loading":
                 Click(menu.storyButton[0].button!);
                 top = View<UILoading>().SceneObject;
@@ -118,6 +133,11 @@ public sealed class PlayerTests : GameTestBase
                 {
                     Press(Key.Escape);
                     top = game.ConfirmPanel!;
+                }
+                else if (stack == "history")
+                {
+                    Press(Key.H);
+                    top = game.History!.SceneObject;
                 }
                 else if (stack == "ending")
                 {

@@ -31,6 +31,9 @@ public sealed class MenuLayout : ViewLayout
     /// <summary>The bottom row's buttons, in order.</summary>
     public List<RectTransform> toolbar = new();
 
+    /// <summary>The card of the question asked when a story left in the middle is tapped.</summary>
+    public RectTransform? resumeCard;
+
     private UIMain? _view;
     private int _storyCount;
 
@@ -51,6 +54,7 @@ public sealed class MenuLayout : ViewLayout
     protected override void Arrange(Vector2 size, float scale)
     {
         var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
+        Place(resumeCard, Centred(area, new Vector2(MathF.Min(820f, area.Width), MathF.Min(460f, area.Height))));
         bool anyTool = toolbar.Exists(t => t.SceneObject.ActiveSelf);
         if (anyTool)
         {

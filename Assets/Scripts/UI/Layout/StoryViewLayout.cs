@@ -14,7 +14,7 @@ namespace Pell.UI;
 [RequireComponent(typeof(UIGame))]
 public sealed class StoryViewLayout : ReadingViewLayout
 {
-    /// <summary>Largest and smallest passage text sizes, in canvas units.</summary>
+    /// <summary>Largest and smallest passage text sizes at the usual "字号", in canvas units.</summary>
     public const int MaxTextSize = 46, MinTextSize = 30;
 
     /// <summary>Height of the death panel in the actions area.</summary>
@@ -45,6 +45,21 @@ public sealed class StoryViewLayout : ReadingViewLayout
 
     /// <summary>The quit button, in the toolbar.</summary>
     public RectTransform? quit;
+
+    /// <summary>The history button ("回顾"), first in the toolbar.</summary>
+    public RectTransform? history;
+
+    /// <summary>The history's card, over the reading area.</summary>
+    public RectTransform? historyCard;
+
+    /// <summary>The history's title, at the top of its card.</summary>
+    public RectTransform? historyTitle;
+
+    /// <summary>The history's scroll view, between its title and its button.</summary>
+    public RectTransform? historyViewport;
+
+    /// <summary>The history's "关闭", at the bottom of its card.</summary>
+    public RectTransform? historyClose;
 
     /// <summary>The card of the question asked before leaving.</summary>
     public RectTransform? confirmCard;
@@ -77,7 +92,9 @@ public sealed class StoryViewLayout : ReadingViewLayout
         var grid = ReadingGrid.Of(size, scale, TitleHeight, ActionsHeight(), primary: true);
         Place(title, grid.Header);
         Place(card, grid.Card);
-        _ = Text?.Arrange(grid.Card, MaxTextSize, MinTextSize);
+        // The "字号" setting scales the passage's sizes; the card and the wrapping are the same at every size.
+        float textScale = GameSettings.TextScale;
+        _ = Text?.Arrange(grid.Card, (int)MathF.Round(MaxTextSize * textScale), (int)MathF.Round(MinTextSize * textScale));
         Place(actions, grid.Actions);
         var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
         Place(view.ChoiceParent?.Transform as RectTransform, local);
@@ -91,10 +108,24 @@ public sealed class StoryViewLayout : ReadingViewLayout
         }
 
         Place(skip, Centred(grid.Primary, new Vector2(MathF.Min(520f, grid.Primary.Width), grid.Primary.Height)));
-        Row(grid.Toolbar, 280f, back, restart, quit);
+        Row(grid.Toolbar, 280f, history, back, restart, quit);
+        ArrangeHistory(grid.Reading);
         var dialog = new Vector2(MathF.Min(820f, grid.Reading.Width), MathF.Min(420f, grid.Reading.Height));
         Place(confirmCard, Centred(grid.Reading, dialog));
         Place(problemCard, Centred(grid.Reading, dialog with { Y = MathF.Min(560f, grid.Reading.Height) }));
+    }
+
+    // The history takes the whole reading area, clear of the banner like the passage itself.
+    private void ArrangeHistory(Rect reading)
+    {
+        var box = Centred(reading, new Vector2(MathF.Min(1000f, reading.Width), reading.Height));
+        Place(historyCard, box);
+        var inside = new Rect(Margin, Margin, MathF.Max(0f, box.Width - 2 * Margin), MathF.Max(0f, box.Height - 2 * Margin));
+        var (rest, top) = CutTop(inside, MathF.Min(TitleHeight, inside.Height * 0.2f));
+        var (middle, bottom) = CutBottom(rest, MathF.Min(ButtonHeight, rest.Height * 0.3f));
+        Place(historyTitle, top);
+        Place(historyViewport, middle);
+        Place(historyClose, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
     }
 
     private static int OfferedCount(List<ChoiceData> choices)

@@ -1,0 +1,88 @@
+using Engine.Core;
+
+namespace Pell.Data;
+
+/// <summary>
+/// The stories as their files hold them now, for what the menu derives from them (each story's endings, whether a
+/// saved position still fits): a file is read again only when it changed, so a broken one is reported once per change.
+/// The stories handed out are shared: read them, never change them.
+/// </summary>
+internal static class StoryCatalog
+{
+    private static readonly Dictionary<int, Entry> Cache = new();
+
+    static StoryCatalog() => EngineLoop.AfterReset += Cache.Clear;
+
+    /// <summary>Story <paramref name="storyId"/>'s passages, or null when it has no readable file.</summary>
+    public static IReadOnlyList<Sentence>? Passages(int storyId) => Get(storyId)?.Story?.sentences;
+
+    /// <summary>Story <paramref name="storyId"/>'s endings in the order of their first passage (none without a readable file).</summary>
+    public static IReadOnlyList<Ending> Endings(int storyId) => Get(storyId)?.Endings ?? [];
+
+    private static Entry? Get(int storyId)
+    {
+        string path = Extension.StoryPath(storyId);
+        if (GameAssets.FileOf(path) is not { } file)
+        {
+            Cache.Remove(storyId);
+            return null;
+        }
+
+        var stamp = Stamp.Of(file);
+        if (Cache.TryGetValue(storyId, out var known) && known.Stamp == stamp)
+        {
+            return known.Story is null ? null : known;
+        }
+
+        var story = GameAssets.Load<AllSentence>(path);
+        story?.FillDefaults();
+        var entry = new Entry(stamp, story, story is null ? [] : EndingsIn(story));
+        Cache[storyId] = entry;
+        return story is null ? null : entry;
+    }
+
+    // Passages whose ending records agree in number, name and kind are the same ending.
+    private static List<Ending> EndingsIn(AllSentence story)
+    {
+        var endings = new List<(DeadData Record, List<string> Passages)>();
+        foreach (var passage in story.sentences)
+        {
+            if (!passage.IsEnding())
+            {
+                continue;
+            }
+
+            var dead = passage.Dead;
+            int index = endings.FindIndex(e => e.Record.deadId == dead.deadId && e.Record.IsTrueEnding == dead.IsTrueEnding
+                && string.Equals(e.Record.deadName, dead.deadName, StringComparison.Ordinal));
+            if (index < 0)
+            {
+                endings.Add((dead, [passage.Id]));
+            }
+            else
+            {
+                endings[index].Passages.Add(passage.Id);
+            }
+        }
+
+        return endings.ConvertAll(e => new Ending(e.Record.deadId, e.Record.deadName, e.Record.IsTrueEnding, e.Passages));
+    }
+
+    private readonly record struct Stamp(string File, DateTime Written, long Length)
+    {
+        public static Stamp Of(string file)
+        {
+            try
+            {
+                var info = new FileInfo(file);
+                return new Stamp(file, info.LastWriteTimeUtc, info.Length);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                return new Stamp(file, default, -1);
+            }
+        }
+    }
+
+    private sealed record Entry(Stamp Stamp, AllSentence? Story, IReadOnlyList<Ending> Endings);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Pell.UI;
+
+/// <summary>
+/// The endings atlas's grid: a card over the menu with the title, the list of stories and their endings (a story's
+/// row, then a row per ending: the name on the left, the true ending's mark and the count on the right) scrolling
+/// between the title and "关闭".
+/// </summary>
+[RequireComponent(typeof(AtlasPanel))]
+public sealed class AtlasLayout : ViewLayout
+{
+    private const float CardWidth = 960f, TitleHeight = 96f, StoryRowHeight = 92f, EndingRowHeight = 76f, StoryGap = 28f;
+    private const float CountWidth = 230f, MarkWidth = 150f, Inset = 28f;
+
+    /// <summary>The card holding everything.</summary>
+    public RectTransform? card;
+
+    /// <summary>"结局图鉴".</summary>
+    public RectTransform? title;
+
+    /// <summary>The list's scroll view.</summary>
+    public RectTransform? viewport;
+
+    /// <summary>"关闭".</summary>
+    public RectTransform? close;
+
+    private int _rows = -1;
+    private AtlasPanel? _panel;
+
+    private AtlasPanel? Panel => _panel ??= GetComponent<AtlasPanel>();
+
+    protected override void OnUpdate()
+    {
+        int rows = Panel?.list?.ChildCount ?? 0;
+        if (rows != _rows)
+        {
+            _rows = rows;
+            MarkDirty();
+        }
+
+        base.OnUpdate();
+    }
+
+    protected override void Arrange(Vector2 size, float scale)
+    {
+        var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
+        var box = Centred(area, new Vector2(MathF.Min(CardWidth, area.Width), area.Height));
+        Place(card, box);
+        var inside = new Rect(Margin, Margin, MathF.Max(0f, box.Width - 2 * Margin), MathF.Max(0f, box.Height - 2 * Margin));
+        var (rest, top) = CutTop(inside, TitleHeight);
+        var (middle, bottom) = CutBottom(rest, ButtonHeight);
+        Place(title, top);
+        Place(viewport, middle);
+        Place(close, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
+        if (Panel?.list is { } list)
+        {
+            ArrangeList(list, middle.Width, middle.Height);
+        }
+    }
+
+    // Rows from the top down; the list is as tall as its rows (at least the view), hanging from its top.
+    private static void ArrangeList(RectTransform list, float width, float viewHeight)
+    {
+        float height = 0f;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            if (list.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
+                bool story = row.Find("Mark") is null;
+                height += (story && height > 0f ? StoryGap : 0f) + (story ? StoryRowHeight : EndingRowHeight);
+            }
+        }
+
+        list.SizeDelta = new Vector2(width, MathF.Max(height, viewHeight));
+        float y = list.SizeDelta.Y;
+        bool first = true;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            if (list.GetChild(i) is not RectTransform row || !row.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            bool story = row.Find("Mark") is null;
+            y -= (story && !first ? StoryGap : 0f) + (story ? StoryRowHeight : EndingRowHeight);
+            first = false;
+            float rowHeight = story ? StoryRowHeight : EndingRowHeight;
+            Place(row, new Rect(0, y, width, rowHeight));
+            float count = MathF.Min(CountWidth, width * 0.3f);
+            Place(row.Find("Count") as RectTransform, new Rect(width - Inset - count, 0, count, rowHeight));
+            if (story)
+            {
+                Place(row.Find("Name") as RectTransform, new Rect(Inset, 0, MathF.Max(0f, width - 3 * Inset - count), rowHeight));
+                continue;
+            }
+
+            float mark = MathF.Min(MarkWidth, width * 0.2f);
+            Place(row.Find("Mark") as RectTransform, new Rect(width - 2 * Inset - count - mark, 0, mark, rowHeight));
+            Place(row.Find("Name") as RectTransform, new Rect(Inset * 2, 0, MathF.Max(0f, width - 5 * Inset - count - mark), rowHeight));
+        }
+    }
+}
