@@ -574,6 +574,10 @@ public sealed class UIGame : UIView
         {
             curTalkIndex = passages[0].Id;
             lastTalkIndex = "";
+
+            // A restart of the new version: its history and saved place start afresh too.
+            ReadHistory.Start(curTalkIndex);
+            SavePosition();
         }
         else if (Find(lastTalkIndex) is null)
         {

@@ -58,6 +58,7 @@ public sealed class LiveReloadTests : GameTestBase
         Assert.Equal([logged.Replace('/', Path.DirectorySeparatorChar)], ReloadLog().Where(m => m.Contains("changed", StringComparison.Ordinal)));
         Assert.Contains(LogOf(LogType.Warning), m => m.StartsWith(FileName + ": warning[unnamed-ending]", StringComparison.Ordinal));
         Assert.Same(GameManager.instance!.data.GetSentences(), game.sentences); // a restart or a later start plays the new version too
+        Assert.Equal(change == "kept" ? ["a", "b"] : ["a"], game.ReadHistory.Steps.Select(s => s.id)); // a restart reads afresh
     }
 
     [Theory]
