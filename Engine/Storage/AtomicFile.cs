@@ -57,7 +57,7 @@ internal static class AtomicFile
     /// <summary>
     /// <see cref="Write"/> without logging: false with the <paramref name="problem"/>; a
     /// <paramref name="warning"/> when the write stood but the folder could not be synced. With
-    /// <paramref name="isReadable"/> null the current file becomes the backup unread, and nothing here
+    /// <paramref name="isReadable"/> null no backup is kept, as for <see cref="Write"/>; nothing here
     /// touches the log or the engine, so a worker may call it.
     /// </summary>
     public static bool TryWrite(string path, byte[] content, Func<byte[], bool>? isReadable, out string? problem, out string? warning)
@@ -220,14 +220,8 @@ internal static class AtomicFile
         }
     }
 
-    private static bool Readable(IFileLayer layer, string path, Func<byte[], bool>? isReadable, out string reason)
+    private static bool Readable(IFileLayer layer, string path, Func<byte[], bool> isReadable, out string reason)
     {
-        if (isReadable is null)
-        {
-            reason = "";
-            return true;
-        }
-
         try
         {
             if (isReadable(layer.ReadAll(path)))

@@ -2,7 +2,7 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that survive a crash or a power cut at any moment: the folder holds the old content
-/// or the new, never half of either (the previous content is kept as "name.bak"). For files a module
+/// or the new, never half of either (no backup of the previous content is kept). For files a module
 /// keeps in the persistent data folder outside the preferences and save stores.
 /// </summary>
 public static class CrashSafeFile
