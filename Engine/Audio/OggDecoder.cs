@@ -54,22 +54,14 @@ public static class OggDecoder
         }
     }
 
-    // Runs on the worker: reads every sample once. Long clips keep only their length.
+    // Runs on the worker: reads every sample once. Long clips keep only their length. The channel count
+    // and rate come from the identification header, which OggPageCheck has already held to mono or
+    // stereo and a plausible rate.
     private static Decoded DecodeWhole(byte[] data, string name)
     {
         using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
         int channels = reader.Channels;
         int rate = reader.SampleRate;
-        if (channels is < 1 or > 2)
-        {
-            throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: it has {channels} channels; only mono and stereo are supported.");
-        }
-
-        if (rate <= 0)
-        {
-            throw new AudioFormatException($"{name} is not a readable Ogg Vorbis file: the sample rate {rate} is not plausible.");
-        }
-
         long declared = reader.TotalSamples;
         bool streamed = declared > 0 && (double)declared / rate > StreamAboveSeconds;
         long maxFrames = (long)(MaxSeconds * rate);
