@@ -368,18 +368,8 @@ public static class SceneManager
         }
 
         IReadOnlyList<SceneObject> roots = Array.Empty<SceneObject>();
-        if (source is not null)
-        {
-            try
-            {
-                roots = source.LoadScene(path);
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Exception(exception);
-            }
-        }
-        else if (Loader is null)
+        Func<string, IReadOnlyList<SceneObject>>? read = source is not null ? source.LoadScene : Loader is { } loader ? loader.Load : null;
+        if (read is null)
         {
             EngineLog.Error($"Cannot load scene '{path}': no scene loader is installed.");
         }
@@ -387,11 +377,11 @@ public static class SceneManager
         {
             try
             {
-                roots = Loader.Load(path);
+                roots = read(path);
             }
             catch (Exception exception)
             {
-                // Loaders report bad files themselves; anything escaping is a fault, but the game goes on.
+                // Loaders and sources report bad files themselves; anything escaping is a fault, but the game goes on.
                 EngineLog.Exception(exception);
             }
         }
