@@ -13,7 +13,7 @@ public sealed class AssetBundleBuilder
     // Zip keeps local times; one fixed time keeps the bytes the same wherever they are written.
     private static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly List<(string Path, AssetKind Kind, byte[] Content)> _assets = new();
+    private readonly List<(string Path, string Name, AssetKind Kind, byte[] Content)> _assets = new();
 
     /// <summary>A builder for the bundle <paramref name="name"/>; throws <see cref="ArgumentException"/> for a name <see cref="BundlePath"/> refuses.</summary>
     public AssetBundleBuilder(string name)
@@ -46,12 +46,12 @@ public sealed class AssetBundleBuilder
         }
 
         string name = BundlePath.NameOf(path);
-        if (_assets.Any(a => a.Path == path || BundlePath.NameOf(a.Path) == name))
+        if (_assets.Any(a => a.Path == path || a.Name == name))
         {
             throw new ArgumentException($"The bundle '{Name}' already holds '{path}' or another asset named '{name}'; assets are found by name, so each needs its own.", nameof(path));
         }
 
-        _assets.Add((path, kind, content));
+        _assets.Add((path, name, kind, content));
         return this;
     }
 
@@ -70,7 +70,7 @@ public sealed class AssetBundleBuilder
         using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
         {
             Write(archive, BundleIndexFile.EntryName, JsonSerializer.SerializeToUtf8Bytes(index, DataAsset.Options));
-            foreach (var (path, _, content) in _assets)
+            foreach (var (path, _, _, content) in _assets)
             {
                 Write(archive, EntryOf(path), content);
             }
