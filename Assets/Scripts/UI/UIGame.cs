@@ -129,8 +129,6 @@ public sealed class UIGame : UIView
     private bool _bannerReleased;
     private string _problemHeadline = "";
 
-    private readonly PassageIndex _passages = new();
-
     private ReadingPosition? _resume;
 
     /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
@@ -810,7 +808,7 @@ public sealed class UIGame : UIView
         }
     }
 
-    private Sentence? Find(string id) => sentences is null ? null : _passages.Find(sentences, id);
+    private Sentence? Find(string id) => Passages.Find(sentences, id);
 
     private void CopyCurrent(Sentence passage)
     {
