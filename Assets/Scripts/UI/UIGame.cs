@@ -173,6 +173,12 @@ public sealed class UIGame : UIView
         SetText("");
         curTalkIndex = "";
         lastTalkIndex = "";
+        ClosePanels();
+    }
+
+    // Everything shown over the passage: the death panel, the question, the notice, the history and the choices.
+    private void ClosePanels()
+    {
         DeadPanel?.SetActive(false);
         ConfirmPanel?.SetActive(false);
         ProblemPanel?.SetActive(false);
@@ -247,11 +253,7 @@ public sealed class UIGame : UIView
         }
 
         // A panel left open by an earlier story must not show over the new one.
-        DeadPanel?.SetActive(false);
-        ConfirmPanel?.SetActive(false);
-        ProblemPanel?.SetActive(false);
-        History?.Close();
-        SetChoicePanel(false);
+        ClosePanels();
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
