@@ -343,7 +343,7 @@ public sealed class UIGame : UIView
         }
 
         CopyCurrent(curSentece);
-        if (nextId.Length > 0 && choices.Count > 0)
+        if (StoryMoves.RefusesMoveInto(curSentece))
         {
             EngineLog.Error("请检查对话数据，对话id和选项id不能同时存在");
             ShowProblem($"段落 “{id}” 同时写了下一段（NextId）和选项，两者只能留一种。");
