@@ -73,7 +73,7 @@ public sealed class StoryStart
             return null;
         }
 
-        if (passageId is not null && StoryMoves.Of(story).Find(passageId) < 0)
+        if (passageId is not null && Passages.Find(story.sentences, passageId) is null)
         {
             var alike = story.sentences.FirstOrDefault(p => string.Equals(p.Id, passageId, StringComparison.OrdinalIgnoreCase));
             string hint = alike is not null ? $"did you mean \"{alike.Id}\"?" : $"its first passage is \"{story.sentences[0].Id}\"";

@@ -28,15 +28,15 @@ internal static class StoryCatalog
             return null;
         }
 
-        var stamp = Stamp.Of(file);
-        if (Cache.TryGetValue(storyId, out var known) && known.Stamp == stamp)
+        var stamp = FileStamp.Of(file);
+        if (Cache.TryGetValue(storyId, out var known) && known.File == file && known.Stamp == stamp)
         {
             return known.Story is null ? null : known;
         }
 
         var story = GameAssets.Load<AllSentence>(path);
         story?.FillDefaults();
-        var entry = new Entry(stamp, story, story is null ? [] : EndingsIn(story));
+        var entry = new Entry(file, stamp, story, story is null ? [] : EndingsIn(story));
         Cache[storyId] = entry;
         return story is null ? null : entry;
     }
@@ -68,21 +68,5 @@ internal static class StoryCatalog
         return endings.ConvertAll(e => new Ending(e.Record.deadId, e.Record.deadName, e.Record.IsTrueEnding, e.Passages));
     }
 
-    private readonly record struct Stamp(string File, DateTime Written, long Length)
-    {
-        public static Stamp Of(string file)
-        {
-            try
-            {
-                var info = new FileInfo(file);
-                return new Stamp(file, info.LastWriteTimeUtc, info.Length);
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                return new Stamp(file, default, -1);
-            }
-        }
-    }
-
-    private sealed record Entry(Stamp Stamp, AllSentence? Story, IReadOnlyList<Ending> Endings);
+    private sealed record Entry(string File, FileStamp Stamp, AllSentence? Story, IReadOnlyList<Ending> Endings);
 }

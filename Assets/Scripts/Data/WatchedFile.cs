@@ -7,14 +7,14 @@ namespace Pell.Data;
 /// </summary>
 internal sealed class WatchedFile
 {
-    private Stamp _handled;
-    private Stamp _seen;
+    private FileStamp _handled;
+    private FileStamp _seen;
 
     /// <summary>Starts watching <paramref name="path"/>; the file as it is now counts as handled.</summary>
     public WatchedFile(string path)
     {
         Path = path;
-        _handled = _seen = Stamp.Of(path);
+        _handled = _seen = FileStamp.Of(path);
     }
 
     /// <summary>What a poll found.</summary>
@@ -39,7 +39,7 @@ internal sealed class WatchedFile
     /// <summary>Looks at the file now (one stat of the file system; nothing is read).</summary>
     public Change Poll()
     {
-        var now = Stamp.Of(Path);
+        var now = FileStamp.Of(Path);
         if (now == _handled)
         {
             _seen = now;
@@ -61,7 +61,7 @@ internal sealed class WatchedFile
     /// </summary>
     public bool IsAsPolled()
     {
-        var now = Stamp.Of(Path);
+        var now = FileStamp.Of(Path);
         if (now == _seen)
         {
             return true;
@@ -73,21 +73,4 @@ internal sealed class WatchedFile
 
     /// <summary>Takes the version the latest poll saw as handled: polls report no change until the file changes again.</summary>
     public void MarkHandled() => _handled = _seen;
-
-    private readonly record struct Stamp(bool Exists, long Length, DateTime WrittenUtc)
-    {
-        // A file that cannot be looked at counts as missing until it can.
-        public static Stamp Of(string path)
-        {
-            try
-            {
-                var info = new FileInfo(path);
-                return info.Exists ? new Stamp(true, info.Length, info.LastWriteTimeUtc) : default;
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                return default;
-            }
-        }
-    }
 }

@@ -129,8 +129,6 @@ public sealed class UIGame : UIView
     private bool _bannerReleased;
     private string _problemHeadline = "";
 
-    private readonly PassageIndex _passages = new();
-
     private ReadingPosition? _resume;
 
     /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
@@ -175,6 +173,12 @@ public sealed class UIGame : UIView
         SetText("");
         curTalkIndex = "";
         lastTalkIndex = "";
+        ClosePanels();
+    }
+
+    // Everything shown over the passage: the death panel, the question, the notice, the history and the choices.
+    private void ClosePanels()
+    {
         DeadPanel?.SetActive(false);
         ConfirmPanel?.SetActive(false);
         ProblemPanel?.SetActive(false);
@@ -249,11 +253,7 @@ public sealed class UIGame : UIView
         }
 
         // A panel left open by an earlier story must not show over the new one.
-        DeadPanel?.SetActive(false);
-        ConfirmPanel?.SetActive(false);
-        ProblemPanel?.SetActive(false);
-        History?.Close();
-        SetChoicePanel(false);
+        ClosePanels();
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
@@ -343,7 +343,7 @@ public sealed class UIGame : UIView
         }
 
         CopyCurrent(curSentece);
-        if (nextId.Length > 0 && choices.Count > 0)
+        if (StoryMoves.RefusesMoveInto(curSentece))
         {
             EngineLog.Error("请检查对话数据，对话id和选项id不能同时存在");
             ShowProblem($"段落 “{id}” 同时写了下一段（NextId）和选项，两者只能留一种。");
@@ -810,7 +810,7 @@ public sealed class UIGame : UIView
         }
     }
 
-    private Sentence? Find(string id) => sentences is null ? null : _passages.Find(sentences, id);
+    private Sentence? Find(string id) => Passages.Find(sentences, id);
 
     private void CopyCurrent(Sentence passage)
     {

@@ -160,6 +160,7 @@ public sealed class UIMain : UIView
         }
     }
 
+    /// <summary>Makes one story button per record; <see cref="UpdateLevelInfo"/> then shows the records on them.</summary>
     public void CreateLevel(List<LevelData> level)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -169,7 +170,7 @@ public sealed class UIMain : UIView
             return;
         }
 
-        foreach (var record in level)
+        for (int i = 0; i < level.Count; i++)
         {
             var copy = Instantiate(Level, levelContainer ?? Transform);
             copy.SetActive(true);
@@ -181,7 +182,6 @@ public sealed class UIMain : UIView
                 continue;
             }
 
-            button.Init(record);
             button.action += ChooseStory;
             storyButton.Add(button);
         }

@@ -26,22 +26,11 @@ public sealed class AtlasLayout : ViewLayout
     /// <summary>"关闭".</summary>
     public RectTransform? close;
 
-    private int _rows = -1;
     private AtlasPanel? _panel;
 
     private AtlasPanel? Panel => _panel ??= GetComponent<AtlasPanel>();
 
-    protected override void OnUpdate()
-    {
-        int rows = Panel?.list?.ChildCount ?? 0;
-        if (rows != _rows)
-        {
-            _rows = rows;
-            MarkDirty();
-        }
-
-        base.OnUpdate();
-    }
+    protected override RectTransform? Rows => Panel?.list;
 
     protected override void Arrange(Vector2 size, float scale)
     {

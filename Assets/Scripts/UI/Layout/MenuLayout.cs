@@ -34,22 +34,7 @@ public sealed class MenuLayout : ViewLayout
     /// <summary>The card of the question asked when a story left in the middle is tapped.</summary>
     public RectTransform? resumeCard;
 
-    private UIMain? _view;
-    private int _storyCount;
-
-    private UIMain View => _view ??= GetComponent<UIMain>()!;
-
-    protected override void OnUpdate()
-    {
-        int count = stories?.ChildCount ?? 0;
-        if (count != _storyCount)
-        {
-            _storyCount = count;
-            MarkDirty();
-        }
-
-        base.OnUpdate();
-    }
+    protected override RectTransform? Rows => stories;
 
     protected override void Arrange(Vector2 size, float scale)
     {

@@ -14,6 +14,7 @@ public abstract class ViewLayout : Behaviour
     private Vector2 _size;
     private Vector3 _screen;
     private bool _dirty = true;
+    private int _rowCount = -1;
 
     /// <summary>Outer margin of every view, in canvas units.</summary>
     public const float Margin = 40f;
@@ -30,6 +31,13 @@ public abstract class ViewLayout : Behaviour
     /// <summary>Arranges now if anything changed since the last arrangement.</summary>
     public void Refresh()
     {
+        int rows = Rows?.ChildCount ?? 0;
+        if (rows != _rowCount)
+        {
+            _rowCount = rows;
+            MarkDirty();
+        }
+
         var size = ((RectTransform)Transform).Rect.Size;
         var screen = new Vector3(Screen.Width, Screen.Height, Screen.Dpi);
         if (size.X <= 1f || size.Y <= 1f || (!_dirty && size == _size && screen == _screen))
@@ -42,6 +50,9 @@ public abstract class ViewLayout : Behaviour
         _screen = screen;
         Arrange(size, Screen.Width / size.X);
     }
+
+    /// <summary>A part whose children are rows of what the view shows: a change in their number asks for a new arrangement.</summary>
+    protected virtual RectTransform? Rows => null;
 
     /// <summary>Places the parts in a view of <paramref name="size"/> canvas units drawn at <paramref name="scale"/> pixels per unit.</summary>
     protected abstract void Arrange(Vector2 size, float scale);
