@@ -45,46 +45,28 @@ public class BGMController : Behaviour, IBGMController
         }
     }
 
-    /// <summary>The source's priority; written only when it differs.</summary>
+    /// <summary>The source's priority.</summary>
     [NotSerialized]
     public int Priority
     {
         get => Source.Priority;
-        set
-        {
-            if (Source.Priority != value)
-            {
-                Source.Priority = value;
-            }
-        }
+        set => Source.Priority = value;
     }
 
-    /// <summary>The source's pitch; written only when it differs.</summary>
+    /// <summary>The source's pitch.</summary>
     [NotSerialized]
     public float Pitch
     {
         get => Source.Pitch;
-        set
-        {
-            if (Source.Pitch != value)
-            {
-                Source.Pitch = value;
-            }
-        }
+        set => Source.Pitch = value;
     }
 
-    /// <summary>Whether the source is muted; written only when it differs.</summary>
+    /// <summary>Whether the source is muted.</summary>
     [NotSerialized]
     public bool IsMuted
     {
         get => Source.Mute;
-        set
-        {
-            if (Source.Mute != value)
-            {
-                Source.Mute = value;
-            }
-        }
+        set => Source.Mute = value;
     }
 
     /// <summary>
@@ -118,18 +100,12 @@ public class BGMController : Behaviour, IBGMController
     /// <summary>Whether the source is playing; a track faded out by <see cref="Pause"/> is still playing.</summary>
     public bool IsPlaying => Source.IsPlaying;
 
-    /// <summary>Whether the track loops; written only when it differs.</summary>
+    /// <summary>Whether the track loops.</summary>
     [NotSerialized]
     public bool IsLoop
     {
         get => Source.Loop;
-        set
-        {
-            if (Source.Loop != value)
-            {
-                Source.Loop = value;
-            }
-        }
+        set => Source.Loop = value;
     }
 
     /// <summary>0 when the source is not playing; otherwise the playback time over the clip's length.</summary>

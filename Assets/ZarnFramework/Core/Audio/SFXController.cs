@@ -37,13 +37,7 @@ public class SFXController : Behaviour, ISFXController
             }
 
             _isMuted = value;
-            foreach (var handler in _handlers)
-            {
-                if (IsRunning(handler))
-                {
-                    handler.SetMute(value);
-                }
-            }
+            ForEachRunning(handler => handler.SetMute(value));
         }
     }
 
@@ -60,13 +54,7 @@ public class SFXController : Behaviour, ISFXController
             }
 
             _isPaused = value;
-            foreach (var handler in _handlers)
-            {
-                if (IsRunning(handler))
-                {
-                    handler.IsPaused = value;
-                }
-            }
+            ForEachRunning(handler => handler.IsPaused = value);
         }
     }
 
@@ -83,13 +71,7 @@ public class SFXController : Behaviour, ISFXController
             }
 
             _volume = value;
-            foreach (var handler in _handlers)
-            {
-                if (IsRunning(handler))
-                {
-                    handler.SetVolume(value);
-                }
-            }
+            ForEachRunning(handler => handler.SetVolume(value));
         }
     }
 
@@ -161,7 +143,17 @@ public class SFXController : Behaviour, ISFXController
         _handlers.RemoveRange(kept, _handlers.Count - kept);
     }
 
-    private static bool IsRunning(AudioHandler handler) => !handler.IsRecycled && handler.IsAlive();
+    // Mute, pause and volume reach the listed handlers that still run (not recycled, not destroyed).
+    private void ForEachRunning(Action<AudioHandler> apply)
+    {
+        foreach (var handler in _handlers)
+        {
+            if (!handler.IsRecycled && handler.IsAlive())
+            {
+                apply(handler);
+            }
+        }
+    }
 
     // The first steps of every Play form, in order: mute, pause flag, clip, volume, pitch.
     private AudioHandler Prepare(AudioClip? clip, float pitch)

@@ -15,8 +15,8 @@ namespace Zarn.Framework.Debugger;
 /// </summary>
 public class ConsoleWindow : IDebuggerWIndow
 {
-    private static readonly Color Warning = new(1f, 0.92156863f, 0.015686275f, 1f);
-    private static readonly Color Half = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The colour of warnings, in the console's rows and the debugger's frame rate: red 255, green 235, blue 4 (of 255).</summary>
+    internal static readonly Color Warning = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     // Below this width the three filters go on a line of their own, so the search field keeps its room.
     private const float OneLineWidth = 450f;
@@ -213,7 +213,7 @@ public class ConsoleWindow : IDebuggerWIndow
 
     private static bool Filter(bool on, string text, float width)
     {
-        GuiLayout.ContentColor = on ? Color.White : Half;
+        GuiLayout.ContentColor = on ? Color.White : Color.Gray;
         on = GuiLayout.Toggle(on, text, GuiLayout.MinWidth(width), GuiLayout.ExpandWidth(false));
         GuiLayout.ContentColor = Color.White;
         return on;

@@ -47,8 +47,6 @@ public class DebuggerComponent : Behaviour
     private const float StripHeight = 20f;
     private const float FontSize = 12f;
 
-    private static readonly Color Warning = new(1f, 0.92156863f, 0.015686275f, 1f);
-    private static readonly Color Inactive = new(0.5f, 0.5f, 0.5f, 1f);
     private static DebuggerComponent? _inCharge;
 
     /// <summary>When the overlay exists; decided once, before the first frame.</summary>
@@ -257,7 +255,7 @@ public class DebuggerComponent : Behaviour
             }
 
             _lastShowFPSTime = now;
-            _fpsColor = consoleWindow.ErrorCount > 0 ? Color.Red : consoleWindow.WarnCount > 0 ? Warning : Color.White;
+            _fpsColor = consoleWindow.ErrorCount > 0 ? Color.Red : consoleWindow.WarnCount > 0 ? ConsoleWindow.Warning : Color.White;
         }
     }
 
@@ -366,7 +364,7 @@ public class DebuggerComponent : Behaviour
 
     private void Tab(string caption, IDebuggerWIndow? window)
     {
-        GuiLayout.ContentColor = ReferenceEquals(window, _currentWindow) ? Color.White : Inactive;
+        GuiLayout.ContentColor = ReferenceEquals(window, _currentWindow) ? Color.White : Color.Gray;
         if (GuiLayout.Button(caption) && window is not null)
         {
             ShowWindow(window);

@@ -18,8 +18,8 @@ public static class ColorUtility
     /// <summary>(1 − r, 1 − g, 1 − b, 1 − a): alpha is inverted too.</summary>
     public static Color Invert(Color color) => new(1f - color.R, 1f - color.G, 1f - color.B, 1f - color.A);
 
-    /// <summary>The colour with its alpha replaced.</summary>
-    public static Color WithAlpha(Color color, float alpha) => color with { A = alpha };
+    /// <summary>The colour with its alpha replaced (the engine's <see cref="Color.WithAlpha"/>).</summary>
+    public static Color WithAlpha(Color color, float alpha) => color.WithAlpha(alpha);
 
     /// <summary>A colour from channels of 0 to 255, each divided by 255.</summary>
     public static Color From255(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -101,12 +101,12 @@ public static class Vector3Utility
         {
             var a = new Vector2(points[i].X, points[i].Z);
             var b = new Vector2(points[(i + 1) % points.Count].X, points[(i + 1) % points.Count].Z);
-            if (SameSign(Sign(Cross(far - t, a - t)), Sign(Cross(far - t, b - t))))
+            if (SameSide(Cross(far - t, a - t), Cross(far - t, b - t)))
             {
                 continue;
             }
 
-            if (!SameSign(Sign(Cross(t - a, b - a)), Sign(Cross(far - a, b - a))))
+            if (!SameSide(Cross(t - a, b - a), Cross(far - a, b - a)))
             {
                 crossings++;
             }
@@ -172,9 +172,8 @@ public static class Vector3Utility
     // The z component of the cross product of two (x, z) vectors.
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private static float Sign(float value) => value >= 0f ? 1f : -1f;
-
-    private static bool SameSign(float a, float b) => MathF.Abs(b - a) < MathF.Max(8f * float.Epsilon, 0.000001f);
+    // Whether two cross products have the same sign, 0 counting as positive (and NaN as negative).
+    private static bool SameSide(float a, float b) => (a >= 0f) == (b >= 0f);
 
     private static void CheckCount<T>(IReadOnlyList<T> list, int least, string name)
     {
