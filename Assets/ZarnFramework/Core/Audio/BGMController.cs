@@ -45,28 +45,46 @@ public class BGMController : Behaviour, IBGMController
         }
     }
 
-    /// <summary>The source's priority.</summary>
+    /// <summary>The source's priority; written only when it differs.</summary>
     [NotSerialized]
     public int Priority
     {
         get => Source.Priority;
-        set => Source.Priority = value;
+        set
+        {
+            if (Source.Priority != value)
+            {
+                Source.Priority = value;
+            }
+        }
     }
 
-    /// <summary>The source's pitch.</summary>
+    /// <summary>The source's pitch; written only when it differs.</summary>
     [NotSerialized]
     public float Pitch
     {
         get => Source.Pitch;
-        set => Source.Pitch = value;
+        set
+        {
+            if (Source.Pitch != value)
+            {
+                Source.Pitch = value;
+            }
+        }
     }
 
-    /// <summary>Whether the source is muted.</summary>
+    /// <summary>Whether the source is muted; written only when it differs.</summary>
     [NotSerialized]
     public bool IsMuted
     {
         get => Source.Mute;
-        set => Source.Mute = value;
+        set
+        {
+            if (Source.Mute != value)
+            {
+                Source.Mute = value;
+            }
+        }
     }
 
     /// <summary>
@@ -100,12 +118,18 @@ public class BGMController : Behaviour, IBGMController
     /// <summary>Whether the source is playing; a track faded out by <see cref="Pause"/> is still playing.</summary>
     public bool IsPlaying => Source.IsPlaying;
 
-    /// <summary>Whether the track loops.</summary>
+    /// <summary>Whether the track loops; written only when it differs.</summary>
     [NotSerialized]
     public bool IsLoop
     {
         get => Source.Loop;
-        set => Source.Loop = value;
+        set
+        {
+            if (Source.Loop != value)
+            {
+                Source.Loop = value;
+            }
+        }
     }
 
     /// <summary>0 when the source is not playing; otherwise the playback time over the clip's length.</summary>
