@@ -296,12 +296,6 @@ public static class GuiLayout
     {
         GuiSystem.CheckPass(nameof(EndScrollView));
         var frame = GuiSystem.PopGroup(GroupKind.ScrollView, nameof(EndScrollView));
-        if (frame.PushedClip)
-        {
-            GuiSystem.Painter.PopClip();
-        }
-
-        GuiSystem.Origin = frame.SavedOrigin;
         var input = GuiSystem.Input;
         // A press on the view that no control inside took drags the content.
         if (!GuiSystem.IsLayout && input.Live && input.Pressed && !input.PressTaken && frame.Node >= 0 && GuiSystem.Hovering(frame.ScrollId, frame.View))

@@ -175,6 +175,7 @@ internal static class GuiSystem
 
     public static void PushGroup(in GroupFrame frame) => Groups.Add(frame);
 
+    /// <summary>Closes the open group, which must be of <paramref name="kind"/> (its clip and origin put back), and returns it.</summary>
     public static GroupFrame PopGroup(GroupKind kind, string caller)
     {
         // The root of the window or of the screen-level GUI is not closed by an End… call.
@@ -190,6 +191,7 @@ internal static class GuiSystem
         }
 
         Groups.RemoveAt(Groups.Count - 1);
+        CloseGroup(frame);
         return frame;
     }
 
