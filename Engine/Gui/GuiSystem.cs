@@ -318,18 +318,7 @@ internal static class GuiSystem
     public static void EndWindow(Behaviour? owner, bool complete)
     {
         var window = CurrentWindow!;
-        int open = 0;
-        while (Groups.Count > 0 && Groups[^1].Kind != GroupKind.Window)
-        {
-            var frame = Groups[^1];
-            Groups.RemoveAt(Groups.Count - 1);
-            CloseGroup(frame);
-            if (frame.Kind != GroupKind.Root)
-            {
-                open++;
-            }
-        }
-
+        int open = CloseOpenGroups();
         if (open > 0 && complete)
         {
             ReportOnce(owner, $"the function of GUI window {window.Id} left {open} group(s) open (a Begin… without its End…)");
@@ -526,8 +515,24 @@ internal static class GuiSystem
             EndWindow(behaviour, complete: false);
         }
 
+        int open = CloseOpenGroups();
+        if (open > 0)
+        {
+            ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {open} GUI group(s) open (a Begin… without its End…)");
+        }
+
+        _ordinal++;
+        ControlIndex = 0;
+        Origin = Vector2.Zero;
+        GuiLayout.ResetState();
+    }
+
+    // Closes the groups open above the current window's frame (all of them outside a window); returns how
+    // many were Begin… groups, not roots.
+    private static int CloseOpenGroups()
+    {
         int open = 0;
-        while (Groups.Count > 0)
+        while (Groups.Count > 0 && Groups[^1].Kind != GroupKind.Window)
         {
             var frame = Groups[^1];
             Groups.RemoveAt(Groups.Count - 1);
@@ -538,15 +543,7 @@ internal static class GuiSystem
             }
         }
 
-        if (open > 0)
-        {
-            ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {open} GUI group(s) open (a Begin… without its End…)");
-        }
-
-        _ordinal++;
-        ControlIndex = 0;
-        Origin = Vector2.Zero;
-        GuiLayout.ResetState();
+        return open;
     }
 
     private static void CloseGroup(in GroupFrame frame)
