@@ -355,12 +355,9 @@ internal static class GuiSystem
             return true; // a drag that started on the GUI keeps the pointer
         }
 
-        foreach (var window in Order)
+        if (WindowAt(point) is not null)
         {
-            if (window.WasShown && window.LastRect.Contains(point))
-            {
-                return true;
-            }
+            return true;
         }
 
         foreach (var record in Frame)
