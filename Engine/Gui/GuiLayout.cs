@@ -700,9 +700,7 @@ public static class GuiLayout
     // A label or a button: as wide as its text on one line (it may get narrower, and a wrapping one taller).
     private static void AddTextControl(string text, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
     {
-        var size = GuiSystem.Text.Measure(text, style, -1f);
-        var padding = style.Padding;
-        var pref = new Vector2(size.X + padding.Horizontal, size.Y + padding.Vertical);
+        var pref = style.CalcSize(text);
         GuiSystem.Layout.AddControl(GuiSystem.Parent, style, new Vector2(0, pref.Y), pref, style.WordWrap ? text : null, GuiOptionSet.From(options));
     }
 
