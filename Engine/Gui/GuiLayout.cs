@@ -234,7 +234,9 @@ public static class GuiLayout
         ref var view = ref layout[scroll];
         var rect = Offset(view.Rect, origin);
         var visible = Offset(view.View, origin);
-        var max = Vector2.Max(Vector2.Zero, view.ContentSize - visible.Size);
+        int contentNode = view.FirstChild;
+        var contentSize = layout[contentNode].Rect.Size;
+        var max = Vector2.Max(Vector2.Zero, contentSize - visible.Size);
         var position = new Vector2(Finite(scrollPosition.X), Finite(scrollPosition.Y));
         var before = position;
         var input = GuiSystem.Input;
@@ -259,13 +261,13 @@ public static class GuiLayout
         if (view.BarV)
         {
             var track = new Rect(visible.XMax, visible.Y, layout.BarWidth, visible.Height);
-            position.Y = ScrollBar(verticalId, track, position.Y, max.Y, visible.Height, view.ContentSize.Y, vertical: true);
+            position.Y = ScrollBar(verticalId, track, position.Y, max.Y, visible.Height, contentSize.Y, vertical: true);
         }
 
         if (view.BarH)
         {
             var track = new Rect(visible.X, visible.YMax, visible.Width, layout.BarHeight);
-            position.X = ScrollBar(horizontalId, track, position.X, max.X, visible.Width, view.ContentSize.X, vertical: false);
+            position.X = ScrollBar(horizontalId, track, position.X, max.X, visible.Width, contentSize.X, vertical: false);
         }
 
         position = Vector2.Clamp(position, Vector2.Zero, max);
@@ -276,7 +278,6 @@ public static class GuiLayout
 
         GuiSystem.Record(GuiRecordKind.ScrollView, visible, style.Name, value: position.Y);
         painter.PushClip(visible);
-        int contentNode = view.FirstChild;
         GuiSystem.PushGroup(new GroupFrame
         {
             Kind = GroupKind.ScrollView,
