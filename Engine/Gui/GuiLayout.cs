@@ -457,7 +457,7 @@ public static class GuiLayout
         var content = Inner(rect, style.Padding);
         var layout = GuiSystem.Text.Get(text, style, -1f, plain: true);
         var alignment = FieldAlignment(style, layout, content);
-        float textLeft = GuiPainter.AlignOrigin(content, layout, alignment).X;
+        var (textLeft, textTop) = GuiPainter.AlignOrigin(content, layout, alignment);
         bool hover = GuiSystem.Hovering(id, rect);
         bool focused = input.Focused == id && editor.Owner == id;
         if (input.Active == id)
@@ -510,7 +510,7 @@ public static class GuiLayout
                     GuiSystem.Interacted = true;
                     layout = GuiSystem.Text.Get(text, style, -1f, plain: true);
                     alignment = FieldAlignment(style, layout, content);
-                    textLeft = GuiPainter.AlignOrigin(content, layout, alignment).X;
+                    (textLeft, textTop) = GuiPainter.AlignOrigin(content, layout, alignment);
                 }
 
                 if (done)
@@ -537,8 +537,7 @@ public static class GuiLayout
         {
             float x0 = textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.SelectionStart);
             float x1 = textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.SelectionEnd);
-            float top = GuiPainter.AlignOrigin(content, layout, alignment).Y;
-            var selection = new Rect(x0, top, x1 - x0, layout.Height).Intersect(content);
+            var selection = new Rect(x0, textTop, x1 - x0, layout.Height).Intersect(content);
             painter.Fill(selection, _skin.SelectionColor);
         }
 
@@ -546,8 +545,7 @@ public static class GuiLayout
         if (focused && CaretShows(input))
         {
             float x = MathF.Round(textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.Caret));
-            float top = GuiPainter.AlignOrigin(content, layout, alignment).Y;
-            painter.Fill(new Rect(MathF.Min(x, content.XMax - 1), top, 1, layout.Height).Intersect(rect), _skin.CaretColor);
+            painter.Fill(new Rect(MathF.Min(x, content.XMax - 1), textTop, 1, layout.Height).Intersect(rect), _skin.CaretColor);
         }
 
         GuiSystem.Record(GuiRecordKind.TextField, rect, text, on: focused);
