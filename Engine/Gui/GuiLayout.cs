@@ -234,7 +234,9 @@ public static class GuiLayout
         ref var view = ref layout[scroll];
         var rect = Offset(view.Rect, origin);
         var visible = Offset(view.View, origin);
-        var max = Vector2.Max(Vector2.Zero, view.ContentSize - visible.Size);
+        int contentNode = view.FirstChild;
+        var contentSize = layout[contentNode].Rect.Size;
+        var max = Vector2.Max(Vector2.Zero, contentSize - visible.Size);
         var position = new Vector2(Finite(scrollPosition.X), Finite(scrollPosition.Y));
         var before = position;
         var input = GuiSystem.Input;
@@ -259,13 +261,13 @@ public static class GuiLayout
         if (view.BarV)
         {
             var track = new Rect(visible.XMax, visible.Y, layout.BarWidth, visible.Height);
-            position.Y = ScrollBar(verticalId, track, position.Y, max.Y, visible.Height, view.ContentSize.Y, vertical: true);
+            position.Y = ScrollBar(verticalId, track, position.Y, max.Y, visible.Height, contentSize.Y, vertical: true);
         }
 
         if (view.BarH)
         {
             var track = new Rect(visible.X, visible.YMax, visible.Width, layout.BarHeight);
-            position.X = ScrollBar(horizontalId, track, position.X, max.X, visible.Width, view.ContentSize.X, vertical: false);
+            position.X = ScrollBar(horizontalId, track, position.X, max.X, visible.Width, contentSize.X, vertical: false);
         }
 
         position = Vector2.Clamp(position, Vector2.Zero, max);
@@ -276,7 +278,6 @@ public static class GuiLayout
 
         GuiSystem.Record(GuiRecordKind.ScrollView, visible, style.Name, value: position.Y);
         painter.PushClip(visible);
-        int contentNode = view.FirstChild;
         GuiSystem.PushGroup(new GroupFrame
         {
             Kind = GroupKind.ScrollView,
@@ -296,12 +297,6 @@ public static class GuiLayout
     {
         GuiSystem.CheckPass(nameof(EndScrollView));
         var frame = GuiSystem.PopGroup(GroupKind.ScrollView, nameof(EndScrollView));
-        if (frame.PushedClip)
-        {
-            GuiSystem.Painter.PopClip();
-        }
-
-        GuiSystem.Origin = frame.SavedOrigin;
         var input = GuiSystem.Input;
         // A press on the view that no control inside took drags the content.
         if (!GuiSystem.IsLayout && input.Live && input.Pressed && !input.PressTaken && frame.Node >= 0 && GuiSystem.Hovering(frame.ScrollId, frame.View))
@@ -462,7 +457,7 @@ public static class GuiLayout
         var content = Inner(rect, style.Padding);
         var layout = GuiSystem.Text.Get(text, style, -1f, plain: true);
         var alignment = FieldAlignment(style, layout, content);
-        float textLeft = GuiPainter.AlignOrigin(content, layout, alignment).X;
+        var (textLeft, textTop) = GuiPainter.AlignOrigin(content, layout, alignment);
         bool hover = GuiSystem.Hovering(id, rect);
         bool focused = input.Focused == id && editor.Owner == id;
         if (input.Active == id)
@@ -515,7 +510,7 @@ public static class GuiLayout
                     GuiSystem.Interacted = true;
                     layout = GuiSystem.Text.Get(text, style, -1f, plain: true);
                     alignment = FieldAlignment(style, layout, content);
-                    textLeft = GuiPainter.AlignOrigin(content, layout, alignment).X;
+                    (textLeft, textTop) = GuiPainter.AlignOrigin(content, layout, alignment);
                 }
 
                 if (done)
@@ -542,8 +537,7 @@ public static class GuiLayout
         {
             float x0 = textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.SelectionStart);
             float x1 = textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.SelectionEnd);
-            float top = GuiPainter.AlignOrigin(content, layout, alignment).Y;
-            var selection = new Rect(x0, top, x1 - x0, layout.Height).Intersect(content);
+            var selection = new Rect(x0, textTop, x1 - x0, layout.Height).Intersect(content);
             painter.Fill(selection, _skin.SelectionColor);
         }
 
@@ -551,8 +545,7 @@ public static class GuiLayout
         if (focused && CaretShows(input))
         {
             float x = MathF.Round(textLeft - scroll + GuiTextEditor.XOf(text, layout, editor.Caret));
-            float top = GuiPainter.AlignOrigin(content, layout, alignment).Y;
-            painter.Fill(new Rect(MathF.Min(x, content.XMax - 1), top, 1, layout.Height).Intersect(rect), _skin.CaretColor);
+            painter.Fill(new Rect(MathF.Min(x, content.XMax - 1), textTop, 1, layout.Height).Intersect(rect), _skin.CaretColor);
         }
 
         GuiSystem.Record(GuiRecordKind.TextField, rect, text, on: focused);
@@ -706,9 +699,7 @@ public static class GuiLayout
     // A label or a button: as wide as its text on one line (it may get narrower, and a wrapping one taller).
     private static void AddTextControl(string text, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
     {
-        var size = GuiSystem.Text.Measure(text, style, -1f);
-        var padding = style.Padding;
-        var pref = new Vector2(size.X + padding.Horizontal, size.Y + padding.Vertical);
+        var pref = style.CalcSize(text);
         GuiSystem.Layout.AddControl(GuiSystem.Parent, style, new Vector2(0, pref.Y), pref, style.WordWrap ? text : null, GuiOptionSet.From(options));
     }
 

@@ -46,7 +46,6 @@ internal struct GuiLayoutNode
     public GuiAxis Y;
     public Rect Rect;
     public Rect View;
-    public Vector2 ContentSize;
     public bool BarV;
     public bool BarH;
     public float Size;

@@ -507,7 +507,6 @@ internal sealed class GuiLayoutTree
         float contentHeight = MathF.Max(viewHeight, _nodes[content].Y.Pref);
         SetVertical(content, node.Rect.Y + padding.Top, contentHeight);
         node.View = new Rect(node.Rect.X + padding.Left, node.Rect.Y + padding.Top, viewWidth, viewHeight);
-        node.ContentSize = new Vector2(_nodes[content].Rect.Width, contentHeight);
     }
 
     private float ViewHeight(in GuiLayoutNode node) =>

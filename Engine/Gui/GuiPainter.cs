@@ -52,7 +52,7 @@ internal sealed class GuiPainter
     /// <summary>Draws only inside <paramref name="rect"/> (within the current clip) until the matching PopClip.</summary>
     public void PushClip(Rect rect)
     {
-        var clip = _clips.Count > _base ? rect.Intersect(_clips[^1]) : rect.Intersect(new Rect(0, 0, Screen.Width, Screen.Height));
+        var clip = rect.Intersect(Clip);
         _clips.Add(clip);
         _target.Add(new DrawCommand { Kind = DrawCommandKind.PushScissor, Scissor = clip, HasScissor = true });
     }

@@ -175,6 +175,7 @@ internal static class GuiSystem
 
     public static void PushGroup(in GroupFrame frame) => Groups.Add(frame);
 
+    /// <summary>Closes the open group, which must be of <paramref name="kind"/> (its clip and origin put back), and returns it.</summary>
     public static GroupFrame PopGroup(GroupKind kind, string caller)
     {
         // The root of the window or of the screen-level GUI is not closed by an End… call.
@@ -190,6 +191,7 @@ internal static class GuiSystem
         }
 
         Groups.RemoveAt(Groups.Count - 1);
+        CloseGroup(frame);
         return frame;
     }
 
@@ -316,18 +318,7 @@ internal static class GuiSystem
     public static void EndWindow(Behaviour? owner, bool complete)
     {
         var window = CurrentWindow!;
-        int open = 0;
-        while (Groups.Count > 0 && Groups[^1].Kind != GroupKind.Window)
-        {
-            var frame = Groups[^1];
-            Groups.RemoveAt(Groups.Count - 1);
-            CloseGroup(frame);
-            if (frame.Kind != GroupKind.Root)
-            {
-                open++;
-            }
-        }
-
+        int open = CloseOpenGroups();
         if (open > 0 && complete)
         {
             ReportOnce(owner, $"the function of GUI window {window.Id} left {open} group(s) open (a Begin… without its End…)");
@@ -364,12 +355,9 @@ internal static class GuiSystem
             return true; // a drag that started on the GUI keeps the pointer
         }
 
-        foreach (var window in Order)
+        if (WindowAt(point) is not null)
         {
-            if (window.WasShown && window.LastRect.Contains(point))
-            {
-                return true;
-            }
+            return true;
         }
 
         foreach (var record in Frame)
@@ -524,8 +512,24 @@ internal static class GuiSystem
             EndWindow(behaviour, complete: false);
         }
 
+        int open = CloseOpenGroups();
+        if (open > 0)
+        {
+            ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {open} GUI group(s) open (a Begin… without its End…)");
+        }
+
+        _ordinal++;
+        ControlIndex = 0;
+        Origin = Vector2.Zero;
+        GuiLayout.ResetState();
+    }
+
+    // Closes the groups open above the current window's frame (all of them outside a window); returns how
+    // many were Begin… groups, not roots.
+    private static int CloseOpenGroups()
+    {
         int open = 0;
-        while (Groups.Count > 0)
+        while (Groups.Count > 0 && Groups[^1].Kind != GroupKind.Window)
         {
             var frame = Groups[^1];
             Groups.RemoveAt(Groups.Count - 1);
@@ -536,15 +540,7 @@ internal static class GuiSystem
             }
         }
 
-        if (open > 0)
-        {
-            ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {open} GUI group(s) open (a Begin… without its End…)");
-        }
-
-        _ordinal++;
-        ControlIndex = 0;
-        Origin = Vector2.Zero;
-        GuiLayout.ResetState();
+        return open;
     }
 
     private static void CloseGroup(in GroupFrame frame)
