@@ -91,7 +91,7 @@ public sealed class EventSystem : IEngineSystem
     public bool Navigate(NavigationDirection direction)
     {
         var current = CurrentSelected.IsAlive() ? CurrentSelected.GetComponent<Selectable>() : null;
-        var target = FocusNavigator.Target(current is not null && FocusNavigator.CanFocus(current) ? current : null, direction);
+        var target = FocusNavigator.Target(current, direction);
         if (target is null)
         {
             return false;
