@@ -139,8 +139,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler,
     private void FollowPointer(Vector2 screen)
     {
         var track = Track;
-        var world = UIGeometry.ScreenToWorld(screen);
-        var local = Vector3.Transform(new Vector3(world, 0), track.WorldToLocalMatrix);
+        var local = UIGeometry.ScreenToLocal(screen, track);
         var rect = track.Rect;
         if (rect.Width <= 0f)
         {
