@@ -120,30 +120,15 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        int axis = Vertical ? 1 : 0;
         float t = Reversed ? 1 - _value : _value;
         float min = t * (1 - _size);
-        var anchorMin = HandleRect.AnchorMin;
-        var anchorMax = HandleRect.AnchorMax;
-        if (axis == 0)
+        if (Vertical)
         {
-            anchorMin = new Vector2(min, 0);
-            anchorMax = new Vector2(min + _size, 1);
+            UIGeometry.SetAnchors(HandleRect, new Vector2(0, min), new Vector2(1, min + _size));
         }
         else
         {
-            anchorMin = new Vector2(0, min);
-            anchorMax = new Vector2(1, min + _size);
-        }
-
-        if (HandleRect.AnchorMin != anchorMin)
-        {
-            HandleRect.AnchorMin = anchorMin;
-        }
-
-        if (HandleRect.AnchorMax != anchorMax)
-        {
-            HandleRect.AnchorMax = anchorMax;
+            UIGeometry.SetAnchors(HandleRect, new Vector2(min, 0), new Vector2(min + _size, 1));
         }
     }
 }

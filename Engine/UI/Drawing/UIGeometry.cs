@@ -21,6 +21,20 @@ internal static class UIGeometry
         return new Vector2(local.X, local.Y);
     }
 
+    /// <summary>Sets the anchors, writing only those that change, so an unchanged placement does not mark the tree changed.</summary>
+    public static void SetAnchors(RectTransform rect, Vector2 min, Vector2 max)
+    {
+        if (rect.AnchorMin != min)
+        {
+            rect.AnchorMin = min;
+        }
+
+        if (rect.AnchorMax != max)
+        {
+            rect.AnchorMax = max;
+        }
+    }
+
     /// <summary>The world matrix of a child given its parent's.</summary>
     public static Matrix4x4 ChildWorld(Transform child, in Matrix4x4 parentWorld) => child.LocalMatrix * parentWorld;
 
