@@ -185,7 +185,7 @@ internal sealed class GuiPainter
                 AxisY = Vector2.UnitY,
                 CodePoint = glyph.CodePoint,
                 FontSize = glyph.Size,
-                FontStyle = glyph.Bold ? (glyph.Italic ? FontStyle.BoldAndItalic : FontStyle.Bold) : (glyph.Italic ? FontStyle.Italic : FontStyle.Normal),
+                FontStyle = glyph.Style,
                 Font = font,
             });
         }

@@ -517,8 +517,7 @@ public class InputField : Selectable, IPointerClickHandler
     {
         var label = _textComponent!;
         var layout = label.Layout;
-        var world = UIGeometry.ScreenToWorld(screen);
-        var local = Vector3.Transform(new Vector3(world, 0), label.Transform.WorldToLocalMatrix);
+        var local = UIGeometry.ScreenToLocal(screen, label.Transform);
         var lines = layout.Lines;
         if (lines.Count == 0)
         {

@@ -319,12 +319,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     private RectTransform ViewRect => Viewport ?? RectTransform;
 
-    private Vector2 ViewportPoint(Vector2 screen)
-    {
-        var world = UIGeometry.ScreenToWorld(screen);
-        var local = Vector3.Transform(new Vector3(world, 0), ViewRect.WorldToLocalMatrix);
-        return new Vector2(local.X, local.Y);
-    }
+    private Vector2 ViewportPoint(Vector2 screen) => UIGeometry.ScreenToLocal(screen, ViewRect);
 
     // The content's rectangle in viewport space; content smaller than the view counts as view-sized, placed by its pivot.
     private void UpdateBounds()

@@ -62,7 +62,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         _grabOffset = Vector2.Zero;
-        if (HandleRect is not null && LocalPoint(HandleRect, eventData.PressPosition) is var local && HandleRect.Rect.Contains(local))
+        if (HandleRect is not null && UIGeometry.ScreenToLocal(eventData.PressPosition, HandleRect) is var local && HandleRect.Rect.Contains(local))
         {
             _grabOffset = local - HandleRect.Rect.Center;
         }
@@ -76,7 +76,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var local = LocalPoint(area, eventData.Position) - _grabOffset;
+        var local = UIGeometry.ScreenToLocal(eventData.Position, area) - _grabOffset;
         var rect = area.Rect;
         int axis = Vertical ? 1 : 0;
         float length = (axis == 0 ? rect.Width : rect.Height) * (1 - _size);
@@ -95,13 +95,6 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
     {
         base.OnEnable();
         UpdateHandle();
-    }
-
-    private static Vector2 LocalPoint(RectTransform rect, Vector2 screen)
-    {
-        var world = UIGeometry.ScreenToWorld(screen);
-        var local = Vector3.Transform(new Vector3(world, 0), rect.WorldToLocalMatrix);
-        return new Vector2(local.X, local.Y);
     }
 
     private void Set(float value, bool notify)
@@ -127,30 +120,15 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        int axis = Vertical ? 1 : 0;
         float t = Reversed ? 1 - _value : _value;
         float min = t * (1 - _size);
-        var anchorMin = HandleRect.AnchorMin;
-        var anchorMax = HandleRect.AnchorMax;
-        if (axis == 0)
+        if (Vertical)
         {
-            anchorMin = new Vector2(min, 0);
-            anchorMax = new Vector2(min + _size, 1);
+            UIGeometry.SetAnchors(HandleRect, new Vector2(0, min), new Vector2(1, min + _size));
         }
         else
         {
-            anchorMin = new Vector2(0, min);
-            anchorMax = new Vector2(1, min + _size);
-        }
-
-        if (HandleRect.AnchorMin != anchorMin)
-        {
-            HandleRect.AnchorMin = anchorMin;
-        }
-
-        if (HandleRect.AnchorMax != anchorMax)
-        {
-            HandleRect.AnchorMax = anchorMax;
+            UIGeometry.SetAnchors(HandleRect, new Vector2(min, 0), new Vector2(min + _size, 1));
         }
     }
 }

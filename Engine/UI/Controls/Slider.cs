@@ -139,8 +139,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler,
     private void FollowPointer(Vector2 screen)
     {
         var track = Track;
-        var world = UIGeometry.ScreenToWorld(screen);
-        var local = Vector3.Transform(new Vector3(world, 0), track.WorldToLocalMatrix);
+        var local = UIGeometry.ScreenToLocal(screen, track);
         var rect = track.Rect;
         if (rect.Width <= 0f)
         {
@@ -179,25 +178,12 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler,
         float t = NormalizedValue;
         if (FillRect is not null)
         {
-            SetAnchors(FillRect, Vector2.Zero, new Vector2(t, 1f));
+            UIGeometry.SetAnchors(FillRect, Vector2.Zero, new Vector2(t, 1f));
         }
 
         if (HandleRect is not null)
         {
-            SetAnchors(HandleRect, new Vector2(t, 0f), new Vector2(t, 1f));
-        }
-    }
-
-    private static void SetAnchors(RectTransform rect, Vector2 min, Vector2 max)
-    {
-        if (rect.AnchorMin != min)
-        {
-            rect.AnchorMin = min;
-        }
-
-        if (rect.AnchorMax != max)
-        {
-            rect.AnchorMax = max;
+            UIGeometry.SetAnchors(HandleRect, new Vector2(t, 0f), new Vector2(t, 1f));
         }
     }
 

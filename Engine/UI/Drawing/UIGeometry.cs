@@ -14,6 +14,27 @@ internal static class UIGeometry
     public static Vector2 LocalToScreen(Vector2 local, in Matrix4x4 world) =>
         WorldToScreen(Vector3.Transform(new Vector3(local, 0), world));
 
+    /// <summary>A screen point (pixels, y down) in the local space of <paramref name="transform"/>, where its rectangle lies.</summary>
+    public static Vector2 ScreenToLocal(Vector2 screen, Transform transform)
+    {
+        var local = Vector3.Transform(new Vector3(ScreenToWorld(screen), 0), transform.WorldToLocalMatrix);
+        return new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>Sets the anchors, writing only those that change, so an unchanged placement does not mark the tree changed.</summary>
+    public static void SetAnchors(RectTransform rect, Vector2 min, Vector2 max)
+    {
+        if (rect.AnchorMin != min)
+        {
+            rect.AnchorMin = min;
+        }
+
+        if (rect.AnchorMax != max)
+        {
+            rect.AnchorMax = max;
+        }
+    }
+
     /// <summary>The world matrix of a child given its parent's.</summary>
     public static Matrix4x4 ChildWorld(Transform child, in Matrix4x4 parentWorld) => child.LocalMatrix * parentWorld;
 

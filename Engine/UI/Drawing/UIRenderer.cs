@@ -246,7 +246,7 @@ public static class UIRenderer
                 AxisY = axisY,
                 CodePoint = glyph.CodePoint,
                 FontSize = glyph.Size,
-                FontStyle = glyph.Bold ? (glyph.Italic ? FontStyle.BoldAndItalic : FontStyle.Bold) : (glyph.Italic ? FontStyle.Italic : FontStyle.Normal),
+                FontStyle = glyph.Style,
                 Font = text.Font,
             });
         }

@@ -91,7 +91,7 @@ public sealed class EventSystem : IEngineSystem
     public bool Navigate(NavigationDirection direction)
     {
         var current = CurrentSelected.IsAlive() ? CurrentSelected.GetComponent<Selectable>() : null;
-        var target = FocusNavigator.Target(current is not null && FocusNavigator.CanFocus(current) ? current : null, direction);
+        var target = FocusNavigator.Target(current, direction);
         if (target is null)
         {
             return false;
@@ -267,9 +267,12 @@ public sealed class EventSystem : IEngineSystem
             return;
         }
 
-        if (FocusVisible && CurrentSelected is not null && FocusedSelectable is null)
+        // Each look at the focus raycasts, so it is made again only where the selection may have changed.
+        var focused = FocusedSelectable;
+        if (FocusVisible && CurrentSelected is not null && focused is null)
         {
             SetSelected(null);
+            focused = FocusedSelectable;
         }
 
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
@@ -278,17 +281,18 @@ public sealed class EventSystem : IEngineSystem
             if (Input.GetKeyDown(key))
             {
                 var actual = key == Key.Tab && shift ? NavigationDirection.Previous : direction;
-                if (key == Key.Tab || !Moved(actual))
+                if (key == Key.Tab || !Moved(focused, actual))
                 {
                     Navigate(actual);
                 }
 
                 _usedKeys.Add(key);
+                focused = FocusedSelectable;
                 break;
             }
         }
 
-        if (FocusedSelectable is not { } focused)
+        if (focused is null)
         {
             return;
         }
@@ -305,9 +309,9 @@ public sealed class EventSystem : IEngineSystem
     }
 
     // The focused control takes an arrow of its own axis (a slider's value) before the focus moves.
-    private bool Moved(NavigationDirection direction)
+    private static bool Moved(Selectable? focused, NavigationDirection direction)
     {
-        if (FocusedSelectable is not { } focused)
+        if (focused is null)
         {
             return false;
         }

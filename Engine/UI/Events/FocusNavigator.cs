@@ -30,7 +30,10 @@ internal static class FocusNavigator
     public static bool CanFocus(Selectable selectable) =>
         selectable.IsInteractable() && UIGeometry.GroupAlpha(selectable.Transform) > 0f && IsReachable(selectable);
 
-    /// <summary>The control the focus moves to from <paramref name="current"/> (null: nothing focused yet), or null when none qualifies.</summary>
+    /// <summary>
+    /// The control the focus moves to from <paramref name="current"/> (null, or one that cannot be focused now: as if
+    /// nothing were focused yet), or null when none qualifies.
+    /// </summary>
     public static Selectable? Target(Selectable? current, NavigationDirection direction)
     {
         Gather();

@@ -122,15 +122,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutControll
     /// </summary>
     protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float? size)
     {
-        if (child.AnchorMin != new Vector2(0, 1))
-        {
-            child.AnchorMin = new Vector2(0, 1);
-        }
-
-        if (child.AnchorMax != new Vector2(0, 1))
-        {
-            child.AnchorMax = new Vector2(0, 1);
-        }
+        UIGeometry.SetAnchors(child, new Vector2(0, 1), new Vector2(0, 1));
 
         var sizeDelta = child.SizeDelta;
         float length = size ?? (axis == 0 ? sizeDelta.X : sizeDelta.Y);

@@ -21,4 +21,7 @@ public readonly record struct TextGlyph(Vector2 Position, int CodePoint, float S
 {
     /// <summary>The colour to draw with: the tag's colour (its alpha times the label's; the label's red, green and blue are not used), else the label's colour.</summary>
     public Color ResolveColor(Color labelColor) => HasTagColor ? TagColor with { A = TagColor.A * labelColor.A } : labelColor;
+
+    /// <summary><see cref="Bold"/> and <see cref="Italic"/> as one font style, as the font is asked for it.</summary>
+    public FontStyle Style => TextLayout.StyleOf(Bold, Italic);
 }

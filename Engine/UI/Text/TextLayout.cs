@@ -364,6 +364,6 @@ public sealed class TextLayout
         return font.GetLineHeight(size);
     }
 
-    private static FontStyle StyleOf(bool bold, bool italic) =>
+    internal static FontStyle StyleOf(bool bold, bool italic) =>
         bold ? (italic ? FontStyle.BoldAndItalic : FontStyle.Bold) : (italic ? FontStyle.Italic : FontStyle.Normal);
 }

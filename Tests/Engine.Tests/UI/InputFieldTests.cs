@@ -38,24 +38,6 @@ public sealed class InputFieldTests : UiTestBase
         Frames();
     }
 
-    private static void Press(Key key, params Key[] held)
-    {
-        foreach (var h in held)
-        {
-            Input.QueueKey(h, true);
-        }
-
-        Input.QueueKey(key, true);
-        Frames();
-        Input.QueueKey(key, false);
-        foreach (var h in held)
-        {
-            Input.QueueKey(h, false);
-        }
-
-        Frames();
-    }
-
     [Fact]
     public void AClickFocusesTheFieldAndTypingFillsIt()
     {

@@ -15,24 +15,6 @@ public sealed class KeyboardNavigationTests : UiTestBase
         return button;
     }
 
-    private static void Press(Key key, bool shift = false)
-    {
-        if (shift)
-        {
-            Input.QueueKey(Key.LeftShift, down: true);
-        }
-
-        Input.QueueKey(key, down: true);
-        Frames();
-        Input.QueueKey(key, down: false);
-        if (shift)
-        {
-            Input.QueueKey(Key.LeftShift, down: false);
-        }
-
-        Frames();
-    }
-
     private static string? Focused => EventSystem.Current.FocusedSelectable?.Name;
 
     // A 2×2 grid, drawn in an order unlike its reading order: top row A B, bottom row C D.
@@ -58,7 +40,7 @@ public sealed class KeyboardNavigationTests : UiTestBase
         }
 
         Assert.Equal(["A", "B", "C", "D", "A"], seen);
-        Press(Key.Tab, shift: true);
+        Press(Key.Tab, Key.LeftShift);
         Assert.Equal("D", Focused);
         Assert.True(EventSystem.Current.FocusVisible);
     }

@@ -21,14 +21,6 @@ public sealed class SliderTests : UiTestBase
         return slider;
     }
 
-    private static void Press(Key key)
-    {
-        Input.QueueKey(key, down: true);
-        Frames();
-        Input.QueueKey(key, down: false);
-        Frames();
-    }
-
     [Fact]
     public void APressJumpsToItAndADragIsFollowedAsItHappens()
     {

@@ -64,6 +64,25 @@ public abstract class UiTestBase : EngineTestBase
         Frames();
     }
 
+    /// <summary>Presses and releases <paramref name="key"/> a frame apart, with <paramref name="held"/> held down around it.</summary>
+    protected static void Press(Key key, params Key[] held)
+    {
+        foreach (var h in held)
+        {
+            Input.QueueKey(h, true);
+        }
+
+        Input.QueueKey(key, true);
+        Frames();
+        Input.QueueKey(key, false);
+        foreach (var h in held)
+        {
+            Input.QueueKey(h, false);
+        }
+
+        Frames();
+    }
+
     protected static void Click(Vector2 screen)
     {
         Input.QueuePointerPosition(screen);
