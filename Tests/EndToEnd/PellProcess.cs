@@ -17,8 +17,11 @@ internal static class PellProcess
         }
     }
 
-    /// <summary>Runs pell to its end; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// How to start pell with <paramref name="args"/>, its output and error redirected: under <paramref name="wrapper"/>
+    /// when one is given; <paramref name="environment"/> sets variables for it (a null value removes one).
+    /// </summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -54,7 +57,13 @@ internal static class PellProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>Runs pell to its end; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = Process.Start(StartInfo(args, wrapper, wrapperArgs, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
