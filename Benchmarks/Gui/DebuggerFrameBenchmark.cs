@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Text;
 using Engine.Gui;
 using Engine.Physics;
 using Engine.UI;
@@ -25,13 +24,7 @@ public class DebuggerFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        EngineLoop.Reset(new ManualClock());
-        Screen.SetSize(540, 960);
-        string fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(Path.Combine(fonts, "DroidSansFallbackFull.ttf")), "DroidSansFallbackFull.ttf");
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        BenchmarkEngine.Start(540, 960);
         for (int i = 0; i < 20; i++)
         {
             var row = new SceneObject($"物体 Object {i}");

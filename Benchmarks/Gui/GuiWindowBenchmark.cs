@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Text;
 using Engine.Gui;
 using Engine.UI;
 
@@ -20,13 +19,7 @@ public class GuiWindowBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        EngineLoop.Reset(new ManualClock());
-        Screen.SetSize(1080, 1920);
-        string font = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DroidSansFallbackFull.ttf");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(font), font);
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        BenchmarkEngine.Start(1080, 1920);
         new SceneObject("Gui").AddComponent<TwoHundredControls>();
         Input.QueuePointerPosition(new Vector2(300, 400));
         for (int i = 0; i < 10; i++)
