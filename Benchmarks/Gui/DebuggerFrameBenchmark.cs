@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Gui;
 using Engine.Physics;
-using Engine.UI;
 using Zarn.Framework.Debugger;
 
 namespace Benchmarks.Gui;
@@ -13,10 +11,8 @@ namespace Benchmarks.Gui;
 /// (the longest inspector). Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class DebuggerFrameBenchmark
+public class DebuggerFrameBenchmark : GuiFrameBenchmark
 {
-    private readonly UIDrawList _list = new();
-
     /// <summary>The tab shown.</summary>
     [Params("Console", "Hierarchy", "Inspector")]
     public string Tab { get; set; } = "Console";
@@ -56,22 +52,5 @@ public class DebuggerFrameBenchmark
         {
             Frame();
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Fonts.Provider = FixedAdvanceFont.Instance;
-        EngineLog.CaptureStackTraces = true;
-        EngineLoop.Reset();
-    }
-
-    [Benchmark]
-    public int Frame()
-    {
-        EngineLoop.Step(1.0 / 60.0);
-        _list.Clear();
-        GuiQuery.AppendDrawList(_list);
-        return _list.Count;
     }
 }

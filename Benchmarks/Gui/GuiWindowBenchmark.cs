@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Gui;
-using Engine.UI;
 
 namespace Benchmarks.Gui;
 
@@ -12,10 +11,8 @@ namespace Benchmarks.Gui;
 /// drawn and appended to a draw list. The pointer rests over the window. Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class GuiWindowBenchmark
+public class GuiWindowBenchmark : GuiFrameBenchmark
 {
-    private readonly UIDrawList _list = new();
-
     [GlobalSetup]
     public void Setup()
     {
@@ -26,22 +23,6 @@ public class GuiWindowBenchmark
         {
             Frame();
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Fonts.Provider = FixedAdvanceFont.Instance;
-        EngineLoop.Reset();
-    }
-
-    [Benchmark]
-    public int Frame()
-    {
-        EngineLoop.Step(1.0 / 60.0);
-        _list.Clear();
-        GuiQuery.AppendDrawList(_list);
-        return _list.Count;
     }
 
     /// <summary>40 rows of five controls each, a fifth of them in a scroll view.</summary>
