@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Text;
 using Engine.UI;
 using Engine.Samples;
 
@@ -15,13 +14,7 @@ public class DemoFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        EngineLoop.Reset(new ManualClock());
-        Screen.SetSize(540, 960);
-        string font = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DroidSansFallbackFull.ttf");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(font), font);
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        BenchmarkEngine.Start(540, 960);
         DemoScene.Build();
         for (int i = 0; i < 10; i++)
         {

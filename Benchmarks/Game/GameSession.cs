@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Desktop.Text;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
@@ -32,7 +31,7 @@ internal sealed class GameSession : IDisposable
         }
 
         _gate = new PresentationGate(EngineLoop.Clock);
-        Fonts.Provider = LoadFonts();
+        Fonts.Provider = BenchmarkEngine.BundledFonts();
         Engine.EngineSetup.Initialize();
         if (storyRoot is not null)
         {
@@ -71,13 +70,5 @@ internal sealed class GameSession : IDisposable
         EngineLoop.Reset();
         Fonts.Provider = FixedAdvanceFont.Instance;
         Directory.Delete(_data, recursive: true);
-    }
-
-    private static AtlasFont LoadFonts()
-    {
-        string fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(Path.Combine(fonts, "DroidSansFallbackFull.ttf")), "DroidSansFallbackFull.ttf");
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        return new AtlasFont(atlas, "Droid Sans Fallback");
     }
 }

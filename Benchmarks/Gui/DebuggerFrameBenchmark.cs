@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Text;
-using Engine.Gui;
 using Engine.Physics;
-using Engine.UI;
 using Zarn.Framework.Debugger;
 
 namespace Benchmarks.Gui;
@@ -14,10 +11,8 @@ namespace Benchmarks.Gui;
 /// (the longest inspector). Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class DebuggerFrameBenchmark
+public class DebuggerFrameBenchmark : GuiFrameBenchmark
 {
-    private readonly UIDrawList _list = new();
-
     /// <summary>The tab shown.</summary>
     [Params("Console", "Hierarchy", "Inspector")]
     public string Tab { get; set; } = "Console";
@@ -25,13 +20,7 @@ public class DebuggerFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        EngineLoop.Reset(new ManualClock());
-        Screen.SetSize(540, 960);
-        string fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(Path.Combine(fonts, "DroidSansFallbackFull.ttf")), "DroidSansFallbackFull.ttf");
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        BenchmarkEngine.Start(540, 960);
         for (int i = 0; i < 20; i++)
         {
             var row = new SceneObject($"物体 Object {i}");
@@ -63,22 +52,5 @@ public class DebuggerFrameBenchmark
         {
             Frame();
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Fonts.Provider = FixedAdvanceFont.Instance;
-        EngineLog.CaptureStackTraces = true;
-        EngineLoop.Reset();
-    }
-
-    [Benchmark]
-    public int Frame()
-    {
-        EngineLoop.Step(1.0 / 60.0);
-        _list.Clear();
-        GuiQuery.AppendDrawList(_list);
-        return _list.Count;
     }
 }

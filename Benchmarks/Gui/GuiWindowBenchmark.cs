@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Desktop.Text;
 using Engine.Gui;
-using Engine.UI;
 
 namespace Benchmarks.Gui;
 
@@ -13,42 +11,18 @@ namespace Benchmarks.Gui;
 /// drawn and appended to a draw list. The pointer rests over the window. Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class GuiWindowBenchmark
+public class GuiWindowBenchmark : GuiFrameBenchmark
 {
-    private readonly UIDrawList _list = new();
-
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.CaptureStackTraces = false;
-        EngineLoop.Reset(new ManualClock());
-        Screen.SetSize(1080, 1920);
-        string font = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DroidSansFallbackFull.ttf");
-        var atlas = FontAtlas.Load(File.ReadAllBytes(font), font);
-        atlas.AddFallbackFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "DejaVuSans.ttf")), "DejaVuSans.ttf");
-        Fonts.Provider = new AtlasFont(atlas, "Droid Sans Fallback");
+        BenchmarkEngine.Start(1080, 1920);
         new SceneObject("Gui").AddComponent<TwoHundredControls>();
         Input.QueuePointerPosition(new Vector2(300, 400));
         for (int i = 0; i < 10; i++)
         {
             Frame();
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Fonts.Provider = FixedAdvanceFont.Instance;
-        EngineLoop.Reset();
-    }
-
-    [Benchmark]
-    public int Frame()
-    {
-        EngineLoop.Step(1.0 / 60.0);
-        _list.Clear();
-        GuiQuery.AppendDrawList(_list);
-        return _list.Count;
     }
 
     /// <summary>40 rows of five controls each, a fifth of them in a scroll view.</summary>

@@ -21,15 +21,8 @@ public sealed class DebuggerWindowTests
 
     private static (ImageResult Image, string Output) Shot(string dir, string name, string[] options, string check)
     {
-        string shot = Path.Combine(dir, name + ".png");
-        string script = Path.Combine(dir, name + ".txt");
-        File.WriteAllLines(script, ["wait 0.5", check, $"screenshot {shot}", "quit"]);
-        var (code, output, error) = PellProcess.Run(
-            [.. options, "--window", "540x960", "--data-dir", Path.Combine(dir, name + "-data"), "--script", script],
-            wrapper: VirtualScreenFactAttribute.XvfbRun,
-            wrapperArgs: ["-a", "-s", "-screen 0 1280x1024x24"]);
-        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
-        return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), output);
+        var (image, output, _) = PellProcess.Screenshot(dir, name, [.. options, "--window", "540x960"], "wait 0.5", check);
+        return (image, output);
     }
 
     private static int Brightness(ImageResult image, int x, int y)

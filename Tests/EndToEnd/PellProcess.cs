@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StbImageSharp;
 using TestSupport;
 
 namespace EndToEnd;
@@ -17,8 +18,11 @@ internal static class PellProcess
         }
     }
 
-    /// <summary>Runs pell to its end; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// How to start pell with <paramref name="args"/>, its output and error redirected: under <paramref name="wrapper"/>
+    /// when one is given; <paramref name="environment"/> sets variables for it (a null value removes one).
+    /// </summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -54,7 +58,13 @@ internal static class PellProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>Runs pell to its end; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = Process.Start(StartInfo(args, wrapper, wrapperArgs, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
@@ -64,5 +74,23 @@ internal static class PellProcess
         }
 
         return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Runs pell in its window on a virtual screen with <paramref name="options"/>, a data folder of its own and a play
+    /// script of <paramref name="lines"/> then a screenshot and quit, their files in <paramref name="dir"/> named after
+    /// <paramref name="name"/>; fails unless pell exits 0. Returns the screenshot and what pell wrote.
+    /// </summary>
+    public static (ImageResult Image, string Output, string Error) Screenshot(string dir, string name, IEnumerable<string> options, params string[] lines)
+    {
+        string shot = Path.Combine(dir, name + ".png");
+        string script = Path.Combine(dir, name + ".txt");
+        File.WriteAllLines(script, [.. lines, $"screenshot {shot}", "quit"]);
+        var (code, output, error) = Run(
+            [.. options, "--data-dir", Path.Combine(dir, name + "-data"), "--script", script],
+            wrapper: VirtualScreenFactAttribute.XvfbRun,
+            wrapperArgs: ["-a", "-s", "-screen 0 1280x1024x24"]);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), output, error);
     }
 }

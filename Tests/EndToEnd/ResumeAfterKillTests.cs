@@ -40,14 +40,7 @@ public sealed class ResumeAfterKillTests
     // Runs pell until the saved position names the passage, then kills it as a power cut or a task manager would.
     private static void KillOnceSaved(IEnumerable<string> args, string position, string passage)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(PellProcess.Program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var child = Process.Start(start)!;
+        using var child = Process.Start(PellProcess.StartInfo(args))!;
         child.OutputDataReceived += (_, _) => { };
         child.ErrorDataReceived += (_, _) => { };
         child.BeginOutputReadLine();

@@ -31,19 +31,7 @@ internal sealed class RunningPell : IDisposable
     /// <summary>Starts pell with <paramref name="args"/>.</summary>
     public static RunningPell Start(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(PellProcess.Program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var running = new RunningPell(new Process { StartInfo = start });
+        var running = new RunningPell(new Process { StartInfo = PellProcess.StartInfo(args) });
         running._process.OutputDataReceived += (_, line) => running.Add(line.Data);
         running._process.ErrorDataReceived += (_, line) => running.Add(line.Data);
         running._process.Start();

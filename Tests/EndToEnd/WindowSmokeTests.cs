@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace EndToEnd;
 
 /// <summary>Starts the real game window under a virtual screen, lets a script take a screenshot and checks the picture.</summary>
@@ -11,18 +9,10 @@ public sealed class WindowSmokeTests
         Assert.True(VirtualScreenFactAttribute.XvfbRun is not null, "xvfb-run is missing under CI: .ci/run should have installed it.");
 
         string dir = Directory.CreateTempSubdirectory("pell-smoke").FullName;
-        string shot = Path.Combine(dir, "frame.png");
-        string script = Path.Combine(dir, "smoke.txt");
-        File.WriteAllLines(script, ["wait 1", $"screenshot {shot}", "quit"]);
-        var (code, output, error) = PellProcess.Run(
-            ["--window", "400x700", "--data-dir", Path.Combine(dir, "data"), "--script", script],
-            wrapper: VirtualScreenFactAttribute.XvfbRun,
-            wrapperArgs: ["-a", "-s", "-screen 0 1280x1024x24"]);
-        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        var (image, _, error) = PellProcess.Screenshot(dir, "smoke", ["--window", "400x700"], "wait 1");
         // Without a sound card ALSA once printed some forty lines here.
         Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((400, 700), (image.Width, image.Height));
         var colours = new HashSet<uint>();
         for (int i = 0; i < image.Data.Length; i += 4 * 37)

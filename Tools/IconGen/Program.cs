@@ -26,8 +26,10 @@ internal static class Program
         try
         {
             Directory.CreateDirectory(output);
-            File.WriteAllBytes(Path.Combine(output, "pell.png"), Png(IconPainter.Paint(256), 256));
-            File.WriteAllBytes(Path.Combine(output, "pell.ico"), Ico());
+            // Each size painted once: the 256 px entry of the icon file is pell.png itself.
+            var images = IcoSizes.Select(s => Png(IconPainter.Paint(s), s)).ToArray();
+            File.WriteAllBytes(Path.Combine(output, "pell.png"), images[Array.IndexOf(IcoSizes, 256)]);
+            File.WriteAllBytes(Path.Combine(output, "pell.ico"), Ico(images));
             Console.WriteLine($"wrote pell.png and pell.ico to {output}");
             return 0;
         }
@@ -45,10 +47,9 @@ internal static class Program
         return stream.ToArray();
     }
 
-    // An icon file of PNG entries: a header, one directory entry per size, then the images.
-    private static byte[] Ico()
+    // An icon file of PNG entries (one per IcoSizes size): a header, one directory entry per size, then the images.
+    private static byte[] Ico(byte[][] images)
     {
-        var images = IcoSizes.Select(s => Png(IconPainter.Paint(s), s)).ToArray();
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
         writer.Write((ushort)0);

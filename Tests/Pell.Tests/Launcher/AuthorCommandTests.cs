@@ -144,9 +144,6 @@ public sealed class AuthorCommandTests : IDisposable
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllLines(script, lines);
-        var output = new StringWriter();
-        int code = Program.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", script, .. args], output, output);
-        Assert.True(code == 0, output.ToString());
-        return output.ToString();
+        return HeadlessRun.Play(script, Path.Combine(_dir, "data"), args);
     }
 }

@@ -1,5 +1,3 @@
-using Pell.Launcher;
-
 namespace Pell.Tests.Launcher;
 
 /// <summary>The in-game debugger through the launcher's headless host: there with --dev, absent without.</summary>
@@ -13,15 +11,7 @@ public sealed class DebuggerScriptTests
         string data = Directory.CreateTempSubdirectory("pell-debugger-").FullName;
         try
         {
-            string script = Path.Combine(AppContext.BaseDirectory, "Launcher", name);
-            var output = new StringWriter();
-            string[] args = dev
-                ? ["--headless", "--dev", "--script", script, "--data-dir", data]
-                : ["--headless", "--script", script, "--data-dir", data];
-
-            int code = Program.Run(args, output, output);
-
-            Assert.True(code == 0, output.ToString());
+            HeadlessRun.Play(HeadlessRun.Script(name), data, dev ? ["--dev"] : []);
         }
         finally
         {

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Pell.Launcher;
 
 namespace Pell.Tests.Launcher;
 
@@ -10,14 +9,7 @@ public sealed class ResumeScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, true);
 
-    private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Launcher", name);
-
-    private void Run(string script, params string[] extra)
-    {
-        var output = new StringWriter();
-        int code = Program.Run(["--headless", "--script", Script(script), "--data-dir", _data, .. extra], output, output);
-        Assert.True(code == 0, output.ToString());
-    }
+    private void Run(string script, params string[] extra) => HeadlessRun.Play(HeadlessRun.Script(script), _data, extra);
 
     [Fact]
     public void ARunThatQuitsInTheMiddleGoesOnThereInTheNext()
