@@ -229,7 +229,7 @@ public sealed class EventSystem : IEngineSystem
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T handler && components[i] is not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
+            if (components[i] is T handler && Answers(components[i]))
             {
                 any = true;
                 try
@@ -251,7 +251,7 @@ public sealed class EventSystem : IEngineSystem
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && components[i] is not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
+            if (components[i] is T && Answers(components[i]))
             {
                 return true;
             }
@@ -319,14 +319,30 @@ public sealed class EventSystem : IEngineSystem
         var components = focused.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IMoveHandler mover && components[i] is not Behaviour { IsActiveAndEnabled: false } && mover.OnMove(direction))
+            if (components[i] is not IMoveHandler mover || !Answers(components[i]))
             {
-                return true;
+                continue;
+            }
+
+            try
+            {
+                if (mover.OnMove(direction))
+                {
+                    return true;
+                }
+            }
+            catch (Exception exception)
+            {
+                // Like every other handler: logged against its component, and the key goes on to navigation.
+                EngineLog.Exception(exception, components[i]);
             }
         }
 
         return false;
     }
+
+    // A handler answers while it is not destroyed and, for a behaviour, active and enabled.
+    private static bool Answers(Component component) => component is not Behaviour { IsActiveAndEnabled: false } && !component.IsDestroyed;
 
     private static readonly (Key Key, NavigationDirection Direction)[] NavigationKeys =
     [

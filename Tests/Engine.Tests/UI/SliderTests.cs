@@ -72,6 +72,27 @@ public sealed class SliderTests : UiTestBase
         Assert.Equal(55f, slider.Value);
     }
 
+    [Fact]
+    public void AMoveHandlerThatThrowsIsLoggedAndTheArrowMovesTheFocusOn()
+    {
+        var canvas = MakeCanvas();
+        var slider = MakeSlider(canvas.Transform, new Vector2(0, 100));
+        slider.SceneObject.AddComponent<ThrowingMover>();
+        var below = MakeButton("Below", canvas.Transform, new Vector2(0, -100), new Vector2(100, 40));
+        Frames();
+
+        Press(Key.Tab);
+        Press(Key.Down);
+
+        Assert.Same(below, EventSystem.Current.FocusedSelectable);
+        Assert.Single(LogOf(LogType.Exception));
+    }
+
+    private sealed class ThrowingMover : Behaviour, IMoveHandler
+    {
+        public bool OnMove(NavigationDirection direction) => throw new InvalidOperationException("broken mover");
+    }
+
     [Theory]
     [InlineData(150f, 100f)]
     [InlineData(-3f, 0f)]
