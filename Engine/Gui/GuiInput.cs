@@ -64,9 +64,9 @@ internal sealed class GuiInput
     /// <summary>The time the caret last moved or the text changed (the caret shows steadily for a moment after).</summary>
     public double CaretMoved { get; set; }
 
-    public bool Control => Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftSuper) || Input.GetKey(Key.RightSuper);
+    public bool Control => Input.ControlHeld;
 
-    public bool Shift => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+    public bool Shift => Input.ShiftHeld;
 
     public void BeginFrame()
     {

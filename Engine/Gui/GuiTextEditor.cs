@@ -92,22 +92,22 @@ internal sealed class GuiTextEditor
 
         if (input.KeyPressed(Key.Backspace))
         {
-            text = HasSelection ? Replace(text, "") : DeleteRange(text, Previous(text, Caret), Caret);
+            text = HasSelection ? Replace(text, "") : DeleteRange(text, TextSteps.Previous(text, Caret), Caret);
         }
 
         if (input.KeyPressed(Key.Delete))
         {
-            text = HasSelection ? Replace(text, "") : DeleteRange(text, Caret, Next(text, Caret));
+            text = HasSelection ? Replace(text, "") : DeleteRange(text, Caret, TextSteps.Next(text, Caret));
         }
 
         if (input.KeyPressed(Key.Left))
         {
-            MoveTo(text, HasSelection && !shift ? SelectionStart : Previous(text, Caret), shift);
+            MoveTo(text, HasSelection && !shift ? SelectionStart : TextSteps.Previous(text, Caret), shift);
         }
 
         if (input.KeyPressed(Key.Right))
         {
-            MoveTo(text, HasSelection && !shift ? SelectionEnd : Next(text, Caret), shift);
+            MoveTo(text, HasSelection && !shift ? SelectionEnd : TextSteps.Next(text, Caret), shift);
         }
 
         if (Input.GetKeyDown(Key.Home))
@@ -208,7 +208,7 @@ internal sealed class GuiTextEditor
                 return index;
             }
 
-            index = Next(text, index);
+            index = TextSteps.Next(text, index);
             character++;
             left = right;
         }
@@ -220,7 +220,7 @@ internal sealed class GuiTextEditor
     public static float XOf(string text, TextLayout layout, int index)
     {
         int character = 0;
-        for (int i = 0; i < index && i < text.Length; i = Next(text, i))
+        for (int i = 0; i < index && i < text.Length; i = TextSteps.Next(text, i))
         {
             character++;
         }
@@ -233,10 +233,4 @@ internal sealed class GuiTextEditor
         index = Math.Clamp(index, 0, text.Length);
         return index > 0 && index < text.Length && char.IsLowSurrogate(text[index]) && char.IsHighSurrogate(text[index - 1]) ? index - 1 : index;
     }
-
-    private static int Previous(string text, int index) =>
-        index <= 0 ? 0 : index >= 2 && char.IsLowSurrogate(text[index - 1]) && char.IsHighSurrogate(text[index - 2]) ? index - 2 : index - 1;
-
-    private static int Next(string text, int index) =>
-        index >= text.Length ? text.Length : index + 1 < text.Length && char.IsHighSurrogate(text[index]) && char.IsLowSurrogate(text[index + 1]) ? index + 2 : index + 1;
 }

@@ -42,6 +42,11 @@ public static class Input
     /// <summary>True while the key is held; false for <see cref="Key.None"/> and values outside the key table.</summary>
     public static bool GetKey(Key key) => Valid(key) && Held[(int)key];
 
+    // The shortcut modifier (Control, or Command on a Mac keyboard) and Shift, as text editing reads them.
+    internal static bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKey(Key.LeftSuper) || GetKey(Key.RightSuper);
+
+    internal static bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
     /// <summary>True in the frame the key went down, even when it also went up before the frame (a quick tap).</summary>
     public static bool GetKeyDown(Key key) => Valid(key) && Pressed[(int)key];
 

@@ -260,8 +260,8 @@ public class InputField : Selectable, IPointerClickHandler
 
     private void HandleKeys()
     {
-        bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftSuper) || Input.GetKey(Key.RightSuper);
-        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        bool control = Input.ControlHeld;
+        bool shift = Input.ShiftHeld;
         if (control)
         {
             if (Input.GetKeyDown(Key.A))
@@ -355,9 +355,9 @@ public class InputField : Selectable, IPointerClickHandler
         _blinkStart = Time.UnscaledTime;
     }
 
-    private int Previous(int index) => index <= 0 ? 0 : index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : index - 1;
+    private int Previous(int index) => TextSteps.Previous(_text, index);
 
-    private int Next(int index) => index >= _text.Length ? _text.Length : index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : index + 1;
+    private int Next(int index) => TextSteps.Next(_text, index);
 
     private void DeleteBackward()
     {
