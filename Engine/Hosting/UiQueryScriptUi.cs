@@ -45,7 +45,7 @@ public sealed class UiQueryScriptUi : IScriptUi
                 // Later in draw order is on top; a button the pointer reaches beats a covered one.
                 topmost = button;
                 var center = UiQuery.ScreenCenterOf(button.RectTransform);
-                var hit = GuiQuery.IsPointerOverGui(center) ? null : UIRaycaster.Raycast(center);
+                var hit = EventSystem.PointerHit(center);
                 if (hit is { } result && EventSystem.FindHandler<IPointerClickHandler>(result.SceneObject) == button.SceneObject)
                 {
                     reachable = button;

@@ -154,7 +154,7 @@ public sealed class EventSystem : IEngineSystem
             CurrentSelected = null;
         }
 
-        var hit = Gui.GuiQuery.IsPointerOverGui(position) ? null : UIRaycaster.Raycast(position);
+        var hit = PointerHit(position);
         data.HitGraphic = hit?.Graphic;
         var hovered = hit?.SceneObject;
         UpdateHover(hovered);
@@ -212,6 +212,13 @@ public sealed class EventSystem : IEngineSystem
 
         return null;
     }
+
+    /// <summary>
+    /// What a press at <paramref name="screenPoint"/> (pixels, y down) reaches in the UI: none when a GUI window of
+    /// the last frame lies there (the GUI takes it), else the topmost raycast target.
+    /// </summary>
+    public static RaycastResult? PointerHit(Vector2 screenPoint) =>
+        Gui.GuiQuery.IsPointerOverGui(screenPoint) ? null : UIRaycaster.Raycast(screenPoint);
 
     /// <summary>
     /// Calls every live, enabled handler of <typeparamref name="T"/> on <paramref name="target"/> with <see cref="Pointer"/>,
