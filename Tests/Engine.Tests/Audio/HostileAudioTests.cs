@@ -74,6 +74,57 @@ public sealed class HostileAudioTests : EngineTestBase
         HostileInput.Check(gen, 40, bytes => HostileInput.WithinDeadline("decoding a mutated Ogg file", () => DecodeAndPlay(bytes, "mutated.ogg")));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void ABytePlacedWrongOnAnyPageIsRefusedByThatPagesChecksum(int page)
+    {
+        var pages = OggPages.Of(LongOgg);
+        int index = page > 0 ? page : pages.Count + page;
+        var (offset, length) = pages[index];
+        var damaged = (byte[])LongOgg.Clone();
+        damaged[offset + length - 1] ^= 0x10;
+
+        var failure = Assert.Throws<AudioFormatException>(() => OggDecoder.Decode(damaged, "damaged.ogg"));
+
+        Assert.Contains($"page {index + 1} does not match its checksum", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADecodeStillRunningAtItsDeadlineIsGivenUpWithTheFilesName()
+    {
+        // Eleven seconds of sound cannot be decoded in a millisecond: the deadline, not the file, ends it.
+        BoundedDecode.DeadlineOverride = TimeSpan.FromMilliseconds(1);
+
+        var failure = Assert.Throws<AudioFormatException>(() => OggDecoder.Decode(LongOgg, "slow.ogg"));
+
+        Assert.Contains("slow.ogg", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("given up", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    [Trait("Category", HostileInput.Category)]
+    public void MutatedOggFilesWithRepairedChecksumsReachTheDecoderAndGiveOneClearErrorOrAClip()
+    {
+        int reached = 0;
+        int cases = 0;
+        var gen = Gen.Select(Gen.Bool, Gen.Int, Gen.Int[1, 6], (longer, seed, edits) => OggPages.MutatedBodies(longer ? LongOgg : ShortOgg, seed, edits));
+        HostileInput.Check(gen, 40, bytes =>
+        {
+            cases++;
+            if (PassesPageCheck(bytes))
+            {
+                reached++;
+            }
+
+            HostileInput.WithinDeadline("decoding a mutated Ogg file with good checksums", () => DecodeAndPlay(bytes, "mutated.ogg"));
+        });
+
+        // The property is only worth its time when the decoder sees a fair share of the cases.
+        Assert.True(reached * 4 >= cases, $"only {reached} of {cases} mutated files passed the page check");
+    }
+
     [Fact]
     [Trait("Category", HostileInput.Category)]
     public void MutatedWavFilesGiveOneClearErrorOrAClip()
@@ -100,6 +151,19 @@ public sealed class HostileAudioTests : EngineTestBase
         reader.Seek(clip.FrameCount / 3);
         while (reader.Read(buffer) > 0)
         {
+        }
+    }
+
+    private static bool PassesPageCheck(byte[] bytes)
+    {
+        try
+        {
+            OggPageCheck.Check(bytes);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
         }
     }
 
