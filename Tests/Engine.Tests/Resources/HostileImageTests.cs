@@ -43,6 +43,28 @@ public sealed class HostileImageTests : EngineTestBase
         Assert.Equal((24, 16), Size(TextureDecoder.Decode(Jpeg, "jpg")));
     }
 
+    [Theory]
+    [InlineData(8192, 1, true)]
+    [InlineData(1, 8192, true)]
+    [InlineData(8193, 1, false)]
+    [InlineData(1, 8193, false)]
+    public void AnImageWiderOrTallerThanTheCapIsRefusedWhateverItsFormat(int width, int height, bool accepted)
+    {
+        // Real, well-formed files: only the cap stands between them and a decode.
+        foreach (var bytes in new[] { Gradient(width, height).EncodeToPng(), Gradient(width, height).EncodeToJpg() })
+        {
+            if (accepted)
+            {
+                Assert.Equal((width, height), Size(TextureDecoder.Decode(bytes, "edge")));
+            }
+            else
+            {
+                var failure = Assert.Throws<InvalidDataException>(() => TextureDecoder.Decode(bytes, "edge"));
+                Assert.Contains("at most 8192×8192", failure.Message, StringComparison.Ordinal);
+            }
+        }
+    }
+
     [Fact]
     public void ADecoderThatDoesNotEndIsGivenUpAndTheCallerGoesOn()
     {
