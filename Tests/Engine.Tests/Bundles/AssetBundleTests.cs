@@ -104,6 +104,8 @@ public sealed class AssetBundleTests : EngineTestBase
     [InlineData("path twice", "lists the asset 'a/x.txt' (or another named 'x') twice")]
     [InlineData("name twice", "(or another named 'x') twice")]
     [InlineData("no kind", "lacks a \"path\", a \"kind\" or an \"entry\"")]
+    [InlineData("entry shared", "gives the entry 'assets/x' to more than one asset")]
+    [InlineData("index as asset", "gives the entry 'bundle.json' to more than one asset")]
     [InlineData("entry escapes", "the entry name '../evil.txt' is refused: it has a '..' part")]
     [InlineData("entry rooted", "the entry name '/etc/passwd' is refused: it is rooted")]
     [InlineData("entry backslash", "it contains a backslash")]
@@ -124,6 +126,8 @@ public sealed class AssetBundleTests : EngineTestBase
             "path twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "name twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/x.json").Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "no kind" => Zip(("bundle.json", Index("x", """{ "path": "a/x.txt", "entry": "assets/x" }""")), ("assets/x", "")),
+            "entry shared" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/y.txt"))), ("assets/x", "")),
+            "index as asset" => Zip(("bundle.json", Index("x", asset.Replace("assets/x", "bundle.json")))),
             "entry escapes" => Zip(("bundle.json", Index("x", "")), ("../evil.txt", "")),
             "entry rooted" => Zip(("bundle.json", Index("x", "")), ("/etc/passwd", "")),
             "entry backslash" => Zip(("bundle.json", Index("x", "")), ("assets\\x", "")),
@@ -139,6 +143,27 @@ public sealed class AssetBundleTests : EngineTestBase
         Assert.Contains("Asset bundle http://host/x not loaded", error);
         Assert.Contains(reason, error);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Theory]
+    [InlineData(300_000u, "is 300000 bytes; at most 100000 are allowed")]
+    [InlineData(10u, "")]
+    public void AnEntryIsReadWithinTheCapWhateverItsHeadersClaim(uint claimed, string refusal)
+    {
+        // 300,000 zero bytes, with headers that tell the truth or claim 10: an honest entry over the cap is
+        // refused before unpacking, a lying one yields no more than it claims.
+        var zip = ClaimingLength(Zip(("big", new string('\0', 300_000))), claimed);
+        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(zip));
+        var entry = archive.GetEntry("big")!;
+
+        if (refusal.Length > 0)
+        {
+            Assert.Contains(refusal, Assert.Throws<InvalidDataException>(() => BundleArchive.ReadBounded(entry, 100_000)).Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.True(BundleArchive.ReadBounded(entry, 100_000).Length <= claimed);
+        }
     }
 
     [Theory]

@@ -52,6 +52,26 @@ internal static class BundleFiles
         return output.ToArray();
     }
 
+    /// <summary>
+    /// <paramref name="zip"/> with every entry's unpacked size in its headers set to <paramref name="claimed"/>:
+    /// an archive that lies about how much its entries hold.
+    /// </summary>
+    public static byte[] ClaimingLength(byte[] zip, uint claimed)
+    {
+        var copy = (byte[])zip.Clone();
+        for (int at = 0; at + 46 <= copy.Length; at++)
+        {
+            uint signature = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(copy.AsSpan(at));
+            int field = signature switch { 0x04034b50 => 22, 0x02014b50 => 24, _ => -1 };
+            if (field > 0)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(at + field), claimed);
+            }
+        }
+
+        return copy;
+    }
+
     public static string Index(string name, string assets) =>
         $$"""{ "format": "pell-asset-bundle", "version": 1, "name": "{{name}}", "assets": [ {{assets}} ] }""";
 }
