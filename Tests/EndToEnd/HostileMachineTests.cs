@@ -26,14 +26,9 @@ public sealed class HostileMachineTests
         Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxFact("XDG_DATA_HOME places the default folder on Linux only")]
     public void ADefaultDataFolderThatCannotBeCreatedSaysWhichAndHowToChooseAnother()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // XDG_DATA_HOME places the default folder on Linux only
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-folder").FullName;
         string file = Path.Combine(dir, "a-file");
         File.WriteAllText(file, "");
@@ -46,14 +41,9 @@ public sealed class HostileMachineTests
         Assert.EndsWith("Choose another with --data-dir DIR.", line.TrimEnd(), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxFact("the display variables mean nothing elsewhere")]
     public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // the display variables mean nothing elsewhere
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-nodisplay").FullName;
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
