@@ -78,7 +78,11 @@ public sealed class HostileImageTests : EngineTestBase
     [InlineData("stray marker", "the JPEG has a stray marker (FF D8) before its image scan")]
     [InlineData("restart marker", "the JPEG has a stray marker (FF D3) before its image scan")]
     [InlineData("segment of 1 byte", "a JPEG segment (FF E0) declares 1 bytes")]
-    [InlineData("segment past the end", "a JPEG segment (FF E0) declares 80 bytes")]
+    [InlineData("segment past the end", "a JPEG segment (FF E0) declares 7 bytes")]
+    [InlineData("three bytes", "the JPEG's markers do not lead to an image scan inside the file")]
+    [InlineData("restart marker 0", "the JPEG has a stray marker (FF D0) before its image scan")]
+    [InlineData("restart marker 7", "the JPEG has a stray marker (FF D7) before its image scan")]
+    [InlineData("40×33, 4 bytes of data", "the PNG declares 40×33 pixels but holds only 4 bytes of image data")]
     [InlineData("frame cut short", "the JPEG's frame header is cut short")]
     [InlineData("frame too large for its bytes", "the JPEG declares 8000×8000 pixels, far more than its")]
     [InlineData("scan before frame", "the JPEG's image scan comes before its frame header")]
@@ -94,6 +98,9 @@ public sealed class HostileImageTests : EngineTestBase
     [Theory]
     [InlineData("minimal jpeg")]
     [InlineData("jpeg with fill bytes")]
+    [InlineData("six-byte frame")]
+    [InlineData("frame marker CF")]
+    [InlineData("40×32, 4 bytes of data")]
     [InlineData("minimal png")]
     public void AWellFormedStructurePassesTheCheck(string shape) => ImageFileCheck.Check(Structured(shape));
 
@@ -117,7 +124,15 @@ public sealed class HostileImageTests : EngineTestBase
             "minimal png" => PngOf(Chunk("IHDR", Header(24, 16, 6)), Chunk("IDAT", [1, 2, 3, 4]), Chunk("IEND", [])),
             "stray marker" => [.. soi, 0xFF, 0xD8, .. frame, .. scan],
             "segment of 1 byte" => [.. soi, 0xFF, 0xE0, 0x00, 0x01, .. frame, .. scan],
-            "segment past the end" => [.. soi, 0xFF, 0xE0, 0x00, 0x50, 1, 2, 3, 4],
+            "segment past the end" => [.. soi, 0xFF, 0xE0, 0x00, 0x07, 1, 2, 3, 4],
+            "three bytes" => [0xFF, 0xD8, 0xFF],
+            "restart marker 0" => [.. soi, 0xFF, 0xD0, .. frame, .. scan],
+            "restart marker 7" => [.. soi, 0xFF, 0xD7, .. frame, .. scan],
+            "six-byte frame" => [.. soi, 0xFF, 0xC0, 0x00, 0x08, 0x08, 0x00, 0x10, 0x00, 0x18, 0x01, .. scan],
+            "frame marker CF" => [.. soi, 0xFF, 0xCF, .. frame[2..], .. scan],
+            // 40×32 RGBA needs 32 × (1 + 160) = 5152 bytes raw, exactly what 4 bytes can inflate to (4 × 1032 + 1024).
+            "40×32, 4 bytes of data" => PngOf(Chunk("IHDR", Header(40, 32, 6)), Chunk("IDAT", [1, 2, 3, 4]), Chunk("IEND", [])),
+            "40×33, 4 bytes of data" => PngOf(Chunk("IHDR", Header(40, 33, 6)), Chunk("IDAT", [1, 2, 3, 4]), Chunk("IEND", [])),
             "frame cut short" => [.. soi, 0xFF, 0xC0, 0x00, 0x05, 0x08, 0x00, 0x10, .. scan],
             "frame too large for its bytes" => [.. soi, 0xFF, 0xC0, 0x00, 0x0B, 0x08, 0x1F, 0x40, 0x1F, 0x40, 0x01, 0x01, 0x11, 0x00, .. scan],
             "scan before frame" => [.. soi, .. scan, .. frame],
