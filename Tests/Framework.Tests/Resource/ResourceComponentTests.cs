@@ -329,6 +329,26 @@ public sealed class ResourceComponentTests : LoaderTestBase
     }
 
     [Fact]
+    public void UnloadSceneWhileItLoadsIsRefusedAndNoSecondCopyIsMade()
+    {
+        ServeSite();
+        StartReady();
+        var results = new List<bool>();
+
+        Loader.LoadSceneAsync("Assets/Levels/Harbour.json", results.Add);
+        Frames(1);
+        Assert.Empty(results);
+        Assert.False(Loader.UnloadScene("Assets/Levels/Harbour.json"));
+        Assert.Contains(LogOf(LogType.Warning), m => m.Contains("while it is loading", StringComparison.Ordinal));
+        Loader.LoadSceneAsync("Assets/Levels/Harbour.json", results.Add);
+        Frames(6);
+
+        Assert.Equal([false, true], results);
+        Assert.Single(SceneManager.LoadedScenes, s => s.Name == "Harbour");
+        Assert.True(Loader.UnloadScene("Assets/Levels/Harbour.json"));
+    }
+
+    [Fact]
     public void UnloadSceneOfAPathNotInTheMapOrNotLoadedIsFalse()
     {
         ServeSite();

@@ -62,6 +62,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     private readonly Dictionary<string, AssetBundle> assetBundlesDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> sceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transfer> loadingDic = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _scenesLoading = new(StringComparer.Ordinal);
 
     private AssetBundle? _manifestBundle;
     private string? _mapError;
@@ -144,10 +145,19 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <inheritdoc/>
     public bool UnloadScene(string sceneAssetPath)
     {
-        if (sceneAssetPath is null || !map.TryGetValue(sceneAssetPath, out var info) || !sceneDic.Remove(info.name!))
+        if (sceneAssetPath is null || !map.TryGetValue(sceneAssetPath, out var info) || !sceneDic.ContainsKey(info.name!))
         {
             return false;
         }
+
+        // Forgetting a scene whose load goes on would let the next load make a second copy of it.
+        if (_scenesLoading.Contains(info.name!))
+        {
+            LogWarning("Cannot unload the scene '{0}' while it is loading; unload it after its load has completed.", sceneAssetPath);
+            return false;
+        }
+
+        sceneDic.Remove(info.name!);
 
         SceneManager.UnloadSceneAsync(info.name!);
         return true;
@@ -553,6 +563,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         }
 
         sceneDic[name] = sceneAssetPath;
+        _scenesLoading.Add(name);
         if (!assetBundlesDic.ContainsKey(abName))
         {
             yield return LoadAssetBundleAsync(abName, onLoading);
@@ -563,6 +574,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         {
             // Not loaded, so not registered: a later load may try again.
             sceneDic.Remove(name);
+            _scenesLoading.Remove(name);
             onCompleted?.Invoke(false);
             yield break;
         }
@@ -572,6 +584,8 @@ public class ResourceComponent : Behaviour, IResouceComponent
             onLoading?.Invoke(operation.Progress);
             yield return Wait.Frame;
         }
+
+        _scenesLoading.Remove(name);
 
         onLoading?.Invoke(1f);
         onCompleted?.Invoke(true);
