@@ -117,7 +117,7 @@ public static class Program
         }
 
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
-        using var log = new HostLog(output, Application.PersistentDataPath);
+        using var log = new HostLog(output, Application.PersistentDataPath, error);
         report?.Mark("command line read, log open");
         IFrameHost host;
         try

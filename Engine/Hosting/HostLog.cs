@@ -1,6 +1,8 @@
 // HostLog: every engine log message as one line on stdout ("[info] …", "[warning] …", "[error] …")
 // and in the data folder's pell.log (the previous run's log is kept as pell.log.1). The lines are
-// also kept in memory, so scripts can ask whether something was logged.
+// also kept in memory, so scripts can ask whether something was logged. The file never ends the program:
+// the first write that fails (a full disk, an I/O error, a removed folder) stops file logging for the run,
+// said once on standard error, and the rest of the run logs to stdout only.
 using System.Text;
 using Engine.Core;
 
@@ -13,6 +15,8 @@ public sealed class HostLog : IDisposable
     public const string FileName = "pell.log";
 
     private readonly TextWriter _console;
+    private readonly TextWriter _error;
+    private readonly Func<string, Stream> _open;
     private readonly List<string> _messages = new();
     private StreamWriter? _file;
     private bool _disposed;
@@ -22,9 +26,17 @@ public sealed class HostLog : IDisposable
     /// null keeps no file (tests). The folder is created and an earlier pell.log becomes pell.log.1. When the file
     /// cannot be written, a warning goes to <paramref name="console"/> and the run goes on without a file.
     /// </summary>
-    public HostLog(TextWriter console, string? dataFolder)
+    public HostLog(TextWriter console, string? dataFolder, TextWriter? error = null)
+        : this(console, dataFolder, error ?? Console.Error, static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+    {
+    }
+
+    /// <summary>As the public constructor, with the log file's stream made by <paramref name="open"/> (tests inject failing ones).</summary>
+    internal HostLog(TextWriter console, string? dataFolder, TextWriter error, Func<string, Stream> open)
     {
         _console = console;
+        _error = error;
+        _open = open;
         if (dataFolder is not null)
         {
             OpenFile(dataFolder);
@@ -85,8 +97,19 @@ public sealed class HostLog : IDisposable
 
         _disposed = true;
         EngineLog.MessageLogged -= OnMessage;
-        _file?.Dispose();
-        _file = null;
+        if (_file is not null)
+        {
+            try
+            {
+                _file.Dispose();
+            }
+            catch (Exception failure) when (IsWriteFailure(failure))
+            {
+                _error.WriteLine($"[error] the log file {FilePath} could not be closed: {failure.Message}");
+            }
+
+            _file = null;
+        }
     }
 
     private void OpenFile(string dataFolder)
@@ -100,7 +123,7 @@ public sealed class HostLog : IDisposable
                 File.Move(path, path + ".1", overwrite: true);
             }
 
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(_open(path), new UTF8Encoding(false)) { AutoFlush = true };
             FilePath = path;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -132,9 +155,29 @@ public sealed class HostLog : IDisposable
                 }
             }
         }
-        catch (IOException)
+        catch (Exception failure) when (IsWriteFailure(failure))
         {
             // A full disk must not stop the game; stdout still has the line.
+            StopFile(failure);
         }
     }
+
+    private void StopFile(Exception failure)
+    {
+        var file = _file!;
+        _file = null;
+        _error.WriteLine($"[error] cannot write the log file {FilePath}: {failure.Message} Logging to the file stops for this run.");
+        try
+        {
+            // Drops what the writer still holds; closing tries to write it once more, which fails the same way.
+            file.Dispose();
+        }
+        catch (Exception again) when (IsWriteFailure(again))
+        {
+            // Said above already.
+        }
+    }
+
+    private static bool IsWriteFailure(Exception failure) =>
+        failure is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
 }

@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Hosting;
+using TestSupport;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class HostLogTests : EngineTestBase
+{
+    private readonly StringWriter _stdout = new();
+    private readonly StringWriter _stderr = new();
+    private readonly MemoryStream _disk = new();
+
+    [Theory]
+    [InlineData(0, false)] // full before the first line
+    [InlineData(70, false)] // full in the middle of the second line
+    [InlineData(1 << 20, true)] // every line written, the close fails
+    public void AFailingLogFileNeverEndsTheProgramAndIsSaidOnceOnStandardError(long room, bool failOnClose)
+    {
+        FullDiskStream? file = null;
+        var log = new HostLog(_stdout, DataFolder, _stderr, _ => file = new FullDiskStream(_disk, room, failOnClose));
+
+        EngineLog.Info("first line of the run");
+        EngineLog.Warning("second line of the run");
+        EngineLog.Error("third line of the run");
+        log.Dispose();
+
+        Assert.Equal(3, _stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(3, log.Messages.Count);
+        string said = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(FullDiskStream.Message, said);
+        Assert.Contains(HostLog.FileName, said);
+        Assert.True(file!.Written <= room);
+    }
+
+    [Fact]
+    public void AfterAFailedWriteNothingMoreIsWrittenToTheFile()
+    {
+        FullDiskStream? file = null;
+        using var log = new HostLog(_stdout, DataFolder, _stderr, _ => file = new FullDiskStream(_disk, 10));
+        EngineLog.Info("this line does not fit");
+        long written = file!.Written;
+
+        EngineLog.Info("x");
+        EngineLog.Info("y");
+
+        Assert.Equal(written, file.Written);
+        Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void AWorkingFileGetsEveryLineAndStandardErrorNothing()
+    {
+        using (new HostLog(_stdout, DataFolder, _stderr))
+        {
+            EngineLog.Warning("kept");
+        }
+
+        Assert.Contains("[warning] kept", File.ReadAllText(Path.Combine(DataFolder, HostLog.FileName)));
+        Assert.Equal("", _stderr.ToString());
+    }
+}
