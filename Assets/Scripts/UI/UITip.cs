@@ -24,6 +24,9 @@ public sealed class UITip : UIView
     [NotSerialized]
     public SceneObject? curInstance;
 
+    // The text ShowAfter keeps until the tip on screen has gone.
+    private string? _following;
+
     public override void OnOpen(bool instant, object? data)
     {
         // A tip cut off by an earlier close (its routine ends with the view) must not block the next one.
@@ -82,6 +85,22 @@ public sealed class UITip : UIView
         tip.Transform.TweenScale(1f, 0.3f).OnComplete(() => StartRoutine(Hide(tip)));
     }
 
+    /// <summary>
+    /// Shows <paramref name="text"/> once the tip on screen has gone, or at once when none is showing: for news the
+    /// player must not miss (progress that could not be saved), which a tip requested meanwhile would otherwise replace
+    /// or be dropped for. One text waits at a time; a later one takes its place.
+    /// </summary>
+    public void ShowAfter(string text)
+    {
+        if (isShowing && curInstance.IsAlive() && curInstance.Name != text)
+        {
+            _following = text;
+            return;
+        }
+
+        Show(text);
+    }
+
     /// <summary>Routine: after a short pause the tip floats up and fades out, then is destroyed.</summary>
     public IEnumerator Hide(SceneObject Instance)
     {
@@ -112,6 +131,11 @@ public sealed class UITip : UIView
         if (instance == curInstance)
         {
             isShowing = false;
+            if (_following is { } next)
+            {
+                _following = null;
+                Show(next);
+            }
         }
     }
 }
