@@ -126,6 +126,33 @@ public sealed class ResourceComponentTests : LoaderTestBase
         Assert.Equal("Menu", menu?.Name);
     }
 
+    [Theory]
+    [InlineData(true, "True Menu")] // 40 s of slow progress, past any whole-answer timeout of 30 s
+    [InlineData(false, "False ")] // 35 s without a byte
+    public void ABundleDownloadFailsWhenItStallsNotWhenItIsSlow(bool progressing, string expected)
+    {
+        ServeSite();
+        StartReady();
+        Transport.Hold(Base + "/views");
+        string? result = null;
+
+        Loader.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json", (ok, asset) => result = $"{ok} {asset?.Name}");
+        for (int second = 1; second <= (progressing ? 40 : 35) && result is null; second++)
+        {
+            Frames(1, 1.0);
+            if (progressing)
+            {
+                Transport.ReportProgress(Base + "/views", second * 1000, 100_000);
+            }
+        }
+
+        Transport.Release(Base + "/views");
+        Frames(5);
+
+        Assert.Equal(expected, result);
+        Assert.Equal(!progressing, Errors.Any(e => e.Contains("no data for 30 s", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TwoAssetsOfOneUncachedBundleMakeOneDownloadAndCompleteInOrder()
     {

@@ -55,6 +55,16 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>The bundle name of the manifest bundle (default "AssetBundles"); a name <see cref="BundlePath"/> refuses fails the manifest with an error.</summary>
     public string assetBundleManifestName = "AssetBundles";
 
+    /// <summary>
+    /// Seconds without a new byte after which a download of the map, the manifest or a bundle fails (default 30), so a
+    /// large bundle on a slow line goes on while it progresses; read at each request. 0 (or less) never fails on a
+    /// stall, NaN means the default.
+    /// </summary>
+    public float stallTimeoutSeconds = 30f;
+
+    /// <summary>Seconds a download of the map, the manifest or a bundle may take in all (default 3600); as <see cref="stallTimeoutSeconds"/> for 0 and NaN.</summary>
+    public float maxDownloadSeconds = 3600f;
+
     private AssetBundleManifest? assetBundleManifest;
     private Dictionary<string, AssetInfo> map = new(StringComparer.Ordinal);
     private bool isMapLoading = true;
@@ -210,12 +220,22 @@ public class ResourceComponent : Behaviour, IResouceComponent
         _manifestBundle = null;
     }
 
+    // Downloads fail when they stall or take past the cap, not on the whole-answer timeout of web requests.
+    private Transfer Download(string address) => new(address, TransferMethod.Get, this)
+    {
+        TimeoutSeconds = Seconds(maxDownloadSeconds, 3600f),
+        StallTimeoutSeconds = Seconds(stallTimeoutSeconds, 30f),
+    };
+
+    private static float Seconds(float setting, float fallback) => float.IsNaN(setting) ? fallback : Math.Max(0f, setting);
+
     // ---- the map -------------------------------------------------------------------------------
 
     private IEnumerator LoadAssetsMapAsync()
     {
         string address = BaseLocation + "/" + AssetMapFile.FileName;
-        var request = new Transfer(address, TransferMethod.Get, this) { MaxBytes = MaxMapBytes };
+        var request = Download(address);
+        request.MaxBytes = MaxMapBytes;
         request.Send();
         while (!request.IsDone)
         {
@@ -325,7 +345,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
-        var request = Transfer.Get(address, this);
+        var request = Download(address);
         request.Send();
         while (!request.IsDone)
         {
@@ -419,7 +439,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         }
 
         string address = BaseLocation + "/" + abName;
-        var request = Transfer.Get(address, this);
+        var request = Download(address);
         loadingDic[abName] = request;
         request.Send();
         while (!request.IsDone)
