@@ -304,13 +304,26 @@ public static class Resources
         }
 
         // From the bytes: a large story is not read into text first.
-        var asset = ReadDataFile(file, "Data asset", f => DataAsset.LoadFile(f.ReadAllBytes(), type, f.FullPath));
+        var asset = ReadDataFile(file, "Data asset", f => DataAsset.LoadFile(ReadCapped(f, type), type, f.FullPath));
         if (asset is not null)
         {
             Remember(asset, path);
         }
 
         return asset;
+    }
+
+    private static byte[] ReadCapped(ResourceFile file, Type type)
+    {
+        using var stream = file.OpenRead();
+        if (MaxFileBytesAttribute.Refusal(type, stream.Length) is { } refusal)
+        {
+            throw new DataFileException(file.FullPath, 0, 0, refusal);
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     // A broken data file or one that cannot be read is reported (kind names it: "Template", "Data asset") and gives null.

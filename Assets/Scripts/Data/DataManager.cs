@@ -231,6 +231,11 @@ public sealed class DataManager
         string text;
         try
         {
+            if (new FileInfo(file).Length > StoryFolder.MaxFileBytes)
+            {
+                return $"文件太大，故事文件最多 {StoryFolder.MaxFileBytes / (1024 * 1024)} MiB。";
+            }
+
             text = File.ReadAllText(file);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

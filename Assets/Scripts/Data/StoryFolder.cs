@@ -102,11 +102,21 @@ internal static partial class StoryFolder
     public static string JsonProblem(DataFileError error) =>
         $"{(error.Line > 0 ? $"{error.File}:{error.Line}:{error.Column}" : error.File)}: error[json]: {error.Reason}";
 
-    /// <summary>Reads a file's text; on failure <paramref name="problem"/> is the printed error line.</summary>
+    /// <summary>The largest story file read (8 MiB, some twenty times the longest story written so far): a larger one is refused before it is read.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
+    /// <summary>Reads a file's text (at most <see cref="MaxFileBytes"/>); on failure <paramref name="problem"/> is the printed error line.</summary>
     public static bool TryReadText(string path, string shown, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? problem)
     {
         try
         {
+            if (new FileInfo(path).Length is var length and > MaxFileBytes)
+            {
+                text = null;
+                problem = $"{shown}: error[size]: the file is {length} bytes; a story file may be at most {MaxFileBytes / (1024 * 1024)} MiB";
+                return false;
+            }
+
             text = File.ReadAllText(path);
             problem = null;
             return true;

@@ -151,6 +151,33 @@ public sealed class StoryCheckerTests : IDisposable
         Assert.Contains("error", output.ToString());
     }
 
+    [Theory]
+    [InlineData(StoryFolder.MaxFileBytes, false)]
+    [InlineData(StoryFolder.MaxFileBytes + 1, true)]
+    public void AStoryFileOver8MiBIsRefusedBeforeItIsRead(long size, bool refused)
+    {
+        string story = Path.Combine(_dir, "Story", "1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(story)!);
+        string passage = "{ \"sentences\": [ { \"Id\": \"s1\", \"Dead\": { \"deadId\": 1, \"IsTrueEnding\": true }, \"Content\": \"x\" } ] }";
+        using (var file = new FileStream(story, FileMode.Create))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(passage));
+            file.Write(System.Text.Encoding.UTF8.GetBytes(new string(' ', (int)(size - passage.Length))));
+        }
+
+        Assert.Equal(!refused, StoryFolder.TryReadText(story, "Story/1.json", out _, out string? problem));
+        Assert.Equal(refused ? "Story/1.json: error[size]: the file is 8388609 bytes; a story file may be at most 8 MiB" : null, problem);
+        Engine.Resources.Resources.AddSearchRoot(_dir);
+        try
+        {
+            Assert.Equal(refused ? null : 1, Engine.Resources.Resources.Load<AllSentence>("Story/1")?.sentences.Count);
+        }
+        finally
+        {
+            Engine.Resources.Resources.RemoveSearchRoot(_dir);
+        }
+    }
+
     private (int Code, string Text) RunOn(params (string Name, string Json)[] files)
     {
         foreach (var (name, json) in files)

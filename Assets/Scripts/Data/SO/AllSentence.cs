@@ -1,6 +1,7 @@
 /// <summary>A story: its passages in order; the first one is where the story begins.</summary>
 /// <remarks>Lies in the built-in resources at "Story/" + the story id (see <see cref="Pell.Extension.StoryPath"/>).</remarks>
 [Serializable]
+[Engine.Serialization.MaxFileBytes(Pell.Data.StoryFolder.MaxFileBytes)]
 public sealed class AllSentence
 {
     /// <summary>The story's passages; the first element is the first passage.</summary>
