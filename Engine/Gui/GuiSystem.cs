@@ -41,6 +41,9 @@ internal static class GuiSystem
 
     public static GuiInput Input { get; } = new();
 
+    // While a control of ours has the keyboard, the engine's key reads report nothing to the UI and the game.
+    static GuiSystem() => Engine.Core.Input.KeyboardTaken = static () => !Input.Focused.IsNone;
+
     public static GuiTextCache Text { get; } = new();
 
     public static GuiTextEditor Editor { get; } = new();

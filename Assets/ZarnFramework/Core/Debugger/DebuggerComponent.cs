@@ -237,6 +237,8 @@ public class DebuggerComponent : Behaviour
             return;
         }
 
+        // The toggle works while the console's search field has the keyboard, which no other key reaches.
+        Input.HostKeys.Add(toggleKey);
         if (toggleKey != Key.None && Input.GetKeyDown(toggleKey))
         {
             _visible = !_visible;
