@@ -78,10 +78,13 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         ReportScreen();
     }
 
+    /// <inheritdoc/>
     public bool IsHeadless => false;
 
+    /// <inheritdoc/>
     public bool QuitRequested => _platform.QuitRequested || _disposed;
 
+    /// <inheritdoc/>
     public bool ReadsUserInput { get; set; } = true;
 
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
@@ -93,6 +96,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void StepFrame()
     {
         if (_disposed)
@@ -139,11 +143,13 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Raylib.PollInputEvents();
     }
 
+    /// <inheritdoc/>
     public event Action<bool>? FrameEnded;
 
     /// <summary>Frames drawn and presented since the window opened (frames whose picture did not change are not).</summary>
     public long PresentedFrames => _gate.PresentedFrames;
 
+    /// <inheritdoc/>
     public bool TrySaveScreenshot(string path, out string reason)
     {
         _pendingScreenshot = Path.GetFullPath(path);
@@ -153,6 +159,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         return _screenshotError is null;
     }
 
+    /// <summary>Closes the window and the audio device; the host runs no more frames.</summary>
     public void Dispose()
     {
         if (_disposed)
