@@ -126,7 +126,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         if (ReadsUserInput && Input.GetKeyDown(Key.F12))
         {
-            _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"pell-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"{Application.DataFolderName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         }
 
         var list = UIRenderer.BuildDrawList();
