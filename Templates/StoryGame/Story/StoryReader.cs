@@ -41,16 +41,11 @@ public static class StoryReader
     }
 
     /// <summary>Reads a story from the bytes of a file called <paramref name="name"/> (for messages).</summary>
-    public static StoryData Read(ReadOnlySpan<byte> json, string name)
+    public static StoryData Read(byte[] json, string name)
     {
-        if (json.Length > MaxFileBytes)
-        {
-            throw new StoryFileException($"{name}: {json.Length} bytes is more than a story file holds ({MaxFileBytes}).");
-        }
-
         try
         {
-            using var document = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
             return Check(document.RootElement, name);
         }
         catch (JsonException failure)
