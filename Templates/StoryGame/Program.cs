@@ -48,7 +48,7 @@ public static class Program
         {
             host = headless ? new HeadlessHost() : new DesktopHost(Fonts, 1280, 720);
         }
-        catch (InvalidOperationException failure)
+        catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine($"StoryGame: cannot open the window: {failure.Message} (try --headless)");
             return 1;
