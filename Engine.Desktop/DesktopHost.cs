@@ -26,7 +26,8 @@ namespace Engine.Desktop;
 public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 {
     private readonly DesktopPlatform _platform = new();
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
+    private readonly PointerButtonEdges? _pointerEdges;
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
@@ -61,6 +62,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        _pointerEdges = PointerButtonEdges.Create((nint)Raylib.GetWindowHandle(), () => Raylib.IsWindowFocused(), () => Raylib.IsCursorOnScreen());
+        _input = new RaylibInput(_pointerEdges);
         EngineLoop.Reset(new RealClock());
         _pacer = new FramePacer(EngineLoop.Clock);
         _gate = new PresentationGate(EngineLoop.Clock);
@@ -166,6 +169,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Engine.Rendering.Camera.Renderer = null;
         _cameras.Dispose();
         _renderer.Dispose();
+        _pointerEdges?.Dispose();
         Fonts.Provider = FixedAdvanceFont.Instance;
         Raylib.CloseWindow();
     }

@@ -1,6 +1,8 @@
 // RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
 // pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
 // touch points that are not the mouse. Positions are moved from the window into the letterboxed UI area.
+// Button edges come from the window system where it gives them (PointerButtonEdges), so a press and its release
+// within one frame both count; elsewhere from raylib's per-frame state.
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -11,8 +13,12 @@ namespace Engine.Desktop;
 internal sealed class RaylibInput
 {
     private readonly List<int> _held = new(16);
+    private readonly PointerButtonEdges? _edges;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private bool _touching;
+
+    /// <summary>Reads the pointer buttons from <paramref name="edges"/> when given, else from raylib.</summary>
+    public RaylibInput(PointerButtonEdges? edges = null) => _edges = edges;
 
     /// <summary>Queues this frame's input; <paramref name="viewport"/> is where the UI is drawn in the window.</summary>
     public void Poll(ScreenViewport viewport)
@@ -72,7 +78,12 @@ internal sealed class RaylibInput
             _lastPointer = pointer;
         }
 
-        for (int button = 0; button < 3; button++)
+        if (_edges is not null)
+        {
+            _edges.Drain(Input.QueuePointerButton);
+        }
+
+        for (int button = 0; button < 3 && _edges is null; button++)
         {
             if (Raylib.IsMouseButtonPressed((MouseButton)button))
             {

@@ -156,6 +156,11 @@ public sealed class UIGame : UIView
         ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
         _problemHeadline = ProblemHeadline?.Content ?? "";
         HistoryBtn?.OnClick.AddListener(OpenHistory);
+        if (GetComponent<StoryViewLayout>()?.card is { } card)
+        {
+            (card.GetComponent<CardTap>() ?? card.SceneObject.AddComponent<CardTap>()).OnTap.AddListener(OnCardTapped);
+        }
+
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -438,6 +443,20 @@ public sealed class UIGame : UIView
         {
             LoadTalk(curSentece.NextId);
         }
+    }
+
+    /// <summary>
+    /// A tap on the story card is the skip button, while that button shows and can be pressed: never with choices, the
+    /// death panel, a question, a notice or the history in front of the player.
+    /// </summary>
+    public void OnCardTapped()
+    {
+        if (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true } || !AcceptsKeys())
+        {
+            return;
+        }
+
+        ViewKeys.Press(Skip);
     }
 
     /// <summary>The death panel's button: on to the ending view.</summary>
