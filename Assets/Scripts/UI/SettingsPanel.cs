@@ -111,7 +111,7 @@ public sealed class SettingsPanel : Behaviour
             SaveVolumes();
         }
 
-        if (ViewKeys.Down(Key.Escape))
+        if (ViewKeys.Take(Key.Escape))
         {
             Close();
         }

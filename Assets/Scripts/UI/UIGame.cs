@@ -119,6 +119,9 @@ public sealed class UIGame : UIView
     /// <summary>The question asked by the quit button.</summary>
     public const string QuitQuestion = "退出游戏？";
 
+    /// <summary>The question asked by the restart button (not on the death panel).</summary>
+    public const string RestartQuestion = "重新开始这个故事？";
+
     /// <summary>The headline of the notice that a changed story file failed the check (live reload).</summary>
     public const string ReloadProblemHeadline = "修改后的故事没有通过检查";
 
@@ -149,7 +152,18 @@ public sealed class UIGame : UIView
         // The buttons ask first; OnBackMain and OnQuitGame stay what leaving does.
         BackMain?.OnClick.AddListener(() => Ask(BackQuestion, OnBackMain));
         QuitGame?.OnClick.AddListener(() => Ask(QuitQuestion, OnQuitGame));
-        ReStartGame?.OnClick.AddListener(OnRestartGame);
+        // Asked first, except on the death panel, where starting again is what the player came for.
+        ReStartGame?.OnClick.AddListener(() =>
+        {
+            if (DeadPanel is { ActiveSelf: true })
+            {
+                OnRestartGame();
+            }
+            else
+            {
+                Ask(RestartQuestion, OnRestartGame);
+            }
+        });
         ConfirmOkBtn?.OnClick.AddListener(OnConfirmed);
         ConfirmCancelBtn?.OnClick.AddListener(CloseQuestion);
         ProblemBackBtn?.OnClick.AddListener(OnBackMain);
