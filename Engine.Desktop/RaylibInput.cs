@@ -7,6 +7,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Raylib_cs;
+using GamepadButton = Engine.Core.GamepadButton;
+using GamepadButtonRaylib = Raylib_cs.GamepadButton;
 
 namespace Engine.Desktop;
 
@@ -42,6 +44,7 @@ internal sealed class RaylibInput
             }
         }
 
+        PollGamepad();
         int codepoint;
         while ((codepoint = Raylib.GetCharPressed()) != 0)
         {
@@ -101,6 +104,45 @@ internal sealed class RaylibInput
         {
             Input.QueueScroll(wheel);
         }
+    }
+
+    // raylib's pad buttons by place: left face = d-pad, right face by side, middle right = start.
+    private static readonly (GamepadButtonRaylib Raylib, GamepadButton Ours)[] PadButtons =
+    [
+        (GamepadButtonRaylib.LeftFaceUp, GamepadButton.DPadUp),
+        (GamepadButtonRaylib.LeftFaceDown, GamepadButton.DPadDown),
+        (GamepadButtonRaylib.LeftFaceLeft, GamepadButton.DPadLeft),
+        (GamepadButtonRaylib.LeftFaceRight, GamepadButton.DPadRight),
+        (GamepadButtonRaylib.RightFaceDown, GamepadButton.South),
+        (GamepadButtonRaylib.RightFaceRight, GamepadButton.East),
+        (GamepadButtonRaylib.RightFaceLeft, GamepadButton.West),
+        (GamepadButtonRaylib.RightFaceUp, GamepadButton.North),
+        (GamepadButtonRaylib.MiddleRight, GamepadButton.Start),
+        (GamepadButtonRaylib.MiddleLeft, GamepadButton.Select),
+    ];
+
+    // The first controller only: a story game has one player.
+    private static void PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        foreach (var (raylib, ours) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, raylib))
+            {
+                Input.QueueGamepadButton(ours, true);
+            }
+
+            if (Raylib.IsGamepadButtonReleased(0, raylib))
+            {
+                Input.QueueGamepadButton(ours, false);
+            }
+        }
+
+        Input.QueueGamepadStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     /// <summary>Forgets held keys (when the script takes over input).</summary>

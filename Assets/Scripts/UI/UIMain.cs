@@ -10,7 +10,7 @@ namespace Pell.UI;
 /// <summary>
 /// The main menu: one button per story, the finished-stories and death counters, the music.
 /// Keyboard: arrows or Tab move between the stories, Enter or Space opens the one in focus; Escape closes the panel
-/// that is open, and with none asks "退出游戏？".
+/// that is open, and with none asks "退出游戏？". A controller's start button opens the settings.
 /// </summary>
 public sealed class UIMain : UIView
 {
@@ -264,6 +264,10 @@ public sealed class UIMain : UIView
         if (ViewKeys.Take(Key.Escape))
         {
             AskToQuit();
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            OpenSettings();
         }
     }
 
