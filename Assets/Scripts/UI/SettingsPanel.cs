@@ -111,6 +111,12 @@ public sealed class SettingsPanel : Behaviour
             SaveVolumes();
         }
 
+        // F11 flips the window while the panel is open: the row follows it.
+        if (fullScreenOn is not null && fullScreenOn.IsOn != Screen.FullScreen)
+        {
+            Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
+        }
+
         if (ViewKeys.Take(Key.Escape))
         {
             Close();
