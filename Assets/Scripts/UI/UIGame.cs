@@ -130,6 +130,7 @@ public sealed class UIGame : UIView
 
     private Action? _confirmed;
     private bool _bannerReleased;
+    private bool _bannerCovered;
     private string _problemHeadline = "";
 
     private ReadingPosition? _resume;
@@ -225,6 +226,8 @@ public sealed class UIGame : UIView
             _bannerReleased = true;
             AdBridge.ReleaseBanner();
         }
+
+        CoverBanner(false);
 
         base.OnClose(instant);
     }
@@ -692,6 +695,8 @@ public sealed class UIGame : UIView
 
     protected override void OnUpdate()
     {
+        // A dialog or the history dims everything beneath it, the banner too, and keeps the keyboard inside itself.
+        CoverBanner(IsOpened && (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true }));
         if (!AcceptsKeys())
         {
             return;
@@ -757,6 +762,15 @@ public sealed class UIGame : UIView
                     break;
                 }
             }
+        }
+    }
+
+    private void CoverBanner(bool covered)
+    {
+        if (covered != _bannerCovered)
+        {
+            _bannerCovered = covered;
+            AdBridge.CoverBanner(covered);
         }
     }
 
