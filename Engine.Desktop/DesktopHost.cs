@@ -144,6 +144,32 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
     public event Action<bool>? FrameEnded;
 
+    /// <summary>
+    /// Gives the window the picture of the PNG file at <paramref name="path"/> as its icon (title bar, task bar, task
+    /// switcher). A file that cannot be read or decoded is logged and the window keeps the system's default.
+    /// </summary>
+    public void SetWindowIcon(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        StbImageSharp.ImageResult icon;
+        try
+        {
+            icon = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            EngineLog.Warning($"The window icon {path} could not be read: {failure.Message}");
+            return;
+        }
+
+        fixed (byte* pixels = icon.Data)
+        {
+            // raylib copies the pixels into the window system's icon at once.
+            var image = new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     /// <summary>Frames drawn and presented since the window opened (frames whose picture did not change are not).</summary>
     public long PresentedFrames => _gate.PresentedFrames;
 
