@@ -119,6 +119,9 @@ public sealed class UIGame : UIView
     /// <summary>The question asked by the quit button.</summary>
     public const string QuitQuestion = "退出游戏？";
 
+    /// <summary>The quiet line of the page's keys, hidden by the "按键提示" setting.</summary>
+    public const string KeyHintLine = "空格 继续 · 1–4 选择 · H 回顾 · Esc 返回";
+
     /// <summary>The question asked by the restart button (not on the death panel).</summary>
     public const string RestartQuestion = "重新开始这个故事？";
 
@@ -171,6 +174,7 @@ public sealed class UIGame : UIView
         ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
         _problemHeadline = ProblemHeadline?.Content ?? "";
         HistoryBtn?.OnClick.AddListener(OpenHistory);
+        AddKeyHints();
         if (GetComponent<StoryViewLayout>()?.card is { } card)
         {
             (card.GetComponent<CardTap>() ?? card.SceneObject.AddComponent<CardTap>()).OnTap.AddListener(OnCardTapped);
@@ -209,6 +213,8 @@ public sealed class UIGame : UIView
     /// <summary>Opens the view; after the story was left, its banner is asked for again.</summary>
     public override void OnOpen(bool instant, object? data)
     {
+        // The setting may have changed on the menu; the layout shows the hint line or leaves it out.
+        GetComponent<StoryViewLayout>()?.MarkDirty();
         if (_bannerReleased)
         {
             _bannerReleased = false;
@@ -763,6 +769,26 @@ public sealed class UIGame : UIView
                 }
             }
         }
+    }
+
+    // The hint line is made here rather than in the template, so the layout only places it.
+    private void AddKeyHints()
+    {
+        if (GetComponent<StoryViewLayout>() is not { } layout || layout.hints is not null)
+        {
+            return;
+        }
+
+        var line = new SceneObject("KeyHints", Transform, rectTransform: true) { Layer = SceneObject.Layer };
+        line.Transform.SetSiblingIndex(levelName?.Transform.GetSiblingIndex() + 1 ?? 0);
+        var text = line.AddComponent<Text>();
+        text.Content = KeyHintLine;
+        text.FontSize = 32;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(0.78f, 0.8f, 0.86f, 0.7f);
+        text.RaycastTarget = false;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        layout.hints = line.RectTransform;
     }
 
     private void CoverBanner(bool covered)

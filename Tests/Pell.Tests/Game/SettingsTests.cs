@@ -47,6 +47,23 @@ public sealed class SettingsTests : GameTestBase
     }
 
     [Fact]
+    public void TheStoryPageShowsItsKeysUnlessTheSettingHidesThem()
+    {
+        var menu = StartAtMenu();
+        OpenStory(menu);
+        Assert.True(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+
+        GameSettings.KeyHints = false;
+        OpenStory(menu);
+
+        Assert.False(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Assert.Equal(0, Preferences.GetInt(GameSettings.KeyHintsKey, -1));
+    }
+
+    [Fact]
     public void TheFullScreenRowFollowsTheWindowWhileThePanelIsOpen()
     {
         var panel = OpenSettings(StartAtMenu());
