@@ -117,12 +117,13 @@ public static class Program
         }
 
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
-        using var log = new HostLog(output, Application.PersistentDataPath, error);
+        using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
         IFrameHost host;
         try
         {
             host = options.Headless ? new HeadlessHost() : new DesktopHost(GameStartup.FontFiles, options.WindowWidth, options.WindowHeight, options.FullScreen);
+            (host as DesktopHost)?.SetWindowIcon(Path.Combine(AppContext.BaseDirectory, "pell.png"));
             report?.Mark(options.Headless ? "headless host ready" : "window open");
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)

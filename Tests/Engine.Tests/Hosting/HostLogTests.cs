@@ -6,9 +6,40 @@ namespace Engine.Tests.Hosting;
 
 public sealed class HostLogTests : EngineTestBase
 {
+    private const string LogName = "pell.log";
     private readonly StringWriter _stdout = new();
     private readonly StringWriter _stderr = new();
     private readonly MemoryStream _disk = new();
+
+    [Theory]
+    [InlineData("Story Game", null, "story game.log")]   // named after the program's data folder by default
+    [InlineData("Story Game", "run.log", "run.log")]
+    public void TheLogFileIsNamedAfterTheProgramAndKeepsTheRunBefore(string product, string? fileName, string expected)
+    {
+        string before = Application.ProductName;
+        Application.ProductName = product;
+        try
+        {
+            using (var first = new HostLog(TextWriter.Null, DataFolder, fileName))
+            {
+                EngineLog.Info("first run");
+                Assert.Equal(Path.Combine(DataFolder, expected), first.FilePath);
+            }
+
+            using (new HostLog(TextWriter.Null, DataFolder, fileName))
+            {
+                EngineLog.Info("second run");
+            }
+        }
+        finally
+        {
+            Application.ProductName = before;
+        }
+
+        Assert.Contains("second run", File.ReadAllText(Path.Combine(DataFolder, expected)));
+        Assert.DoesNotContain("first run", File.ReadAllText(Path.Combine(DataFolder, expected)));
+        Assert.Contains("first run", File.ReadAllText(Path.Combine(DataFolder, expected + ".1")));
+    }
 
     [Theory]
     [InlineData(0, false)] // full before the first line
@@ -17,7 +48,7 @@ public sealed class HostLogTests : EngineTestBase
     public void AFailingLogFileNeverEndsTheProgramAndIsSaidOnceOnStandardError(long room, bool failOnClose)
     {
         FullDiskStream? file = null;
-        var log = new HostLog(_stdout, DataFolder, _stderr, _ => file = new FullDiskStream(_disk, room, failOnClose));
+        var log = new HostLog(_stdout, DataFolder, LogName, _stderr, _ => file = new FullDiskStream(_disk, room, failOnClose));
 
         EngineLog.Info("first line of the run");
         EngineLog.Warning("second line of the run");
@@ -28,7 +59,7 @@ public sealed class HostLogTests : EngineTestBase
         Assert.Equal(3, log.Messages.Count);
         string said = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(FullDiskStream.Message, said);
-        Assert.Contains(HostLog.FileName, said);
+        Assert.Contains(LogName, said);
         Assert.True(file!.Written <= room);
     }
 
@@ -36,7 +67,7 @@ public sealed class HostLogTests : EngineTestBase
     public void AfterAFailedWriteNothingMoreIsWrittenToTheFile()
     {
         FullDiskStream? file = null;
-        using var log = new HostLog(_stdout, DataFolder, _stderr, _ => file = new FullDiskStream(_disk, 10));
+        using var log = new HostLog(_stdout, DataFolder, LogName, _stderr, _ => file = new FullDiskStream(_disk, 10));
         EngineLog.Info("this line does not fit");
         long written = file!.Written;
 
@@ -50,12 +81,12 @@ public sealed class HostLogTests : EngineTestBase
     [Fact]
     public void AWorkingFileGetsEveryLineAndStandardErrorNothing()
     {
-        using (new HostLog(_stdout, DataFolder, _stderr))
+        using (new HostLog(_stdout, DataFolder, LogName, _stderr))
         {
             EngineLog.Warning("kept");
         }
 
-        Assert.Contains("[warning] kept", File.ReadAllText(Path.Combine(DataFolder, HostLog.FileName)));
+        Assert.Contains("[warning] kept", File.ReadAllText(Path.Combine(DataFolder, LogName)));
         Assert.Equal("", _stderr.ToString());
     }
 }
