@@ -1,20 +1,25 @@
 namespace Pell.Data;
 
 /// <summary>
-/// The story check behind <c>pell --check-stories [DIR]</c>: reads every story file and reports, per file,
-/// JSON errors with line and column and every passage the story player would trip over.
+/// The story check behind <c>pell [--stories DIR]... --check-stories [DIR]</c>: reads every story file the game would
+/// play (the folders given layered over the built-in resources, as --stories layers them) and reports, per file, every
+/// finding with "file:line:column:", what happens to the player and how to mend it.
 /// </summary>
 public static class StoryChecker
 {
+    /// <summary>Checks the built-in stories (<paramref name="dir"/> null) or those in <paramref name="dir"/> over them; see <see cref="Run(IReadOnlyList{string}, TextWriter)"/>.</summary>
+    public static int Run(string? dir, TextWriter output) => Run(dir is null ? [] : [dir], output);
+
     /// <summary>
-    /// Checks the built-in stories (<paramref name="dir"/> null) or those in <paramref name="dir"/>
-    /// (every "Story/N.json" or "N.json" in it) and writes the findings to <paramref name="output"/>.
-    /// Returns the process exit code: 0 when no file has an error, 1 otherwise.
+    /// Checks what the game plays with <paramref name="folders"/> given as --stories (in order) over the built-in
+    /// resources, and writes the findings to <paramref name="output"/>. Returns the process exit code: 0 when no file
+    /// has an error, 1 otherwise.
     /// </summary>
-    public static int Run(string? dir, TextWriter output)
+    public static int Run(IReadOnlyList<string> folders, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(folders);
         ArgumentNullException.ThrowIfNull(output);
-        if (!StoryFolder.TryList(dir, output, out string root, out var files))
+        if (!StoryFolder.TryLayer(folders, output, out var stories, out var progress, out var roots))
         {
             return 1;
         }
@@ -26,54 +31,58 @@ public static class StoryChecker
             foreach (var finding in findings)
             {
                 output.WriteLine(finding.Text);
-                errors += finding.Kind == FindingKind.Error ? 1 : 0;
-                warnings += finding.Kind == FindingKind.Warning ? 1 : 0;
+                errors += finding.Severity == StorySeverity.Error ? 1 : 0;
+                warnings += finding.Severity == StorySeverity.Warning ? 1 : 0;
             }
         }
 
-        foreach (string path in files)
+        // The author's own files are reported; the built-in ones under them only count for the menu's stories.
+        foreach (var story in stories.Where(s => folders.Count == 0 || !s.BuiltIn))
         {
-            Report(CheckFile(path, Path.GetRelativePath(root, path)));
+            Report(StoryFolder.TryReadText(story.File, story.Shown, out string? json, out string? problem)
+                ? CheckText(json, story.Shown, roots)
+                : [new Finding(StorySeverity.Error, problem)]);
         }
 
-        string? progress = new[] { Path.Combine(root, "Story", "GlobalData.json"), Path.Combine(root, "GlobalData.json") }.FirstOrDefault(File.Exists);
-        if (progress is not null)
+        if (progress is { } found)
         {
-            var storyIds = files.Select(f => StoryFolder.TryStoryId(f, out int id) ? id : -1).ToHashSet();
-            Report(CheckProgressFile(progress, Path.GetRelativePath(root, progress), storyIds));
+            var storyIds = stories.Select(s => s.Id).ToHashSet();
+            Report(StoryFolder.TryReadText(found.File, found.Shown, out string? json, out string? problem)
+                ? CheckProgress(json, found.Shown, storyIds)
+                : [new Finding(StorySeverity.Error, problem)]);
         }
-        else if (dir is null)
+        else
         {
-            Report([new Finding(FindingKind.Error, $"{Path.Combine("Story", "GlobalData.json")}: error[no-progress]: the initial progress file is missing; the main menu would show no story")]);
+            Report([new Finding(StorySeverity.Error, $"{Path.Combine("Story", "GlobalData.json")}: error[no-progress]: the initial progress file is missing; the main menu would show no story")]);
         }
 
-        output.WriteLine($"checked {files.Count} {(files.Count == 1 ? "story" : "stories")}: {errors} {(errors == 1 ? "error" : "errors")}, {warnings} {(warnings == 1 ? "warning" : "warnings")}");
+        int builtIn = folders.Count > 0 ? stories.Count(s => s.BuiltIn) : 0;
+        int checkedCount = stories.Count - builtIn;
+        output.WriteLine($"checked {checkedCount} {(checkedCount == 1 ? "story" : "stories")}: {errors} {(errors == 1 ? "error" : "errors")}, {warnings} {(warnings == 1 ? "warning" : "warnings")}"
+            + (builtIn > 0 ? $" (over {builtIn} built-in {(builtIn == 1 ? "story" : "stories")})" : ""));
         return errors > 0 ? 1 : 0;
     }
 
-    /// <summary>Checks one story given as text; the findings, each an error or a warning, as printed.</summary>
-    internal static List<Finding> CheckText(string json, string shown)
+    /// <summary>Checks one story given as text; the findings as printed. Pictures and sounds are looked up in <paramref name="roots"/> (null: not looked up).</summary>
+    internal static List<Finding> CheckText(string json, string shown, IReadOnlyList<string>? roots = null)
     {
         var lines = new List<Finding>();
-        var check = StoryCheck.Of(json, shown);
+        var check = StoryCheck.Of(json, shown, roots);
         if (check.Story is not { } story)
         {
-            lines.Add(new Finding(FindingKind.Error, StoryFolder.JsonProblem(check.ParseError!)));
+            lines.Add(new Finding(StorySeverity.Error, StoryFolder.JsonProblem(check.ParseError!)));
             return lines;
         }
 
-        var issues = check.Issues;
-        foreach (var issue in issues)
+        foreach (var issue in check.Issues.OrderBy(i => i.Place.IsKnown ? 0 : 1).ThenBy(i => i.Place.Line).ThenBy(i => i.Place.Column))
         {
-            lines.Add(new Finding(
-                issue.IsError ? FindingKind.Error : FindingKind.Warning,
-                $"{shown}: {(issue.IsError ? "error" : "warning")}[{issue.Kind}]: {issue.Message}"));
+            lines.Add(new Finding(issue.Severity, issue.Format(shown)));
         }
 
-        if (!issues.Any(i => i.IsError))
+        if (!check.Errors.Any())
         {
             int endings = story.sentences.Count(s => s.IsEnding());
-            lines.Add(new Finding(FindingKind.Summary, $"{shown}: ok ({story.sentences.Count} passages, {endings} endings)"));
+            lines.Add(new Finding(StorySeverity.Info, $"{shown}: ok ({story.sentences.Count} passages, {endings} endings)"));
         }
 
         return lines;
@@ -85,14 +94,14 @@ public static class StoryChecker
         var lines = new List<Finding>();
         if (!StoryFile.TryParse<SaveData.GlobalData>(json, shown, out var progress, out var error))
         {
-            lines.Add(new Finding(FindingKind.Error, StoryFolder.JsonProblem(error)));
+            lines.Add(new Finding(StorySeverity.Error, StoryFolder.JsonProblem(error)));
             return lines;
         }
 
         var levels = (progress.levelData ?? []).Where(l => l is not null).ToList();
         if (levels.Count == 0)
         {
-            lines.Add(new Finding(FindingKind.Error, $"{shown}: error[no-levels]: \"levelData\" lists no story; the main menu would be empty"));
+            lines.Add(new Finding(StorySeverity.Error, $"{shown}: error[no-levels]: \"levelData\" lists no story; the main menu would be empty"));
             return lines;
         }
 
@@ -103,50 +112,33 @@ public static class StoryChecker
             string name = $"story {level.levelId}";
             if (!seen.Add(level.levelId))
             {
-                lines.Add(new Finding(FindingKind.Error, $"{shown}: error[duplicate-level]: {name} is listed twice; finishing a story changes only the first record"));
+                lines.Add(new Finding(StorySeverity.Error, $"{shown}: error[duplicate-level]: {name} is listed twice; finishing a story changes only the first record"));
             }
 
             if (!storyIds.Contains(level.levelId))
             {
-                lines.Add(new Finding(FindingKind.Error, $"{shown}: error[missing-story]: {name} has no story file (Story/{level.levelId}.json); its button would open nothing"));
+                lines.Add(new Finding(StorySeverity.Error, $"{shown}: error[missing-story]: {name} has no story file (Story/{level.levelId}.json); its button would open nothing"));
             }
 
             if (string.IsNullOrEmpty(level.levelName))
             {
-                lines.Add(new Finding(FindingKind.Warning, $"{shown}: warning[unnamed-level]: {name} has no \"levelName\"; its button shows no title"));
+                lines.Add(new Finding(StorySeverity.Warning, $"{shown}: warning[unnamed-level]: {name} has no \"levelName\"; its button shows no title"));
             }
 
             if (level.isLocked && !ids.Contains(level.levelId - 1))
             {
-                lines.Add(new Finding(FindingKind.Warning, $"{shown}: warning[never-unlocked]: {name} starts locked, but there is no story {level.levelId - 1} whose true ending would unlock it"));
+                lines.Add(new Finding(StorySeverity.Warning, $"{shown}: warning[never-unlocked]: {name} starts locked, but there is no story {level.levelId - 1} whose true ending would unlock it"));
             }
         }
 
-        if (!lines.Any(l => l.Kind == FindingKind.Error))
+        if (!lines.Any(l => l.Severity == StorySeverity.Error))
         {
-            lines.Add(new Finding(FindingKind.Summary, $"{shown}: ok ({levels.Count} stories on the menu)"));
+            lines.Add(new Finding(StorySeverity.Info, $"{shown}: ok ({levels.Count} stories on the menu)"));
         }
 
         return lines;
     }
 
-    private static List<Finding> CheckProgressFile(string path, string shown, IReadOnlySet<int> storyIds) =>
-        StoryFolder.TryReadText(path, shown, out string? json, out string? problem)
-            ? CheckProgress(json, shown, storyIds)
-            : [new Finding(FindingKind.Error, problem)];
-
-    private static List<Finding> CheckFile(string path, string shown) =>
-        StoryFolder.TryReadText(path, shown, out string? json, out string? problem)
-            ? CheckText(json, shown)
-            : [new Finding(FindingKind.Error, problem)];
-
-    internal enum FindingKind
-    {
-        Summary,
-        Warning,
-        Error,
-    }
-
-    /// <summary>One printed line of the check.</summary>
-    internal readonly record struct Finding(FindingKind Kind, string Text);
+    /// <summary>One printed line of the check (a finding may span more lines, such as a caret under a condition).</summary>
+    internal readonly record struct Finding(StorySeverity Severity, string Text);
 }
