@@ -40,6 +40,9 @@ internal sealed class StoryLogic : IStoryScope
         _variantConditions = new StoryCondition?[]?[passages.Count];
     }
 
+    /// <summary>Whether this logic was compiled for <paramref name="passages"/> (the list a player holds may be another).</summary>
+    public bool IsFor(IReadOnlyList<Sentence>? passages) => ReferenceEquals(passages, _passages);
+
     /// <summary>The number of errors found while compiling; a story with any cannot be played as written.</summary>
     public int ErrorCount { get; private set; }
 
