@@ -75,6 +75,10 @@ public static class Program
         }
     }
 
+    // The author commands read what the game would play: the --stories folders in order, then their own folder on top.
+    private static List<string> AuthorFolders(LauncherOptions options, string? dir) =>
+        dir is null ? [.. options.StoryDirs] : [.. options.StoryDirs, dir];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = ParseArguments(args, output, error, out int exitCode);
@@ -85,12 +89,12 @@ public static class Program
 
         if (options.CheckStories)
         {
-            return Pell.Data.StoryChecker.Run(options.CheckStoriesDir, output);
+            return Pell.Data.StoryChecker.Run(AuthorFolders(options, options.CheckStoriesDir), output);
         }
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(options.ExploreStoriesDir, options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
         }
 
         StoryStart? start = null;

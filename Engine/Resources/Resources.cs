@@ -170,6 +170,9 @@ public static class Resources
         return Find(normalized, ExtensionsFor(type)) is not null;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a resource path a load accepts ("Art/Cliff"); false with the reason otherwise. No file is looked at.</summary>
+    public static bool IsValidPath(string path, out string normalized, out string problem) => ResourcePath.TryNormalize(path, out normalized, out problem);
+
     /// <summary>The resource path an asset or template was loaded from (until the next engine reset), or null for anything else and for null.</summary>
     public static string? GetPath(object asset) => asset is not null && _paths.TryGetValue(asset, out var path) ? path : null;
 

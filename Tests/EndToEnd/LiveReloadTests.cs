@@ -35,8 +35,10 @@ public sealed class LiveReloadTests : IDisposable
         using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1"]);
         Assert.True(pell.WaitForLine("故事开始...", Patience), pell.Output);
 
-        Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"c\"", StringComparison.Ordinal));
-        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: error[missing-target]: ", Patience), pell.Output);
+        // A draft with a broken link would play; one whose condition names no variable cannot.
+        Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"b\", \"variants\": [ { \"if\": \"gold\", \"Content\": \"x\" } ]", StringComparison.Ordinal));
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: " + Path.Combine("Story", "1.json") + ":2:", Patience), pell.Output);
+        Assert.Contains("error[undeclared-variable]", pell.Output, StringComparison.Ordinal);
 
         Save(file, Story("third draft"));
         Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: reloaded, showing passage a again.", Patience), pell.Output);

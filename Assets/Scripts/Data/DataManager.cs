@@ -124,9 +124,9 @@ public sealed class DataManager
     {
         string path = Extension.StoryPath(storyId);
         storyFile = GameAssets.ShownFileOf(path);
-        storyAsset = GameAssets.Load<AllSentence>(path);
-        storyAsset?.FillDefaults();
-        storyProblem = storyAsset is null ? UnreadableStory(path)
+        storyAsset = ReadStory(path, out string? stateProblem);
+        storyProblem = stateProblem is not null ? stateProblem
+            : storyAsset is null ? UnreadableStory(path)
             : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
             : null;
         if (storyAsset is null)
@@ -218,6 +218,48 @@ public sealed class DataManager
         {
             saved.RemoveRange(g, s - g);
         }
+    }
+
+    // The story at a resource path, read and compiled as the story check reads it; null when it does not read, or when
+    // its variables, conditions or effects are wrong (then with the reason, and the findings in the log).
+    private static AllSentence? ReadStory(string path, out string? stateProblem)
+    {
+        stateProblem = null;
+        if (GameAssets.Locate(path) is not { } found)
+        {
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(found.File);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        string shown = GameAssets.ShownFileOf(path);
+        var check = StoryCheck.Of(text, shown, Engine.Resources.Resources.SearchRoots);
+        if (check.Story is not { } story)
+        {
+            EngineLog.Error($"{StoryFolder.JsonProblem(check.ParseError!)}");
+            return null;
+        }
+
+        if (story.Logic is { CanPlay: false })
+        {
+            foreach (var issue in check.Errors)
+            {
+                EngineLog.Error(issue.Format(shown));
+            }
+
+            stateProblem = "故事里的变量、条件或效果写错了，无法播放。请用 pell --check-stories 查看出错的位置。";
+            return null;
+        }
+
+        return story;
     }
 
     // Why a story file gave no story: missing, or where the reader stopped (the log has the reader's own message too).

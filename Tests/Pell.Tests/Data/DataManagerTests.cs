@@ -199,8 +199,8 @@ public sealed class DataManagerTests : DataTestBase
 
     public static TheoryData<string, string> BadStories => new()
     {
-        { "{\"sentences\": [ {\"Id\": \"a\" ", "(line 1, column" },
-        { "{\"sentences\": {\"Id\": \"a\"}}", "(at $.sentences)" },
+        { "{\"sentences\": [ {\"Id\": \"a\" ", "1.json:1:28: error[json]" },
+        { "{\"sentences\": {\"Id\": \"a\"}}", "wrong kind of value at $.sentences" },
         { "null", "holds null" },
     };
 

@@ -222,7 +222,6 @@ public sealed class PlayerTests : GameTestBase
     [Theory]
     [InlineData("missing", "找不到段落 “zz”")]
     [InlineData("dead end", "既没有下一段")]
-    [InlineData("next and choices", "同时写了下一段")]
     public void AMoveThatCannotBeMadeSaysWhyInsteadOfAStuckPage(string kind, string problem)
     {
         WriteStory(1, kind switch

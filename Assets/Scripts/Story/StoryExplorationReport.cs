@@ -160,9 +160,9 @@ internal sealed class StoryExplorationReport
             o.WriteLine($"  passages that lead to no ending: {List(found.NoEnding, moves.Name)}");
         }
 
-        foreach (string error in found.Errors)
+        foreach (var error in found.Errors)
         {
-            o.WriteLine($"{file}: error: {error}");
+            o.WriteLine($"{error.Place.Prefix(file)}: error: {error.Message}");
         }
 
         if (found.Errors.Count == 0)
@@ -254,9 +254,9 @@ internal sealed class StoryExplorationReport
         w.WriteEndArray();
         PassageArray(w, "noEnding", moves, found.NoEnding);
         w.WriteStartArray("errors");
-        foreach (string error in found.Errors)
+        foreach (var error in found.Errors)
         {
-            w.WriteStringValue(error);
+            w.WriteStringValue($"{error.Place.Prefix(file)}: {error.Message}");
         }
 
         w.WriteEndArray();

@@ -11,7 +11,14 @@ internal sealed class StoryExploration
     /// <summary>A path shown at most this many steps long; a longer one keeps its first and last halves.</summary>
     public const int ShownSteps = 100;
 
-    public StoryExploration(StoryMoves moves) => Moves = moves;
+    public StoryExploration(StoryMoves moves, StoryPlaces? places = null)
+    {
+        Moves = moves;
+        Places = places ?? StoryPlaces.Empty;
+    }
+
+    /// <summary>Where the passages stand in the file, for the findings' places.</summary>
+    public StoryPlaces Places { get; }
 
     /// <summary>The story's moves, for names and labels.</summary>
     public StoryMoves Moves { get; }
@@ -47,7 +54,7 @@ internal sealed class StoryExploration
     public List<int> NoEnding { get; } = [];
 
     /// <summary>What makes the story fail the exploration (an unreachable ending, no reachable true ending).</summary>
-    public List<string> Errors { get; } = [];
+    public List<StoryIssue> Errors { get; } = [];
 
     /// <summary>A choice no player can take, and why, in words.</summary>
     public sealed record UnvisitedChoice(StoryMoves.Move Move, string Reason);

@@ -5,9 +5,9 @@ namespace Pell.Data;
 /// choice of the file leads nowhere. The story check and the story explorer both read a story through
 /// this, so they agree with the player and with each other:
 /// a lookup takes the first passage with an id (exact comparison); a passage that is an ending
-/// ("deadId" not 0) offers nothing; the choice slots are filled by position, so a choice at slot
-/// <see cref="ChoiceSlots"/> or later is never offered even when an earlier one is empty; a choice with an
-/// empty "nextId" or "content" is not offered; a move into a passage that has both a "NextId" and choices
+/// ("deadId" not 0) offers nothing; a choice with an empty "nextId" or "content" is not offered and, like a
+/// choice hidden by its condition, takes no slot, so a choice is beyond the <see cref="ChoiceSlots"/> slots only
+/// when that many earlier choices are offered in every state; a choice with a condition counts as one a player can take; a move into a passage that has both a "NextId" and choices
 /// is refused. A passage offering choices and a "NextId" (only ever shown as the first passage) offers
 /// both: the skip button still moves on.
 /// </summary>
@@ -105,15 +105,19 @@ internal sealed class StoryMoves
                 moves[next++] = Resolve(passages, firstById, i, -1, passage.NextId, ending ? Status.OfEnding : Status.Open);
             }
 
+            // Hidden choices take no slot: only choices offered in every state are sure to fill one.
+            int filled = 0;
             for (int c = 0; c < passage.choices.Count; c++)
             {
                 ChoiceData choice = passage.choices[c];
+                bool shown = choice.nextId.Length > 0 && choice.content.Length > 0;
                 Status status = ending ? Status.OfEnding
-                    : c >= ChoiceSlots ? Status.BeyondSlots
+                    : shown && filled >= ChoiceSlots ? Status.BeyondSlots
                     : choice.nextId.Length == 0 ? Status.EmptyTarget
                     : choice.content.Length == 0 ? Status.EmptyLabel
                     : Status.Open;
                 moves[next++] = Resolve(passages, firstById, i, c, choice.nextId, status);
+                filled += shown && (choice.@if.Length == 0 || choice.unavailable == "disable") ? 1 : 0;
             }
         }
 

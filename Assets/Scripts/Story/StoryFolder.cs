@@ -39,6 +39,71 @@ internal static partial class StoryFolder
         return true;
     }
 
+    /// <summary>One story file as a layered read finds it: its id, its file, how findings name it, and whether it is built in.</summary>
+    public readonly record struct Source(int Id, string File, string Shown, bool BuiltIn);
+
+    /// <summary>
+    /// What the game plays with <paramref name="folders"/> given as --stories (in order, the last searched first) over
+    /// the built-in resources: for each story id the file of the first folder holding it, and the initial progress file
+    /// likewise. Files of a given folder are named relative to it; built-in ones by their resource path when no folder
+    /// is given, else by their whole path. False, with the reason written to <paramref name="output"/>, when a given
+    /// folder is missing or holds neither a story nor the initial progress.
+    /// </summary>
+    public static bool TryLayer(IReadOnlyList<string> folders, TextWriter output, out List<Source> stories, out Source? progress, out List<string> roots)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        stories = [];
+        progress = null;
+        roots = folders.Reverse().Append(BuiltIn).ToList();
+        foreach (string folder in folders)
+        {
+            if (!Directory.Exists(folder))
+            {
+                output.WriteLine($"{folder}: error: no such folder");
+                return false;
+            }
+
+            if (FindStories(folder).Count == 0 && ProgressFile(folder) is null)
+            {
+                output.WriteLine($"{folder}: error: no story files found (expected Story/1.json, Story/2.json ... or 1.json, 2.json ...)");
+                return false;
+            }
+        }
+
+        var seen = new HashSet<int>();
+        foreach (string root in roots)
+        {
+            bool builtIn = ReferenceEquals(root, roots[^1]);
+            string Shown(string file) => builtIn && folders.Count > 0 ? Path.GetFullPath(file) : Path.GetRelativePath(root, file);
+            // The game reads Story/N.json; a bare N.json of the same folder comes second.
+            string storyFolder = Path.Combine(root, "Story");
+            foreach (string file in FindStories(root).OrderBy(f => Path.GetDirectoryName(f) == storyFolder ? 0 : 1))
+            {
+                if (TryStoryId(file, out int id) && seen.Add(id))
+                {
+                    stories.Add(new Source(id, file, Shown(file), builtIn));
+                }
+            }
+
+            if (progress is null && ProgressFile(root) is { } found)
+            {
+                progress = new Source(0, found, Shown(found), builtIn);
+            }
+        }
+
+        stories.Sort((a, b) => a.Id.CompareTo(b.Id));
+        if (stories.Count == 0)
+        {
+            output.WriteLine($"{roots[^1]}: error: no story files found (expected Story/1.json, Story/2.json ...)");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static string? ProgressFile(string root) =>
+        new[] { Path.Combine(root, "Story", "GlobalData.json"), Path.Combine(root, "GlobalData.json") }.FirstOrDefault(File.Exists);
+
     /// <summary>Story files of a folder in story-id order: "Story/N.json" and "N.json".</summary>
     public static List<string> FindStories(string root)
     {

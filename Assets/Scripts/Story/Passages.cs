@@ -10,18 +10,22 @@ namespace Pell.Data;
 /// </summary>
 internal static class Passages
 {
-    private static readonly Dictionary<string, Sentence> ById = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> ById = new(StringComparer.Ordinal);
     private static IReadOnlyList<Sentence>? _indexed;
     private static int _count;
 
     static Passages() => EngineLoop.AfterReset += Forget;
 
     /// <summary>The first passage of <paramref name="passages"/> with the id <paramref name="id"/>, or null (also for no passages).</summary>
-    public static Sentence? Find(IReadOnlyList<Sentence>? passages, string id)
+    public static Sentence? Find(IReadOnlyList<Sentence>? passages, string id) =>
+        IndexOf(passages, id) is >= 0 and var index ? passages![index] : null;
+
+    /// <summary>The position of the first passage of <paramref name="passages"/> with the id <paramref name="id"/>, or -1.</summary>
+    public static int IndexOf(IReadOnlyList<Sentence>? passages, string id)
     {
         if (passages is null)
         {
-            return null;
+            return -1;
         }
 
         if (!ReferenceEquals(passages, _indexed) || passages.Count != _count)
@@ -29,18 +33,18 @@ internal static class Passages
             Index(passages);
         }
 
-        return ById.GetValueOrDefault(id);
+        return ById.TryGetValue(id, out int index) ? index : -1;
     }
 
     private static void Index(IReadOnlyList<Sentence> passages)
     {
         ById.Clear();
         ById.EnsureCapacity(passages.Count);
-        foreach (var passage in passages)
+        for (int i = 0; i < passages.Count; i++)
         {
-            if (passage?.Id is { } id)
+            if (passages[i]?.Id is { } id)
             {
-                ById.TryAdd(id, passage);
+                ById.TryAdd(id, i);
             }
         }
 

@@ -22,48 +22,63 @@ public static class StoryExplorer
     /// with <paramref name="json"/>, as one JSON document. Returns the process exit code: 1 when a file cannot
     /// be read, or a story has an ending no player can reach or no true ending a player can reach; 0 otherwise.
     /// </summary>
-    public static int Run(string? dir, bool json, TextWriter output)
+    public static int Run(string? dir, bool json, TextWriter output) => Run(dir is null ? [] : [dir], json, output);
+
+    /// <summary>
+    /// Explores what the game plays with <paramref name="folders"/> given as --stories (in order) over the built-in
+    /// resources; the rest as <see cref="Run(string?, bool, TextWriter)"/>.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> folders, bool json, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(folders);
         ArgumentNullException.ThrowIfNull(output);
         var report = new StoryExplorationReport(output, json);
         var listing = new StringWriter();
-        if (!StoryFolder.TryList(dir, listing, out string root, out var files))
+        if (!StoryFolder.TryLayer(folders, listing, out var stories, out _, out _))
         {
             report.Fail(listing.ToString().TrimEnd());
             return 1;
         }
 
         int errors = 0;
-        foreach (string path in files)
+        stories.RemoveAll(s => folders.Count > 0 && s.BuiltIn);
+        foreach (var source in stories)
         {
-            string shown = Path.GetRelativePath(root, path);
-            StoryFolder.TryStoryId(path, out int storyId);
-            if (!StoryFolder.TryLoad(path, shown, out var story, out string? problem))
+            string shown = source.Shown;
+            if (!StoryFolder.TryReadText(source.File, shown, out string? text, out string? problem))
             {
-                report.Unreadable(shown, storyId, problem);
+                report.Unreadable(shown, source.Id, problem);
                 errors++;
                 continue;
             }
 
-            var exploration = Explore(story);
-            report.Story(shown, storyId, exploration);
+            var check = StoryCheck.Of(text, shown);
+            if (check.Story is not { } story)
+            {
+                report.Unreadable(shown, source.Id, StoryFolder.JsonProblem(check.ParseError!));
+                errors++;
+                continue;
+            }
+
+            var exploration = Explore(story, check.Places);
+            report.Story(shown, source.Id, exploration);
             errors += exploration.Errors.Count;
         }
 
-        report.Finish(files.Count, errors);
+        report.Finish(stories.Count, errors);
         return errors > 0 ? 1 : 0;
     }
 
     /// <summary>Explores one story whose defaults have been filled.</summary>
-    internal static StoryExploration Explore(AllSentence story)
+    internal static StoryExploration Explore(AllSentence story, StoryPlaces? places = null)
     {
         var moves = StoryMoves.Of(story);
-        var result = new StoryExploration(moves);
+        var result = new StoryExploration(moves, places);
         var passages = moves.Passages;
         result.ChoiceCount = passages.Sum(p => p.choices.Count);
         if (passages.Count == 0)
         {
-            result.Errors.Add("the story has no passages (\"sentences\" is empty)");
+            result.Errors.Add(new StoryIssue(StorySeverity.Error, "empty-story", "the story has no passages (\"sentences\" is empty)"));
             return result;
         }
 
@@ -125,7 +140,7 @@ public static class StoryExplorer
             anyTrueEnding |= passage.Dead.IsTrueEnding;
             if (!ending.IsReachable)
             {
-                result.Errors.Add($"ending \"{passage.Dead.deadName}\" ({moves.Name(i)}) cannot be reached from the first passage");
+                result.Errors.Add(new StoryIssue(StorySeverity.Error, "unreachable-ending", $"ending \"{passage.Dead.deadName}\" ({moves.Name(i)}) cannot be reached from the first passage", result.Places.Passage(i)));
             }
             else if (passage.Dead.IsTrueEnding && (result.TrueEnding is null || walk.Distance(i) < walk.Distance(result.TrueEnding.Passage)))
             {
@@ -135,11 +150,11 @@ public static class StoryExplorer
 
         if (!anyTrueEnding)
         {
-            result.Errors.Add("the story has no true ending (an ending passage with \"IsTrueEnding\": true), so it can never be finished");
+            result.Errors.Add(new StoryIssue(StorySeverity.Error, "no-true-ending", "the story has no true ending (an ending passage with \"IsTrueEnding\": true), so it can never be finished", result.Places.Passage(0)));
         }
         else if (result.TrueEnding is null)
         {
-            result.Errors.Add("no true ending can be reached from the first passage, so the story can never be finished");
+            result.Errors.Add(new StoryIssue(StorySeverity.Error, "true-ending-unreachable", "no true ending can be reached from the first passage, so the story can never be finished", result.Places.Passage(0)));
         }
     }
 
