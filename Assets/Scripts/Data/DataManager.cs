@@ -203,8 +203,9 @@ public sealed class DataManager
     }
 
     /// <summary>
-    /// Brings a saved list to the built-in list's length: one missing record is taken from the end of the
-    /// built-in list (only one, however many are missing); extra saved records are dropped.
+    /// Brings a saved list up to date with the built-in list. A shorter saved list gains every built-in record
+    /// whose <c>levelId</c> it lacks, in built-in order, each once (a collection that grew by several stories
+    /// loses none of them); a longer one drops its records past the built-in length.
     /// </summary>
     internal static void Reconcile(List<LevelData> saved, List<LevelData> builtIn)
     {
@@ -212,7 +213,14 @@ public sealed class DataManager
         int g = builtIn.Count;
         if (s < g)
         {
-            saved.Add(builtIn[g - 1]);
+            var present = new HashSet<int>(saved.Select(level => level.levelId));
+            foreach (var level in builtIn)
+            {
+                if (present.Add(level.levelId))
+                {
+                    saved.Add(level);
+                }
+            }
         }
         else if (s > g)
         {
