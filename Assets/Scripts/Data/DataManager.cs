@@ -127,7 +127,7 @@ public sealed class DataManager
         storyAsset = GameAssets.Load<AllSentence>(path);
         storyAsset?.FillDefaults();
         storyProblem = storyAsset is null ? UnreadableStory(path)
-            : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
+            : storyAsset.sentences.Count == 0 ? StoryFileTexts.NoPassages
             : null;
         if (storyAsset is null)
         {
@@ -233,7 +233,7 @@ public sealed class DataManager
     {
         if (GameAssets.FileOf(path) is not { } file)
         {
-            return "找不到这个故事的文件。";
+            return StoryFileTexts.Missing;
         }
 
         string text;
@@ -243,10 +243,11 @@ public sealed class DataManager
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            return "文件无法打开：" + failure.Message;
+            EngineLog.Error($"{file}: cannot be opened: {failure.Message}");
+            return StoryFileTexts.CannotOpen;
         }
 
-        return StoryFile.TryParseStory(text, file, out _, out var error) ? "文件无法读取。" : StoryFile.UnreadableInPlayersWords(text, error);
+        return StoryFile.TryParseStory(text, file, out _, out var error) ? StoryFileTexts.Unreadable : StoryFile.UnreadableInPlayersWords(text, error);
     }
 
     private LevelData? FindLevel(int levelId)
