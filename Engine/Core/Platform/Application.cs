@@ -68,7 +68,7 @@ public static class Application
 
     /// <summary>
     /// Opens an http, https or file address in the system browser. Anything else is refused with a
-    /// logged reason. Returns whether the address was handed on.
+    /// logged reason. Returns false when the address was refused or surely did not open (see <see cref="IPlatform.OpenUrl"/>).
     /// </summary>
     public static bool OpenUrl(string? address)
     {
@@ -78,8 +78,7 @@ public static class Application
             return false;
         }
 
-        Platform.OpenUrl(uri);
-        return true;
+        return Platform.OpenUrl(uri);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public sealed class ApplicationTests : EngineTestBase
     [InlineData("file:///opt/pell/StreamingAssets/privacy.html")]
     public void WebAndFileAddressesAreOpened(string address)
     {
+        _platform.OpensUrls = true;
         Assert.True(Application.OpenUrl(address));
 
         Assert.Equal(new Uri(address), Assert.Single(_platform.OpenedUrls));

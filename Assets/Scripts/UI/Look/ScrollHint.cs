@@ -42,7 +42,7 @@ public sealed class ScrollHint : Behaviour
 
     protected override void OnUpdate() => Follow();
 
-    // Shown only when there is something to scroll to; the view itself keeps the handle's place and size.
+    // Shown only when there is something to scroll to.
     private void Follow()
     {
         if (Bar is null || _scroll?.Content is not { } content || (_scroll.Viewport ?? _scroll.RectTransform) is not { } view)
@@ -56,9 +56,11 @@ public sealed class ScrollHint : Behaviour
             Bar.SceneObject.SetActive(scrolls);
         }
 
+        // The view moves the handle only when the content moves; a list that opens at its top has not moved.
         if (scrolls)
         {
             Bar.Size = view.Rect.Height / content.Rect.Height;
+            Bar.SetValueWithoutNotify(_scroll.VerticalNormalizedPosition);
         }
     }
 
