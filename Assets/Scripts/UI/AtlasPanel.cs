@@ -129,7 +129,7 @@ public sealed class AtlasPanel : Behaviour
         }
 
         KeyScroll.FollowKeys(scroll);
-        if (ViewKeys.Down(Key.Escape))
+        if (ViewKeys.Take(Key.Escape))
         {
             Close();
         }
