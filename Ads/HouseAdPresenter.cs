@@ -38,7 +38,8 @@ public sealed class HouseAdPresenter : IAdPresenter
     public void ShowRewardVideo(RewardVideoSession session)
     {
         HideRewardVideo(session);
-        var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        // Opaque: a video covers the game, nothing of the story may show through it.
+        var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 1f));
         overlay.RectTransform!.StretchToParent();
         Label(overlay.Transform, "Tag", Copy.tag, 34, TextAnchor.UpperLeft, new Vector2(0, 1), new Vector2(60, -60), new Vector2(300, 60), new Color(0.7f, 0.72f, 0.8f));
         Label(overlay.Transform, "Title", Copy.videoTitle, 72, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(960, 120), Color.White);

@@ -37,7 +37,13 @@ public static class Program
     {
         var options = new LauncherOptions();
         var parser = LauncherCommandLine.Create(options);
-        if ((parser.Parse(args) ?? LauncherCommandLine.CheckCombination(options)) is { } problem)
+        string? problem = parser.Parse(args);
+        if (problem is null && !options.ShowHelp && !options.ShowVersion)
+        {
+            problem = LauncherCommandLine.CheckCombination(options);
+        }
+
+        if (problem is not null)
         {
             error.WriteLine($"pell: {problem}");
             exitCode = ExitUsage;
@@ -49,6 +55,15 @@ public static class Program
             parser.WriteHelp(output, $"{GameInfo.Title}: a narrative game.");
             output.WriteLine();
             output.WriteLine(LauncherCommandLine.ExploreHelp);
+            output.WriteLine();
+            LauncherCommandLine.WriteExitCodesAndDataFolder(output);
+            exitCode = ExitOk;
+            return null;
+        }
+
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"pell {LauncherCommandLine.Version}");
             exitCode = ExitOk;
             return null;
         }

@@ -1,10 +1,13 @@
 // HostLog: every engine log message as one line on stdout ("[info] …", "[warning] …", "[error] …")
 // and in a log file in the data folder, NAME.log after the program (the previous run's kept as NAME.log.1). The lines are
-// also kept in memory, so scripts can ask whether something was logged. The file never ends the program:
-// the first write that fails (a full disk, an I/O error, a removed folder) stops file logging for the run,
-// said once on standard error, and the rest of the run logs to stdout only.
+// also kept in memory, so scripts can ask whether something was logged. These are plain-text outputs, so
+// label markup (<color=…>, <b> …) is taken out of them; the in-game console reads the engine log itself
+// and keeps the colours. The file never ends the program: the first write that fails (a full disk, an I/O
+// error, a removed folder) stops file logging for the run, said once on standard error, and the rest of
+// the run logs to stdout only.
 using System.Text;
 using Engine.Core;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -47,7 +50,7 @@ public sealed class HostLog : IDisposable
     /// <summary>The path of the log file, or null when there is none (no data folder, or it could not be written).</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>Every message logged since the start, without the channel word, each made one line by <see cref="OneLine"/>.</summary>
+    /// <summary>Every message logged since the start, without the channel word, as <see cref="PlainLine"/> makes it.</summary>
     public IReadOnlyList<string> Messages => _messages;
 
     /// <summary>The channel word for a log type: assertions and exceptions are errors.</summary>
@@ -85,6 +88,9 @@ public sealed class HostLog : IDisposable
 
         return builder.ToString();
     }
+
+    /// <summary>A message as the plain-text outputs show it: label markup taken out (malformed tags stay as text), then made one line by <see cref="OneLine"/>.</summary>
+    public static string PlainLine(string message) => OneLine(RichText.StripTags(message));
 
     /// <summary>Stops copying and closes the file; calling it again does nothing.</summary>
     public void Dispose()
@@ -134,7 +140,7 @@ public sealed class HostLog : IDisposable
 
     private void OnMessage(LogEntry entry)
     {
-        string message = OneLine(entry.Message);
+        string message = PlainLine(entry.Message);
         _messages.Add(message);
         string line = $"[{Channel(entry.Type)}] {message}";
         _console.WriteLine(line);

@@ -32,7 +32,11 @@ public sealed class LiveReloadTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "int": { "keyPrivacy": 1 } }"""); // consent given before
 
-        using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1"]);
+        // A headless run needs a script to end it; this one plays on far longer than the test waits (it is killed at the end).
+        string script = Path.Combine(_dir, "play-on.txt");
+        File.WriteAllLines(script, Enumerable.Repeat("wait 3600", 100));
+
+        using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1", "--script", script]);
         Assert.True(pell.WaitForLine("故事开始...", Patience), pell.Output);
 
         // A draft with a broken link would play; one whose condition names no variable cannot.

@@ -127,7 +127,7 @@ public sealed class DataManager
         storyAsset = ReadStory(path, out string? stateProblem);
         storyProblem = stateProblem is not null ? stateProblem
             : storyAsset is null ? UnreadableStory(path)
-            : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
+            : storyAsset.sentences.Count == 0 ? StoryFileTexts.NoPassages
             : null;
         if (storyAsset is null)
         {
@@ -203,8 +203,9 @@ public sealed class DataManager
     }
 
     /// <summary>
-    /// Brings a saved list to the built-in list's length: one missing record is taken from the end of the
-    /// built-in list (only one, however many are missing); extra saved records are dropped.
+    /// Brings a saved list up to date with the built-in list. A shorter saved list gains every built-in record
+    /// whose <c>levelId</c> it lacks, in built-in order, each once (a collection that grew by several stories
+    /// loses none of them); a longer one drops its records past the built-in length.
     /// </summary>
     internal static void Reconcile(List<LevelData> saved, List<LevelData> builtIn)
     {
@@ -212,7 +213,14 @@ public sealed class DataManager
         int g = builtIn.Count;
         if (s < g)
         {
-            saved.Add(builtIn[g - 1]);
+            var present = new HashSet<int>(saved.Select(level => level.levelId));
+            foreach (var level in builtIn)
+            {
+                if (present.Add(level.levelId))
+                {
+                    saved.Add(level);
+                }
+            }
         }
         else if (s > g)
         {
@@ -267,7 +275,7 @@ public sealed class DataManager
     {
         if (GameAssets.FileOf(path) is not { } file)
         {
-            return "找不到这个故事的文件。";
+            return StoryFileTexts.Missing;
         }
 
         string text;
@@ -282,10 +290,11 @@ public sealed class DataManager
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            return "文件无法打开：" + failure.Message;
+            EngineLog.Error($"{file}: cannot be opened: {failure.Message}");
+            return StoryFileTexts.CannotOpen;
         }
 
-        return StoryFile.TryParseStory(text, file, out _, out var error) ? "文件无法读取。" : StoryFile.UnreadableInPlayersWords(text, error);
+        return StoryFile.TryParseStory(text, file, out _, out var error) ? StoryFileTexts.Unreadable : StoryFile.UnreadableInPlayersWords(text, error);
     }
 
     private LevelData? FindLevel(int levelId)

@@ -28,12 +28,13 @@ internal static partial class StoryFile
 
     /// <summary>
     /// Why a story file's <paramref name="text"/> gave no story, in the player's words: "文件是空的。" for a file with
-    /// nothing in it, otherwise the line and column where the reader stopped, and its reason.
+    /// nothing in it, otherwise where the reader stopped, in one sentence. The reader's own reason (English, for the
+    /// author) goes to the log, not to the player.
     /// </summary>
     public static string UnreadableInPlayersWords(string text, DataFileError error) =>
-        text.Trim().Length == 0 ? "文件是空的。"
-        : error.Line > 0 ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"第 {error.Line} 行第 {error.Column} 列：{error.Reason}")
-        : error.Reason;
+        text.Trim().Length == 0 ? StoryFileTexts.Empty
+        : error.Line > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, StoryFileTexts.WrongAt, error.Line, error.Column)
+        : StoryFileTexts.NotAStory;
 
     /// <summary>Parses a record of type <typeparamref name="T"/>; on failure returns false with the reason.</summary>
     public static bool TryParse<T>(string json, string file, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out DataFileError? error)

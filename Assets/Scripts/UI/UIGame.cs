@@ -756,7 +756,7 @@ public sealed class UIGame : UIView
     }
 
     private static string StoryFileShown() =>
-        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
+        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "（不明）";
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 

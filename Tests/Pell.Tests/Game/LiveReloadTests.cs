@@ -79,7 +79,7 @@ public sealed class LiveReloadTests : GameTestBase
 
         Assert.True(game.ProblemPanel!.ActiveInHierarchy);
         Assert.Equal(UIGame.ReloadProblemHeadline, game.ProblemHeadline!.Content);
-        Assert.Contains(StoryFile, game.ProblemText!.Content, StringComparison.Ordinal);
+        Assert.Contains("Story/1.json", game.ProblemText!.Content, StringComparison.Ordinal); // inside the story folder: the log has the whole path
         Assert.Contains(problem, game.ProblemText.Content, StringComparison.Ordinal);
         Assert.Contains(UIGame.OldVersionPlaysOn, game.ProblemText.Content, StringComparison.Ordinal);
         Assert.False(game.ProblemBackBtn!.SceneObject.ActiveSelf);
