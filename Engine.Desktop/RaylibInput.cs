@@ -1,6 +1,6 @@
 // RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
 // pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
-// touch points that are not the mouse. Positions are moved from the window into the letterboxed UI area.
+// touch points that are not the mouse. Positions are moved from the window into the UI area.
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
