@@ -13,7 +13,7 @@ namespace Pell.Tests.Game;
 public sealed class LongPassageTests : GameTestBase
 {
     [Theory]
-    [InlineData(450, 800)]
+    [InlineData(540, 960)]
     [InlineData(1920, 1080)]
     public void APassageTooLongForItsCardScrollsAndFollowsTheReveal(int width, int height)
     {
