@@ -7,7 +7,8 @@
 //   - a control (button, toggle, slider) is at least MinTargetPixels on each side, inside the window, and a
 //     press at its centre reaches it;
 //   - nothing drawn later covers a label's line or a control, except a cover over the whole window (a
-//     dialog's dimming layer, a full-window advertisement), which hides what lies under it on purpose.
+//     dialog's dimming layer, a full-window advertisement) or a layer over the whole of a part that holds it
+//     (the banner dimmed under a dialog), which hide what lies under them on purpose.
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -225,7 +226,7 @@ public static class LayoutRules
         for (int j = index + 1; j < drawn.Count; j++)
         {
             var d = drawn[j];
-            if (d.Hides && !d.Graphic.Transform.IsChildOf(owner.Transform) && Inside(window, d.Rect) && d.Rect.Overlaps(area))
+            if (d.Hides && !d.Graphic.Transform.IsChildOf(owner.Transform) && d.Rect.Overlaps(area) && (Inside(window, d.Rect) || CoversItsParent(d, owner, area)))
             {
                 cover = d;
                 return true;
@@ -234,6 +235,13 @@ public static class LayoutRules
 
         cover = default;
         return false;
+    }
+
+    // A layer laid over the whole of a part that holds the owner (a dimmed strip) hides the owner on purpose.
+    private static bool CoversItsParent(Drawn layer, SceneObject owner, Rect area)
+    {
+        var parent = layer.Graphic.Transform.Parent as RectTransform;
+        return parent is not null && owner.Transform.IsChildOf(parent) && Inside(ScreenRects.Of(parent), layer.Rect) && Inside(area, layer.Rect);
     }
 
     // The first image drawn later than index, outside the owner, that hides part of area.
