@@ -1,7 +1,7 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
 // installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
-// engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
-// screen the engine sees is the area inside the bars. Screen.FullScreen is the window's full-screen state: the
+// engine step → the toolkit's draw list → raylib. The engine's screen is the whole window, so every view
+// lays itself out for the window's real shape (no bars). Screen.FullScreen is the window's full-screen state: the
 // game sets it, F11 flips it, and the window follows once the frame's step is done. F12 saves a screenshot.
 //
 // The engine steps at the target rate, but a frame is drawn and presented only when PresentationGate
@@ -274,8 +274,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();
-        _renderer.Draw(list, _viewport, letterboxed);
+        _renderer.Draw(list, _viewport, clipToViewport: false);
         Rlgl.DrawRenderBatchActive();
         if (_pendingScreenshot is not null)
         {
@@ -287,7 +286,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     }
 
     // Full screen is a borderless window over the whole monitor at the desktop's own resolution: no video mode
-    // change (the game letterboxes itself). Raylib only toggles, so compare first.
+    // change (the views lay themselves out for the monitor's shape). Raylib only toggles, so compare first.
     private static void ApplyFullScreen()
     {
         if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -307,10 +306,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    // The engine's screen is the letterboxed area; the scaler then fits the reference resolution to it exactly.
+    // The engine's screen is the whole window; a resize reaches the views' layouts in the step that follows.
     private void ReportScreen()
     {
-        _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Letterbox.FindReferenceResolution());
+        _viewport = new ScreenViewport(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         float dpi = Raylib.GetWindowScaleDPI().X * 96f;
         _gate.ObserveWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
             Raylib.IsWindowResized(), Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetWindowPosition());

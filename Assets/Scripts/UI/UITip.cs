@@ -82,6 +82,7 @@ public sealed class UITip : UIView
         }
 
         tip.Name = text;
+        PlaceInFreeArea(tip);
         tip.Transform.TweenScale(1f, 0.3f).OnComplete(() => StartRoutine(Hide(tip)));
     }
 
@@ -123,6 +124,23 @@ public sealed class UITip : UIView
         group.StopTweens();
         group.Alpha = 1f;
         group.TweenAlpha(0f, 1f).OnComplete(() => Finish(Instance));
+    }
+
+    // Where the view below leaves room, the tip shows there, so that it covers nothing one reads or presses.
+    private void PlaceInFreeArea(SceneObject tip)
+    {
+        if (tip.Transform is not RectTransform rect || Transform is not RectTransform parent || !ViewLayout.TryFindFreeArea(out var world))
+        {
+            return;
+        }
+
+        var inverse = parent.WorldToLocalMatrix;
+        var min = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(world.Min, 0f), inverse);
+        var max = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(world.Max, 0f), inverse);
+        var centre = new System.Numerics.Vector2((min.X + max.X) / 2f, (min.Y + max.Y) / 2f);
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = centre - parent.Rect.Center;
+        rect.SizeDelta = new System.Numerics.Vector2(MathF.Min(rect.SizeDelta.X, MathF.Abs(max.X - min.X)), MathF.Min(rect.SizeDelta.Y, MathF.Abs(max.Y - min.Y)));
     }
 
     private void Finish(SceneObject instance)

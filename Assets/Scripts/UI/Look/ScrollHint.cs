@@ -6,8 +6,10 @@ namespace Pell.UI;
 
 /// <summary>
 /// Shows that a scroll view holds more than it shows: a thin bar along its right edge whose handle says where the view
-/// is and how much of the whole it shows (the view's own vertical scroll bar, so it can be dragged too). The bar shows
-/// only while the content is taller than the view. It also sets the wheel's step to <see cref="WheelLines"/> lines.
+/// is and how much of the whole it shows (the view's own vertical scroll bar, following the wheel, the keys and a
+/// drag of the content). It is a sign, not a control: too thin to be a target, it takes no press, and it is drawn
+/// under the content so that it never covers a line. The bar shows only while the content is taller than the view.
+/// It also sets the wheel's step to <see cref="WheelLines"/> lines.
 /// </summary>
 public sealed class ScrollHint : Behaviour
 {
@@ -74,14 +76,19 @@ public sealed class ScrollHint : Behaviour
         rect.Pivot = new Vector2(1f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(BarWidth, 0f);
-        track.AddComponent<Image>().Color = TrackColor;
+        track.Transform.SetAsFirstSibling();
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = TrackColor;
+        trackImage.RaycastTarget = false;
         var handle = new SceneObject("Handle", track.Transform, rectTransform: true) { Layer = Layers.UI };
         handle.RectTransform!.StretchToParent();
         var knob = handle.AddComponent<Image>();
         knob.Color = HandleColor;
+        knob.RaycastTarget = false;
         RoundedCorners.Apply(knob, BarWidth / 2f);
         var bar = track.AddComponent<Scrollbar>();
         bar.Transition = Transition.None;
+        bar.Interactable = false;
         bar.Direction = ScrollbarDirection.BottomToTop;
         bar.HandleRect = handle.RectTransform;
         scroll.VerticalScrollbar = bar;
