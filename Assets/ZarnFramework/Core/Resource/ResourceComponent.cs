@@ -55,6 +55,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>The bundle name of the manifest bundle (default "AssetBundles"); a name <see cref="BundlePath"/> refuses fails the manifest with an error.</summary>
     public string assetBundleManifestName = "AssetBundles";
 
+#pragma warning disable IDE1006 // field names of the documented data model
     private AssetBundleManifest? assetBundleManifest;
     private Dictionary<string, AssetInfo> map = new(StringComparer.Ordinal);
     private bool isMapLoading = true;
@@ -62,6 +63,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     private readonly Dictionary<string, AssetBundle> assetBundlesDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> sceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transfer> loadingDic = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     private AssetBundle? _manifestBundle;
     private string? _mapError;
