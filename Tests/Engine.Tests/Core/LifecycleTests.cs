@@ -96,8 +96,11 @@ public sealed class LifecycleTests : CoreTestBase
         bool liveInsideTheWalk = true;
         Probe.Hooks["P:Create"] = probe =>
         {
-            added = probe.SceneObject.AddComponent<OtherProbe>();
-            liveInsideTheWalk = added.IsActiveAndEnabled;
+            if (added is null)
+            {
+                added = probe.SceneObject.AddComponent<OtherProbe>();
+                liveInsideTheWalk = added.IsActiveAndEnabled;
+            }
         };
 
         p.SetActive(true);
