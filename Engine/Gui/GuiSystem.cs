@@ -1,5 +1,7 @@
 // GuiSystem: runs the GUI pass of a frame and keeps the GUI's state between frames.
 //
+// Sections: state · what controls ask for · control identity · windows · queries of the last frame · the passes.
+//
 // A frame: read the input; run every behaviour's OnGui in the layout pass (controls record what they need);
 // solve the layout of every root; run OnGui again in the drawing pass, where controls get their rectangles,
 // act on the input and draw. If the input changed something (a click, a drag, typing) or the code asked for
@@ -21,6 +23,8 @@ namespace Engine.Gui;
 
 internal static class GuiSystem
 {
+    // ---- state ----
+
     private static readonly Dictionary<int, GuiWindow> Windows = new();
     private static readonly List<GuiWindow> Order = new();
     private static readonly List<int> Roots = new(16);
@@ -141,87 +145,6 @@ internal static class GuiSystem
     }
 
     public static bool IsLayout => Pass == GuiPass.Layout;
-
-    // ---- control identity ----
-
-    /// <summary>The id of the next control of <paramref name="kind"/>: its scope, kind and caption (or the id set for it), told apart from identical ones by order.</summary>
-    public static GuiControlId NextId(GuiRecordKind kind, string? caption = null)
-    {
-        EnsureRoot();
-        string? name = _nextControlId ?? caption;
-        _nextControlId = null;
-        uint key = Mix(Mix(CurrentScope, (uint)kind + 1), name is null ? 0 : Hash(name));
-        return new GuiControlId(CurrentWindow is not null, CurrentWindow?.Id ?? 0, Occurrence(key));
-    }
-
-    /// <summary>The id of the current window's drag strip.</summary>
-    public static GuiControlId DragStripId(GuiWindow window) => new(true, window.Id, NonZero(Mix(WindowSeed(window.Id), 0xD1A6)));
-
-    public static void SetNextControlId(string id) => _nextControlId = id;
-
-    public static void PushId(uint value)
-    {
-        EnsureRoot();
-        IdScopes.Add((Mix(Mix(CurrentScope, 0x1D5C0BE), value), Groups.Count));
-    }
-
-    public static void PopId()
-    {
-        EnsureRoot();
-        if (IdScopes.Count == 0 || IdScopes[^1].Depth != Groups.Count)
-        {
-            throw new InvalidOperationException("GuiLayout.PopId was called without a matching PushId in the same group.");
-        }
-
-        IdScopes.RemoveAt(IdScopes.Count - 1);
-    }
-
-    public static uint Hash(string text)
-    {
-        uint hash = 2166136261;
-        foreach (char c in text)
-        {
-            hash = (hash ^ c) * 16777619;
-        }
-
-        return hash;
-    }
-
-    private static uint CurrentScope => IdScopes.Count > 0 && IdScopes[^1].Depth == Groups.Count ? IdScopes[^1].Seed : Groups[^1].Scope;
-
-    private static uint WindowSeed(int id) => Mix(0x57A11D, (uint)id);
-
-    // The key itself for the first control with it in this pass, the key mixed with the count for later ones.
-    private static uint Occurrence(uint key)
-    {
-        int count = Seen.GetValueOrDefault(key);
-        Seen[key] = count + 1;
-        return NonZero(count == 0 ? key : Mix(key, (uint)count));
-    }
-
-    private static uint Mix(uint seed, uint value)
-    {
-        uint h = (seed ^ value) * 0x9E3779B1;
-        h ^= h >> 16;
-        h *= 0x85EBCA6B;
-        h ^= h >> 13;
-        return h;
-    }
-
-    private static uint NonZero(uint key) => key == 0 ? 1 : key;
-
-    // Scopes of PushId calls inside groups that have closed since; returns how many there were.
-    private static int TrimScopes()
-    {
-        int open = 0;
-        while (IdScopes.Count > 0 && IdScopes[^1].Depth > Groups.Count)
-        {
-            IdScopes.RemoveAt(IdScopes.Count - 1);
-            open++;
-        }
-
-        return open;
-    }
 
     /// <summary>The group node that new nodes go into (layout pass).</summary>
     public static int Parent
@@ -355,6 +278,87 @@ internal static class GuiSystem
         }
 
         CurrentRecords.Add(new GuiRecord(kind, rect, visible, text, GuiLayout.Enabled, CurrentWindow is not null, CurrentWindow?.Id ?? -1, on, value));
+    }
+
+    // ---- control identity ----
+
+    /// <summary>The id of the next control of <paramref name="kind"/>: its scope, kind and caption (or the id set for it), told apart from identical ones by order.</summary>
+    public static GuiControlId NextId(GuiRecordKind kind, string? caption = null)
+    {
+        EnsureRoot();
+        string? name = _nextControlId ?? caption;
+        _nextControlId = null;
+        uint key = Mix(Mix(CurrentScope, (uint)kind + 1), name is null ? 0 : Hash(name));
+        return new GuiControlId(CurrentWindow is not null, CurrentWindow?.Id ?? 0, Occurrence(key));
+    }
+
+    /// <summary>The id of the current window's drag strip.</summary>
+    public static GuiControlId DragStripId(GuiWindow window) => new(true, window.Id, NonZero(Mix(WindowSeed(window.Id), 0xD1A6)));
+
+    public static void SetNextControlId(string id) => _nextControlId = id;
+
+    public static void PushId(uint value)
+    {
+        EnsureRoot();
+        IdScopes.Add((Mix(Mix(CurrentScope, 0x1D5C0BE), value), Groups.Count));
+    }
+
+    public static void PopId()
+    {
+        EnsureRoot();
+        if (IdScopes.Count == 0 || IdScopes[^1].Depth != Groups.Count)
+        {
+            throw new InvalidOperationException("GuiLayout.PopId was called without a matching PushId in the same group.");
+        }
+
+        IdScopes.RemoveAt(IdScopes.Count - 1);
+    }
+
+    public static uint Hash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        return hash;
+    }
+
+    private static uint CurrentScope => IdScopes.Count > 0 && IdScopes[^1].Depth == Groups.Count ? IdScopes[^1].Seed : Groups[^1].Scope;
+
+    private static uint WindowSeed(int id) => Mix(0x57A11D, (uint)id);
+
+    // The key itself for the first control with it in this pass, the key mixed with the count for later ones.
+    private static uint Occurrence(uint key)
+    {
+        int count = Seen.GetValueOrDefault(key);
+        Seen[key] = count + 1;
+        return NonZero(count == 0 ? key : Mix(key, (uint)count));
+    }
+
+    private static uint Mix(uint seed, uint value)
+    {
+        uint h = (seed ^ value) * 0x9E3779B1;
+        h ^= h >> 16;
+        h *= 0x85EBCA6B;
+        h ^= h >> 13;
+        return h;
+    }
+
+    private static uint NonZero(uint key) => key == 0 ? 1 : key;
+
+    // Scopes of PushId calls inside groups that have closed since; returns how many there were.
+    private static int TrimScopes()
+    {
+        int open = 0;
+        while (IdScopes.Count > 0 && IdScopes[^1].Depth > Groups.Count)
+        {
+            IdScopes.RemoveAt(IdScopes.Count - 1);
+            open++;
+        }
+
+        return open;
     }
 
     // ---- windows ----
