@@ -10,6 +10,9 @@
 // raylib's EndDrawing would also wait for the frame and poll events, so the host does both itself every
 // frame: swap (when presenting), wait on the engine clock, then poll, so the input a step reads is as
 // fresh as raylib's own loop would give it.
+//
+// Dispose takes out every service the host installed (each slot gets back what it held before) and closes
+// the window; running frames or asking for a screenshot afterwards throws ObjectDisposedException.
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
@@ -34,6 +37,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly PresentationGate _gate;
     private readonly FramePacer _pacer;
+    private readonly InstalledServices _services = new();
     private string? _pendingScreenshot;
     private string? _screenshotError;
     private ScreenViewport _viewport;
@@ -69,15 +73,27 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         _gate = new PresentationGate(EngineLoop.Clock);
         Screen.FullScreen = fullScreen;
         ApplyFullScreen();
-        Application.Platform = _platform;
-        Input.Clipboard = new RaylibClipboard();
-        _audio = RaylibAudioBackend.TryCreate();
-        AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
-        _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
-        Fonts.Provider = _font;
-        _renderer = new RaylibRenderer(_font.Atlas);
-        _cameras = new RaylibCameraRenderer(_renderer);
-        Engine.Rendering.Camera.Renderer = _cameras;
+        try
+        {
+            _services.Install(() => Application.Platform, p => Application.Platform = p, _platform);
+            _services.Install<IClipboard>(() => Input.Clipboard, c => Input.Clipboard = c, new RaylibClipboard());
+            _audio = RaylibAudioBackend.TryCreate();
+            _services.Install(() => AudioSystem.Backend, b => AudioSystem.Backend = b, _audio is null ? new HeadlessAudioBackend() : _audio);
+            _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
+            _services.Install<IFontProvider>(() => Fonts.Provider, f => Fonts.Provider = f, _font);
+            _renderer = new RaylibRenderer(_font.Atlas);
+            _cameras = new RaylibCameraRenderer(_renderer);
+            _services.Install<Engine.Rendering.ICameraRenderer?>(() => Engine.Rendering.Camera.Renderer, r => Engine.Rendering.Camera.Renderer = r, _cameras);
+        }
+        catch
+        {
+            // A host that failed to open leaves nothing of itself installed.
+            _services.RemoveAll();
+            _audio?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+
         ReportScreen();
     }
 
@@ -93,6 +109,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
     public void RunUntilQuit()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         while (!QuitRequested)
         {
             StepFrame();
@@ -102,11 +119,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <inheritdoc/>
     public void StepFrame()
     {
-        if (_disposed)
-        {
-            return;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (Raylib.WindowShouldClose())
         {
             _platform.Quit();
@@ -181,9 +194,17 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <inheritdoc/>
     public bool TrySaveScreenshot(string path, out string reason)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _pendingScreenshot = Path.GetFullPath(path);
         _screenshotError = null;
         StepFrame();
+        if (_pendingScreenshot is not null)
+        {
+            // The frame was not drawn (the window is closing), so nothing was captured.
+            _pendingScreenshot = null;
+            _screenshotError ??= "no frame was drawn: the window is closing";
+        }
+
         reason = _screenshotError ?? "";
         return _screenshotError is null;
     }
@@ -197,9 +218,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         _disposed = true;
-        AudioSystem.Backend = new HeadlessAudioBackend();
+        _services.RemoveAll();
         _audio?.Dispose();
-        Engine.Rendering.Camera.Renderer = null;
         _cameras.Dispose();
         _renderer.Dispose();
         _pointerEdges?.Dispose();

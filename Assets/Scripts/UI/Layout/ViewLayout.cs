@@ -16,7 +16,7 @@ public abstract class ViewLayout : Behaviour
     private Vector3 _screen;
     private bool _dirty = true;
     private int _rowCount = -1;
-    private static readonly List<ViewLayout> s_enabled = new();
+    private static readonly List<ViewLayout> EnabledLayouts = new();
 
     /// <summary>Outer margin of every view, in canvas units.</summary>
     public const float Margin = 40f;
@@ -75,9 +75,9 @@ public abstract class ViewLayout : Behaviour
     /// </summary>
     public static bool TryFindFreeArea(out Rect world)
     {
-        for (int i = s_enabled.Count - 1; i >= 0; i--)
+        for (int i = EnabledLayouts.Count - 1; i >= 0; i--)
         {
-            var layout = s_enabled[i];
+            var layout = EnabledLayouts[i];
             layout.Refresh();
             if (layout.FreeArea is not { } free || (layout.GetComponent<CanvasGroup>() is { } group && group.Alpha <= 0f))
             {
@@ -98,12 +98,12 @@ public abstract class ViewLayout : Behaviour
 
     protected override void OnEnable()
     {
-        s_enabled.Remove(this);
-        s_enabled.Add(this);
+        EnabledLayouts.Remove(this);
+        EnabledLayouts.Add(this);
         MarkDirty();
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => EnabledLayouts.Remove(this);
 
     protected override void OnUpdate() => Refresh();
 

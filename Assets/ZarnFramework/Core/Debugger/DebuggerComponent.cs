@@ -374,6 +374,7 @@ public class DebuggerComponent : Behaviour
     private bool FpsButton(float buttonHeight)
     {
         GuiLayout.ContentColor = _fpsColor;
+        GuiLayout.SetNextControlId("fps"); // the caption changes every second; a tap must survive that
         bool tapped = GuiLayout.Button(_fpsText, GuiLayout.Height(buttonHeight));
         GuiLayout.ContentColor = Color.White;
         return tapped;

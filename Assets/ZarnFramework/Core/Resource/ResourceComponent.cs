@@ -65,6 +65,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>Seconds a download of the map, the manifest or a bundle may take in all (default 3600); as <see cref="stallTimeoutSeconds"/> for 0 and NaN.</summary>
     public float maxDownloadSeconds = 3600f;
 
+#pragma warning disable IDE1006 // field names of the documented data model
     private AssetBundleManifest? assetBundleManifest;
     private Dictionary<string, AssetInfo> map = new(StringComparer.Ordinal);
     private bool isMapLoading = true;
@@ -72,6 +73,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     private readonly Dictionary<string, AssetBundle> assetBundlesDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> sceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transfer> loadingDic = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
     private readonly HashSet<string> _scenesLoading = new(StringComparer.Ordinal);
 
     private AssetBundle? _manifestBundle;
