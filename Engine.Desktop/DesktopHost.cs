@@ -30,7 +30,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
-    private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibAudioBackend _audio;
     private readonly PresentationGate _gate;
     private readonly FramePacer _pacer;
     private string? _pendingScreenshot;
@@ -51,7 +51,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             throw new InvalidOperationException(noDisplay);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady())
@@ -68,8 +68,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         ApplyFullScreen();
         Application.Platform = _platform;
         Input.Clipboard = new RaylibClipboard();
-        _audio = RaylibAudioBackend.TryCreate();
-        AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
+        _audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = _audio;
         _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
         Fonts.Provider = _font;
         _renderer = new RaylibRenderer(_font.Atlas);
@@ -162,7 +162,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         _disposed = true;
         AudioSystem.Backend = new HeadlessAudioBackend();
-        _audio?.Dispose();
+        _audio.Dispose();
         Engine.Rendering.Camera.Renderer = null;
         _cameras.Dispose();
         _renderer.Dispose();
