@@ -19,6 +19,7 @@ public sealed class HouseAdPresenter : IAdPresenter
     private SceneObject? _root;
     private SceneObject? _video;
     private SceneObject? _splash;
+    private Color? _bannerCover;
 
     /// <summary>A presenter showing <paramref name="copy"/> (null: the network's neutral defaults).</summary>
     public HouseAdPresenter(HouseAdCopy? copy = null) => Copy = copy ?? new HouseAdCopy();
@@ -76,6 +77,46 @@ public sealed class HouseAdPresenter : IAdPresenter
         dislike.RectTransform.Pivot = new Vector2(1, 0.5f);
         dislike.OnClick.AddListener(() => banner.Dislike());
         _banners[banner] = strip;
+        Cover(strip);
+    }
+
+    /// <summary>
+    /// Lays <paramref name="dim"/> over every banner, now and shown later, or lifts it with null: the app's dialog then
+    /// dims the banner as it dims the app, and the cover takes the pointer, so neither it nor the keyboard reaches the
+    /// banner's buttons.
+    /// </summary>
+    public void CoverBanners(Color? dim)
+    {
+        _bannerCover = dim;
+        foreach (var strip in _banners.Values)
+        {
+            Cover(strip);
+        }
+    }
+
+    private void Cover(SceneObject strip)
+    {
+        if (!strip.IsAlive())
+        {
+            return;
+        }
+
+        var cover = strip.Transform.Find("Cover")?.SceneObject;
+        if (_bannerCover is not { } dim)
+        {
+            cover?.SetActive(false);
+            return;
+        }
+
+        if (cover is null)
+        {
+            cover = Panel("Cover", strip.Transform, dim);
+            cover.RectTransform!.StretchToParent();
+        }
+
+        cover.GetComponent<Image>()!.Color = dim;
+        cover.Transform.SetAsLastSibling();
+        cover.SetActive(true);
     }
 
     public void HideBanner(ExpressBannerAd banner)

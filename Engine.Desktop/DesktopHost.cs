@@ -26,7 +26,8 @@ namespace Engine.Desktop;
 public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 {
     private readonly DesktopPlatform _platform = new();
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
+    private readonly PointerButtonEdges? _pointerEdges;
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
@@ -61,6 +62,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        _pointerEdges = PointerButtonEdges.Create((nint)Raylib.GetWindowHandle(), () => Raylib.IsWindowFocused(), () => Raylib.IsCursorOnScreen());
+        _input = new RaylibInput(_pointerEdges);
         EngineLoop.Reset(new RealClock());
         _pacer = new FramePacer(EngineLoop.Clock);
         _gate = new PresentationGate(EngineLoop.Clock);
@@ -78,10 +81,13 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         ReportScreen();
     }
 
+    /// <inheritdoc/>
     public bool IsHeadless => false;
 
+    /// <inheritdoc/>
     public bool QuitRequested => _platform.QuitRequested || _disposed;
 
+    /// <inheritdoc/>
     public bool ReadsUserInput { get; set; } = true;
 
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
@@ -93,6 +99,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void StepFrame()
     {
         if (_disposed)
@@ -122,7 +129,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         if (ReadsUserInput && Input.GetKeyDown(Key.F12))
         {
-            _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"pell-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            _pendingScreenshot = Path.Combine(Application.PersistentDataPath, "screenshots", $"{Application.DataFolderName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         }
 
         var list = UIRenderer.BuildDrawList();
@@ -139,11 +146,39 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Raylib.PollInputEvents();
     }
 
+    /// <inheritdoc/>
     public event Action<bool>? FrameEnded;
+
+    /// <summary>
+    /// Gives the window the picture of the PNG file at <paramref name="path"/> as its icon (title bar, task bar, task
+    /// switcher). A file that cannot be read or decoded is logged and the window keeps the system's default.
+    /// </summary>
+    public void SetWindowIcon(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        StbImageSharp.ImageResult icon;
+        try
+        {
+            icon = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            EngineLog.Warning($"The window icon {path} could not be read: {failure.Message}");
+            return;
+        }
+
+        fixed (byte* pixels = icon.Data)
+        {
+            // raylib copies the pixels into the window system's icon at once.
+            var image = new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
 
     /// <summary>Frames drawn and presented since the window opened (frames whose picture did not change are not).</summary>
     public long PresentedFrames => _gate.PresentedFrames;
 
+    /// <inheritdoc/>
     public bool TrySaveScreenshot(string path, out string reason)
     {
         _pendingScreenshot = Path.GetFullPath(path);
@@ -153,6 +188,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         return _screenshotError is null;
     }
 
+    /// <summary>Closes the window and the audio device; the host runs no more frames.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -166,6 +202,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Engine.Rendering.Camera.Renderer = null;
         _cameras.Dispose();
         _renderer.Dispose();
+        _pointerEdges?.Dispose();
         Fonts.Provider = FixedAdvanceFont.Instance;
         Raylib.CloseWindow();
     }

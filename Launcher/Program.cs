@@ -123,6 +123,7 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new DesktopHost(GameStartup.FontFiles, options.WindowWidth, options.WindowHeight, options.FullScreen);
+            (host as DesktopHost)?.SetWindowIcon(Path.Combine(AppContext.BaseDirectory, "pell.png"));
             report?.Mark(options.Headless ? "headless host ready" : "window open");
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)

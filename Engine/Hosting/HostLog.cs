@@ -1,5 +1,5 @@
 // HostLog: every engine log message as one line on stdout ("[info] …", "[warning] …", "[error] …")
-// and in the data folder's pell.log (the previous run's log is kept as pell.log.1). The lines are
+// and in a log file in the data folder, NAME.log after the program (the previous run's kept as NAME.log.1). The lines are
 // also kept in memory, so scripts can ask whether something was logged.
 using System.Text;
 using Engine.Core;
@@ -9,9 +9,6 @@ namespace Engine.Hosting;
 /// <summary>Copies the engine log to stdout and to a log file, one line per message.</summary>
 public sealed class HostLog : IDisposable
 {
-    /// <summary>The log file's name in the data folder.</summary>
-    public const string FileName = "pell.log";
-
     private readonly TextWriter _console;
     private readonly List<string> _messages = new();
     private StreamWriter? _file;
@@ -19,15 +16,17 @@ public sealed class HostLog : IDisposable
 
     /// <summary>
     /// Starts copying every message logged from now on until <see cref="Dispose"/>; <paramref name="dataFolder"/>
-    /// null keeps no file (tests). The folder is created and an earlier pell.log becomes pell.log.1. When the file
-    /// cannot be written, a warning goes to <paramref name="console"/> and the run goes on without a file.
+    /// null keeps no file (tests). The file is <paramref name="fileName"/>, by default the program's
+    /// <see cref="Application.DataFolderName"/> + ".log"; the folder is created and an earlier log of that name gets
+    /// ".1" added. When the file cannot be written, a warning goes to <paramref name="console"/> and the run goes on
+    /// without a file.
     /// </summary>
-    public HostLog(TextWriter console, string? dataFolder)
+    public HostLog(TextWriter console, string? dataFolder, string? fileName = null)
     {
         _console = console;
         if (dataFolder is not null)
         {
-            OpenFile(dataFolder);
+            OpenFile(dataFolder, fileName ?? Application.DataFolderName + ".log");
         }
 
         EngineLog.MessageLogged += OnMessage;
@@ -89,12 +88,12 @@ public sealed class HostLog : IDisposable
         _file = null;
     }
 
-    private void OpenFile(string dataFolder)
+    private void OpenFile(string dataFolder, string fileName)
     {
         try
         {
             Directory.CreateDirectory(dataFolder);
-            string path = Path.Combine(dataFolder, FileName);
+            string path = Path.Combine(dataFolder, fileName);
             if (File.Exists(path))
             {
                 File.Move(path, path + ".1", overwrite: true);

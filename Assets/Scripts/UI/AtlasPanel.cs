@@ -63,7 +63,7 @@ public sealed class AtlasPanel : Behaviour
     protected override void OnUpdate()
     {
         KeyScroll.FollowKeys(scroll);
-        if (ViewKeys.Down(Key.Escape))
+        if (ViewKeys.Take(Key.Escape))
         {
             Close();
         }

@@ -119,6 +119,12 @@ public sealed class UIGame : UIView
     /// <summary>The question asked by the quit button.</summary>
     public const string QuitQuestion = "退出游戏？";
 
+    /// <summary>The quiet line of the page's keys, hidden by the "按键提示" setting.</summary>
+    public const string KeyHintLine = "空格 继续 · 1–4 选择 · H 回顾 · Esc 返回";
+
+    /// <summary>The question asked by the restart button (not on the death panel).</summary>
+    public const string RestartQuestion = "重新开始这个故事？";
+
     /// <summary>The headline of the notice that a changed story file failed the check (live reload).</summary>
     public const string ReloadProblemHeadline = "修改后的故事没有通过检查";
 
@@ -127,6 +133,7 @@ public sealed class UIGame : UIView
 
     private Action? _confirmed;
     private bool _bannerReleased;
+    private bool _bannerCovered;
     private string _problemHeadline = "";
 
     private ReadingPosition? _resume;
@@ -149,13 +156,30 @@ public sealed class UIGame : UIView
         // The buttons ask first; OnBackMain and OnQuitGame stay what leaving does.
         BackMain?.OnClick.AddListener(() => Ask(BackQuestion, OnBackMain));
         QuitGame?.OnClick.AddListener(() => Ask(QuitQuestion, OnQuitGame));
-        ReStartGame?.OnClick.AddListener(OnRestartGame);
+        // Asked first, except on the death panel, where starting again is what the player came for.
+        ReStartGame?.OnClick.AddListener(() =>
+        {
+            if (DeadPanel is { ActiveSelf: true })
+            {
+                OnRestartGame();
+            }
+            else
+            {
+                Ask(RestartQuestion, OnRestartGame);
+            }
+        });
         ConfirmOkBtn?.OnClick.AddListener(OnConfirmed);
         ConfirmCancelBtn?.OnClick.AddListener(CloseQuestion);
         ProblemBackBtn?.OnClick.AddListener(OnBackMain);
         ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
         _problemHeadline = ProblemHeadline?.Content ?? "";
         HistoryBtn?.OnClick.AddListener(OpenHistory);
+        AddKeyHints();
+        if (GetComponent<StoryViewLayout>()?.card is { } card)
+        {
+            (card.GetComponent<CardTap>() ?? card.SceneObject.AddComponent<CardTap>()).OnTap.AddListener(OnCardTapped);
+        }
+
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -189,6 +213,8 @@ public sealed class UIGame : UIView
     /// <summary>Opens the view; after the story was left, its banner is asked for again.</summary>
     public override void OnOpen(bool instant, object? data)
     {
+        // The setting may have changed on the menu; the layout shows the hint line or leaves it out.
+        GetComponent<StoryViewLayout>()?.MarkDirty();
         if (_bannerReleased)
         {
             _bannerReleased = false;
@@ -206,6 +232,8 @@ public sealed class UIGame : UIView
             _bannerReleased = true;
             AdBridge.ReleaseBanner();
         }
+
+        CoverBanner(false);
 
         base.OnClose(instant);
     }
@@ -440,6 +468,20 @@ public sealed class UIGame : UIView
         }
     }
 
+    /// <summary>
+    /// A tap on the story card is the skip button, while that button shows and can be pressed: never with choices, the
+    /// death panel, a question, a notice or the history in front of the player.
+    /// </summary>
+    public void OnCardTapped()
+    {
+        if (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true } || !AcceptsKeys())
+        {
+            return;
+        }
+
+        ViewKeys.Press(Skip);
+    }
+
     /// <summary>The death panel's button: on to the ending view.</summary>
     public void OnDeadDone()
     {
@@ -659,6 +701,8 @@ public sealed class UIGame : UIView
 
     protected override void OnUpdate()
     {
+        // A dialog or the history dims everything beneath it, the banner too, and keeps the keyboard inside itself.
+        CoverBanner(IsOpened && (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true }));
         if (!AcceptsKeys())
         {
             return;
@@ -724,6 +768,35 @@ public sealed class UIGame : UIView
                     break;
                 }
             }
+        }
+    }
+
+    // The hint line is made here rather than in the template, so the layout only places it.
+    private void AddKeyHints()
+    {
+        if (GetComponent<StoryViewLayout>() is not { } layout || layout.hints is not null)
+        {
+            return;
+        }
+
+        var line = new SceneObject("KeyHints", Transform, rectTransform: true) { Layer = SceneObject.Layer };
+        line.Transform.SetSiblingIndex(levelName?.Transform.GetSiblingIndex() + 1 ?? 0);
+        var text = line.AddComponent<Text>();
+        text.Content = KeyHintLine;
+        text.FontSize = 32;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(0.78f, 0.8f, 0.86f, 0.7f);
+        text.RaycastTarget = false;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        layout.hints = line.RectTransform;
+    }
+
+    private void CoverBanner(bool covered)
+    {
+        if (covered != _bannerCovered)
+        {
+            _bannerCovered = covered;
+            AdBridge.CoverBanner(covered);
         }
     }
 

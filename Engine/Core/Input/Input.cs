@@ -1,6 +1,9 @@
 // Input: the keyboard and pointer state of the current frame. Hosts (the window, scripts, tests)
 // queue raw events at any time; BeginFrame turns them into this frame's "pressed", "held" and
 // "released" answers, so a press and a release queued between two frames still count as a press.
+// A game controller is read as the keyboard too: its d-pad and left stick are the arrow keys, south is Enter and
+// east is Escape, so focus, buttons and shortcuts answer it with no code of their own; its buttons can also be
+// read by place (GetGamepadButtonDown).
 using System.Numerics;
 using System.Text;
 
@@ -14,6 +17,13 @@ public static class Input
 {
     private const int KeyCount = 512;
     private const int ButtonCount = 3;
+    private const int PadButtonCount = (int)GamepadButton.Select + 1;
+
+    /// <summary>How far the left stick must lean (0 to 1) to press its arrow key; it lets go again under <see cref="StickRelease"/>.</summary>
+    public const float StickPress = 0.5f;
+
+    /// <summary>Where a leaning stick lets go of its arrow key: lower than <see cref="StickPress"/>, so a stick held near the edge does not flutter.</summary>
+    public const float StickRelease = 0.3f;
 
     private static readonly bool[] Held = new bool[KeyCount];
     private static readonly bool[] Pressed = new bool[KeyCount];
@@ -24,6 +34,12 @@ public static class Input
     private static readonly List<(int Code, bool Down)> KeyQueue = new(16);
     private static readonly List<(int Button, bool Down)> ButtonQueue = new(8);
     private static readonly StringBuilder TextQueue = new();
+    private static readonly bool[] PadHeld = new bool[PadButtonCount];
+    private static readonly bool[] PadPressed = new bool[PadButtonCount];
+    private static readonly List<(GamepadButton Button, bool Down)> PadQueue = new(8);
+    private static readonly Key[] StickKeys = [Key.Up, Key.Down, Key.Left, Key.Right];
+    private static readonly bool[] StickHeld = new bool[4];
+    private static Vector2 _queuedStick;
     private static Vector2 _queuedPointer;
     private static Vector2 _queuedScroll;
 
@@ -62,6 +78,25 @@ public static class Input
     /// <summary>True in the frame the pointer button went up.</summary>
     public static bool GetPointerButtonUp(int button) => ValidButton(button) && ButtonReleased[button];
 
+    /// <summary>True while the controller button is held; false for <see cref="GamepadButton.None"/> and values outside the enumeration.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => ValidPad(button) && PadHeld[(int)button];
+
+    /// <summary>True in the frame the controller button went down, even when it also went up before the frame.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => ValidPad(button) && PadPressed[(int)button];
+
+    /// <summary>Queues a controller button change for the next frame; invalid buttons are ignored. The d-pad, south and east also queue their keys.</summary>
+    public static void QueueGamepadButton(GamepadButton button, bool down)
+    {
+        if (ValidPad(button))
+        {
+            PadQueue.Add((button, down));
+        }
+    }
+
+    /// <summary>Sets where the left stick leans for the next frame (x right, y down, each -1 to 1); the last call before the frame wins. Not finite counts as centred.</summary>
+    public static void QueueGamepadStick(Vector2 lean) =>
+        _queuedStick = float.IsFinite(lean.X) && float.IsFinite(lean.Y) ? lean : Vector2.Zero;
+
     /// <summary>The system clipboard: a <see cref="MemoryClipboard"/> until the desktop host installs the real one.</summary>
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
@@ -94,6 +129,7 @@ public static class Input
 
     internal static void BeginFrame()
     {
+        Gamepad();
         Array.Clear(Pressed);
         Array.Clear(Released);
         Array.Clear(ButtonPressed);
@@ -137,8 +173,51 @@ public static class Input
         TextQueue.Clear();
     }
 
+    // The controller's buttons by place, then as the keys they stand for, queued ahead of this frame's keys.
+    private static void Gamepad()
+    {
+        Array.Clear(PadPressed);
+        foreach (var (button, down) in PadQueue)
+        {
+            int index = (int)button;
+            PadPressed[index] |= down && !PadHeld[index];
+            PadHeld[index] = down;
+            if (KeyOf(button) is not Key.None and var key)
+            {
+                KeyQueue.Add(((int)key, down));
+            }
+        }
+
+        PadQueue.Clear();
+        for (int i = 0; i < StickKeys.Length; i++)
+        {
+            float lean = i switch { 0 => -_queuedStick.Y, 1 => _queuedStick.Y, 2 => -_queuedStick.X, _ => _queuedStick.X };
+            bool held = StickHeld[i] ? lean > StickRelease : lean >= StickPress;
+            if (held != StickHeld[i])
+            {
+                StickHeld[i] = held;
+                KeyQueue.Add(((int)StickKeys[i], held));
+            }
+        }
+    }
+
+    private static Key KeyOf(GamepadButton button) => button switch
+    {
+        GamepadButton.DPadUp => Key.Up,
+        GamepadButton.DPadDown => Key.Down,
+        GamepadButton.DPadLeft => Key.Left,
+        GamepadButton.DPadRight => Key.Right,
+        GamepadButton.South => Key.Enter,
+        GamepadButton.East => Key.Escape,
+        _ => Key.None,
+    };
+
     internal static void Reset()
     {
+        Array.Clear(PadHeld);
+        Array.Clear(StickHeld);
+        PadQueue.Clear();
+        _queuedStick = Vector2.Zero;
         Array.Clear(Held);
         Array.Clear(ButtonHeld);
         KeyQueue.Clear();
@@ -151,4 +230,6 @@ public static class Input
     private static bool Valid(Key key) => (int)key > 0 && (int)key < KeyCount;
 
     private static bool ValidButton(int button) => button >= 0 && button < ButtonCount;
+
+    private static bool ValidPad(GamepadButton button) => (int)button > 0 && (int)button < PadButtonCount;
 }

@@ -3,8 +3,10 @@
 // what was drawn is read back from GuiQuery.
 using System.Numerics;
 using Engine.Core;
+using Engine.Gui;
+using Engine.UI;
 
-namespace Engine.Gui;
+namespace Engine.Testing;
 
 /// <summary>Feeds pointer and key events to the GUI frame by frame and finds what it drew; each method runs its frames before it returns. Outside a frame only.</summary>
 public sealed class GuiTestDriver
@@ -87,19 +89,19 @@ public sealed class GuiTestDriver
     {
         if (control)
         {
-            Input.QueueKey(Core.Key.LeftControl, true);
+            Input.QueueKey(Key.LeftControl, true);
         }
 
         if (shift)
         {
-            Input.QueueKey(Core.Key.LeftShift, true);
+            Input.QueueKey(Key.LeftShift, true);
         }
 
         Input.QueueKey(key, true);
         _step();
         Input.QueueKey(key, false);
-        Input.QueueKey(Core.Key.LeftControl, false);
-        Input.QueueKey(Core.Key.LeftShift, false);
+        Input.QueueKey(Key.LeftControl, false);
+        Input.QueueKey(Key.LeftShift, false);
         _step();
     }
 
@@ -109,7 +111,7 @@ public sealed class GuiTestDriver
         var records = GuiQuery.Records;
         for (int i = records.Count - 1; i >= 0; i--)
         {
-            if (records[i].Kind == kind && string.Equals(UI.RichText.StripTags(records[i].Text), text, StringComparison.Ordinal))
+            if (records[i].Kind == kind && string.Equals(RichText.StripTags(records[i].Text), text, StringComparison.Ordinal))
             {
                 return records[i];
             }
