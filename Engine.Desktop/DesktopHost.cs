@@ -34,7 +34,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
-    private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibAudioBackend _audio;
     private readonly PresentationGate _gate;
     private readonly FramePacer _pacer;
     private readonly InstalledServices _services = new();
@@ -56,7 +56,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             throw new InvalidOperationException(noDisplay);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady())
@@ -77,8 +77,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         {
             _services.Install(() => Application.Platform, p => Application.Platform = p, _platform);
             _services.Install<IClipboard>(() => Input.Clipboard, c => Input.Clipboard = c, new RaylibClipboard());
-            _audio = RaylibAudioBackend.TryCreate();
-            _services.Install(() => AudioSystem.Backend, b => AudioSystem.Backend = b, _audio is null ? new HeadlessAudioBackend() : _audio);
+            _audio = RaylibAudioBackend.Open();
+            _services.Install(() => AudioSystem.Backend, b => AudioSystem.Backend = b, _audio);
             _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
             _services.Install<IFontProvider>(() => Fonts.Provider, f => Fonts.Provider = f, _font);
             _renderer = new RaylibRenderer(_font.Atlas);
@@ -219,7 +219,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         _disposed = true;
         _services.RemoveAll();
-        _audio?.Dispose();
+        _audio.Dispose();
         _cameras.Dispose();
         _renderer.Dispose();
         _pointerEdges?.Dispose();
