@@ -1,18 +1,26 @@
 // RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
 // pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
-// touch points that are not the mouse. Positions are moved from the window into the letterboxed UI area.
+// touch points that are not the mouse. Positions are moved from the window into the UI area.
+// Button edges come from the window system where it gives them (PointerButtonEdges), so a press and its release
+// within one frame both count; elsewhere from raylib's per-frame state.
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Raylib_cs;
+using GamepadButton = Engine.Core.GamepadButton;
+using GamepadButtonRaylib = Raylib_cs.GamepadButton;
 
 namespace Engine.Desktop;
 
 internal sealed class RaylibInput
 {
     private readonly List<int> _held = new(16);
+    private readonly PointerButtonEdges? _edges;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private bool _touching;
+
+    /// <summary>Reads the pointer buttons from <paramref name="edges"/> when given, else from raylib.</summary>
+    public RaylibInput(PointerButtonEdges? edges = null) => _edges = edges;
 
     /// <summary>Queues this frame's input; <paramref name="viewport"/> is where the UI is drawn in the window.</summary>
     public void Poll(ScreenViewport viewport)
@@ -36,6 +44,7 @@ internal sealed class RaylibInput
             }
         }
 
+        PollGamepad();
         int codepoint;
         while ((codepoint = Raylib.GetCharPressed()) != 0)
         {
@@ -72,7 +81,12 @@ internal sealed class RaylibInput
             _lastPointer = pointer;
         }
 
-        for (int button = 0; button < 3; button++)
+        if (_edges is not null)
+        {
+            _edges.Drain(Input.QueuePointerButton);
+        }
+
+        for (int button = 0; button < 3 && _edges is null; button++)
         {
             if (Raylib.IsMouseButtonPressed((MouseButton)button))
             {
@@ -90,6 +104,45 @@ internal sealed class RaylibInput
         {
             Input.QueueScroll(wheel);
         }
+    }
+
+    // raylib's pad buttons by place: left face = d-pad, right face by side, middle right = start.
+    private static readonly (GamepadButtonRaylib Raylib, GamepadButton Ours)[] PadButtons =
+    [
+        (GamepadButtonRaylib.LeftFaceUp, GamepadButton.DPadUp),
+        (GamepadButtonRaylib.LeftFaceDown, GamepadButton.DPadDown),
+        (GamepadButtonRaylib.LeftFaceLeft, GamepadButton.DPadLeft),
+        (GamepadButtonRaylib.LeftFaceRight, GamepadButton.DPadRight),
+        (GamepadButtonRaylib.RightFaceDown, GamepadButton.South),
+        (GamepadButtonRaylib.RightFaceRight, GamepadButton.East),
+        (GamepadButtonRaylib.RightFaceLeft, GamepadButton.West),
+        (GamepadButtonRaylib.RightFaceUp, GamepadButton.North),
+        (GamepadButtonRaylib.MiddleRight, GamepadButton.Start),
+        (GamepadButtonRaylib.MiddleLeft, GamepadButton.Select),
+    ];
+
+    // The first controller only: a story game has one player.
+    private static void PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        foreach (var (raylib, ours) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, raylib))
+            {
+                Input.QueueGamepadButton(ours, true);
+            }
+
+            if (Raylib.IsGamepadButtonReleased(0, raylib))
+            {
+                Input.QueueGamepadButton(ours, false);
+            }
+        }
+
+        Input.QueueGamepadStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     /// <summary>Forgets held keys (when the script takes over input).</summary>

@@ -36,6 +36,18 @@ internal static class AdBridge
         }
     }
 
+    /// <summary>The dimming of a dialog over the story, laid over the banner too.</summary>
+    private static readonly Color BannerCover = new(0.02f, 0.024f, 0.04f, 0.72f);
+
+    /// <summary>Dims the banner under a dialog (and keeps the pointer and the keyboard off it), or lifts that.</summary>
+    public static void CoverBanner(bool covered)
+    {
+        if (Ads.AdNetwork.Presenter is Ads.HouseAdPresenter presenter)
+        {
+            presenter.CoverBanners(covered ? BannerCover : null);
+        }
+    }
+
     /// <summary>Take the banner away (also one still loading): it belongs to the story views only.</summary>
     public static void ReleaseBanner() => Example()?.ReleaseBanner();
 

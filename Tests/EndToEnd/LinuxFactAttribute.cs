@@ -3,11 +3,5 @@ namespace EndToEnd;
 /// <summary>A test of behaviour that exists on Linux only; elsewhere it is reported as skipped, with the reason.</summary>
 public sealed class LinuxFactAttribute : FactAttribute
 {
-    public LinuxFactAttribute(string why)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = $"Linux only: {why}";
-        }
-    }
+    public LinuxFactAttribute(string why) => Skip = PlatformSkip.Unless(OperatingSystem.IsLinux(), "Linux", why);
 }

@@ -8,6 +8,7 @@
 //   "musicVolume"    int     0..100                            (default 100)
 //   "effectsVolume"  int     0..100                            (default 100)
 //   "fullScreen"     int     0 | 1                             (default 0)
+//   "keyHints"       int     0 | 1                             (default 1: the story page shows its keys)
 using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
@@ -36,6 +37,9 @@ internal static class GameSettings
     /// <summary>The preferences key of <see cref="FullScreen"/>.</summary>
     public const string FullScreenKey = "fullScreen";
 
+    /// <summary>The preferences key of <see cref="KeyHints"/>.</summary>
+    public const string KeyHintsKey = "keyHints";
+
     /// <summary>The volumes' default and top, in the settings' own steps.</summary>
     public const int MaxVolume = 100;
 
@@ -54,6 +58,7 @@ internal static class GameSettings
     private static int _effectsVolume;
     private static bool _fullScreen;
     private static bool _seenFullScreen;
+    private static bool _keyHints;
 
     static GameSettings() => EngineLoop.AfterReset += () => _loadedFrom = null;
 
@@ -138,6 +143,22 @@ internal static class GameSettings
             EnsureLoaded();
             _effectsVolume = Math.Clamp(value, 0, MaxVolume);
             EffectsGroup.Volume = Loudness(_effectsVolume);
+        }
+    }
+
+    /// <summary>Whether the story page shows the line of its keys ("按键提示"); stored as it changes.</summary>
+    public static bool KeyHints
+    {
+        get
+        {
+            EnsureLoaded();
+            return _keyHints;
+        }
+        set
+        {
+            EnsureLoaded();
+            _keyHints = value;
+            Preferences.SetInt(KeyHintsKey, value ? 1 : 0);
         }
     }
 
@@ -244,6 +265,7 @@ internal static class GameSettings
         _musicVolume = ReadInt(MusicVolumeKey, 0, MaxVolume, MaxVolume);
         _effectsVolume = ReadInt(EffectsVolumeKey, 0, MaxVolume, MaxVolume);
         _fullScreen = ReadInt(FullScreenKey, 0, 1, 0) == 1;
+        _keyHints = ReadInt(KeyHintsKey, 0, 1, 1) == 1;
         MusicGroup.Volume = Loudness(_musicVolume);
         EffectsGroup.Volume = Loudness(_effectsVolume);
     }

@@ -4,8 +4,9 @@ using Engine.UI;
 namespace Pell.UI;
 
 /// <summary>
-/// The question the menu asks when the player taps a story they left in the middle: "继续上次的故事？", with the
-/// story's name, "继续" and "从头开始". Keyboard: Enter (with nothing in focus) goes on, Escape asks nothing more.
+/// The menu's question card. Asked when the player taps a story they left in the middle: "继续上次的故事？", with the
+/// story's name, "继续" and "从头开始"; also any yes-or-no question ("确定"/"取消", <see cref="Confirm"/>).
+/// Keyboard: Enter (with nothing in focus) answers the first button, Escape closes without an answer.
 /// </summary>
 public sealed class ResumeQuestion : Behaviour
 {
@@ -26,6 +27,8 @@ public sealed class ResumeQuestion : Behaviour
 
     private Action? _continue;
     private Action? _restart;
+    private string? _continueCaption;
+    private string? _restartCaption;
 
     /// <summary>Whether the question shows.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -35,20 +38,57 @@ public sealed class ResumeQuestion : Behaviour
     {
         ArgumentNullException.ThrowIfNull(onContinue);
         ArgumentNullException.ThrowIfNull(onRestart);
-        _continue = onContinue;
-        _restart = onRestart;
+        KeepTemplateCaptions();
+        Show(Question, name ?? "", _continueCaption, _restartCaption, onContinue, onRestart);
+    }
+
+    /// <summary>Asks <paramref name="text"/>: "确定" runs <paramref name="onYes"/>, "取消" only closes the question.</summary>
+    public void Confirm(string text, Action onYes)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(onYes);
+        KeepTemplateCaptions();
+        Show(text, "", "确定", "取消", onYes, static () => { });
+    }
+
+    // The template's own captions are the resume question's; kept before the first question changes them.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_continueCaption), nameof(_restartCaption))]
+    private void KeepTemplateCaptions()
+    {
+        _continueCaption ??= Caption(continueButton);
+        _restartCaption ??= Caption(restartButton);
+    }
+
+    private void Show(string text, string name, string yes, string no, Action onYes, Action onNo)
+    {
+        _continue = onYes;
+        _restart = onNo;
         if (question is not null)
         {
-            question.Content = Question;
+            question.Content = text;
         }
 
         if (storyName is not null)
         {
-            storyName.Content = name ?? "";
+            storyName.Content = name;
+            storyName.SceneObject.SetActive(name.Length > 0);
         }
 
+        SetCaption(continueButton, yes);
+        SetCaption(restartButton, no);
         SceneObject.SetActive(true);
     }
+
+    private static void SetCaption(Button? button, string caption)
+    {
+        if (button?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        {
+            label.Content = caption;
+        }
+    }
+
+    private static string Caption(Button? button) =>
+        button?.SceneObject.GetComponentInChildren<Text>(includeInactive: true)?.Content ?? "";
 
     /// <summary>Closes the question without an answer: the player stays on the menu.</summary>
     public void Close()
@@ -65,7 +105,7 @@ public sealed class ResumeQuestion : Behaviour
 
     protected override void OnUpdate()
     {
-        if (ViewKeys.Down(Key.Escape))
+        if (ViewKeys.Take(Key.Escape))
         {
             Close();
         }

@@ -111,7 +111,13 @@ public sealed class SettingsPanel : Behaviour
             SaveVolumes();
         }
 
-        if (ViewKeys.Down(Key.Escape))
+        // F11 flips the window while the panel is open: the row follows it.
+        if (fullScreenOn is not null && fullScreenOn.IsOn != Screen.FullScreen)
+        {
+            Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
+        }
+
+        if (ViewKeys.Take(Key.Escape))
         {
             Close();
         }

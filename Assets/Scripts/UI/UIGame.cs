@@ -119,6 +119,12 @@ public sealed class UIGame : UIView
     /// <summary>The question asked by the quit button.</summary>
     public const string QuitQuestion = "退出游戏？";
 
+    /// <summary>The quiet line of the page's keys, hidden by the "按键提示" setting.</summary>
+    public const string KeyHintLine = "空格 继续 · 1–4 选择 · H 回顾 · Esc 返回";
+
+    /// <summary>The question asked by the restart button (not on the death panel).</summary>
+    public const string RestartQuestion = "重新开始这个故事？";
+
     /// <summary>The headline of the notice that a changed story file failed the check (live reload).</summary>
     public const string ReloadProblemHeadline = "修改后的故事没有通过检查";
 
@@ -127,9 +133,22 @@ public sealed class UIGame : UIView
 
     private Action? _confirmed;
     private bool _bannerReleased;
+    private bool _bannerCovered;
     private string _problemHeadline = "";
 
     private ReadingPosition? _resume;
+
+    // The story's variables: now, and on the last point's passage. A story without variables has empty states.
+    private StoryLogic? _logic;
+    private StoryState _state = new([]);
+    private StoryState _lastPointState = new([]);
+
+    /// <summary>The tip shown when a choice leads to a passage the player cannot show.</summary>
+    public const string RefusedChoiceTip = "这个选项暂时无法前往";
+
+    /// <summary>The value of variable <paramref name="name"/> now, as a save keeps it; null when the story has none of that name.</summary>
+    internal StoryValue? VariableValue(string name) =>
+        _logic?.ToSaved(_state).TryGetValue(name, out var value) == true ? value : null;
 
     /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
     internal ReadingHistory ReadHistory { get; } = new();
@@ -149,13 +168,30 @@ public sealed class UIGame : UIView
         // The buttons ask first; OnBackMain and OnQuitGame stay what leaving does.
         BackMain?.OnClick.AddListener(() => Ask(BackQuestion, OnBackMain));
         QuitGame?.OnClick.AddListener(() => Ask(QuitQuestion, OnQuitGame));
-        ReStartGame?.OnClick.AddListener(OnRestartGame);
+        // Asked first, except on the death panel, where starting again is what the player came for.
+        ReStartGame?.OnClick.AddListener(() =>
+        {
+            if (DeadPanel is { ActiveSelf: true })
+            {
+                OnRestartGame();
+            }
+            else
+            {
+                Ask(RestartQuestion, OnRestartGame);
+            }
+        });
         ConfirmOkBtn?.OnClick.AddListener(OnConfirmed);
         ConfirmCancelBtn?.OnClick.AddListener(CloseQuestion);
         ProblemBackBtn?.OnClick.AddListener(OnBackMain);
         ProblemContinueBtn?.OnClick.AddListener(CloseProblem);
         _problemHeadline = ProblemHeadline?.Content ?? "";
         HistoryBtn?.OnClick.AddListener(OpenHistory);
+        AddKeyHints();
+        if (GetComponent<StoryViewLayout>()?.card is { } card)
+        {
+            (card.GetComponent<CardTap>() ?? card.SceneObject.AddComponent<CardTap>()).OnTap.AddListener(OnCardTapped);
+        }
+
         ResetGame();
         GameServices.Subscribe(EventName.CLOSE_LOADING, LoadStory);
         GameServices.Subscribe<string>(EventName.SEND_CHOICE, LoadTalk);
@@ -189,6 +225,8 @@ public sealed class UIGame : UIView
     /// <summary>Opens the view; after the story was left, its banner is asked for again.</summary>
     public override void OnOpen(bool instant, object? data)
     {
+        // The setting may have changed on the menu; the layout shows the hint line or leaves it out.
+        GetComponent<StoryViewLayout>()?.MarkDirty();
         if (_bannerReleased)
         {
             _bannerReleased = false;
@@ -206,6 +244,8 @@ public sealed class UIGame : UIView
             _bannerReleased = true;
             AdBridge.ReleaseBanner();
         }
+
+        CoverBanner(false);
 
         base.OnClose(instant);
     }
@@ -257,6 +297,7 @@ public sealed class UIGame : UIView
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(manager.data.storyAsset);
         if (resume is not null)
         {
             Resume(manager.data.currentStoryIndex, resume);
@@ -287,6 +328,7 @@ public sealed class UIGame : UIView
         curTalkIndex = sentences[index].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(manager.data.storyAsset);
         LoadTalk();
         if (CanvasGroup is not null)
         {
@@ -317,49 +359,66 @@ public sealed class UIGame : UIView
         return true;
     }
 
-    /// <summary>Moves to a passage by id (a choice or the skip button), checking it against the graph rules.</summary>
+    /// <summary>
+    /// Moves to a passage by id (a choice or the skip button), checking it against the graph rules. A move the player
+    /// cannot make changes nothing: a choice to a passage that is missing or refused says so in a tip and its choices
+    /// stay; moving on to a missing passage is a broken story, said on the notice. A move that is made applies the
+    /// pressed choice's effects, then the passage's, and then picks the passage's text.
+    /// </summary>
     public void LoadTalk(string id)
     {
         id ??= "";
         EngineLog.Info("正在加载对话：" + id);
         string from = curTalkIndex;
         bool choosing = ChoiceParent is { ActiveSelf: true };
+        int pressed = choosing ? PressedChoice(id) : -1;
         string taken = choosing ? TakenChoice(id) : "";
-        curSentece = Find(id);
-        if (curSentece is null)
+        var target = Find(id);
+        if (target is null)
         {
             EngineLog.Error("读取数据出错了...: " + id);
-            // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
-            if (id.Length > 0)
+            if (choosing && id.Length > 0)
             {
+                GameServices.Publish(EventName.POPMESSAGE, RefusedChoiceTip);
+            }
+            else if (id.Length > 0)
+            {
+                curSentece = null;
                 ShowProblem($"找不到段落 “{id}”（由段落 “{from}” 前往）。");
             }
             else if (!choosing)
             {
+                // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
+                curSentece = null;
                 ShowProblem($"段落 “{from}” 之后既没有下一段（NextId），也没有选项。");
             }
 
             return;
         }
 
-        CopyCurrent(curSentece);
-        if (StoryMoves.RefusesMoveInto(curSentece))
+        if (StoryMoves.RefusesMoveInto(target))
         {
             EngineLog.Error("请检查对话数据，对话id和选项id不能同时存在");
-            ShowProblem($"段落 “{id}” 同时写了下一段（NextId）和选项，两者只能留一种。");
+            GameServices.Publish(EventName.POPMESSAGE, RefusedChoiceTip);
             return;
         }
 
-        if (deadData.deadId == 0)
+        int fromIndex = IndexOf(from);
+        curSentece = target;
+        if (!target.IsEnding())
         {
             lastTalkIndex = curTalkIndex;
+            _lastPointState.CopyFrom(_state);
         }
 
+        int index = IndexOf(id);
+        Logic?.Enter(_state, fromIndex, pressed, index);
+        CopyCurrent(target, index);
         curTalkIndex = id;
         ReadHistory.Moved(id, taken, leavesLastPoint: deadData.deadId == 0);
         SavePosition();
         SetChoicePanel(false);
-        Reveal(content);
+        Reveal(content, target);
     }
 
     /// <summary>Shows the current passage (by <see cref="curTalkIndex"/>) without the graph check.</summary>
@@ -373,9 +432,9 @@ public sealed class UIGame : UIView
             return;
         }
 
-        CopyCurrent(curSentece);
+        CopyCurrent(curSentece, IndexOf(curTalkIndex));
         canSkip = true;
-        Reveal(content);
+        Reveal(content, curSentece);
     }
 
     /// <summary>The typewriter has shown the whole passage: the death panel, the choices, or a wait for the skip button.</summary>
@@ -396,21 +455,34 @@ public sealed class UIGame : UIView
             return;
         }
 
+        // Hidden choices take no slot; offered and disabled ones fill the slots in file order and keep their numbers.
         SetChoicePanel(true);
-        int number = 0;
-        for (int i = 0; i < allChoices.Count; i++)
+        int slot = 0;
+        int passage = IndexOf(curTalkIndex);
+        for (int c = 0; c < choices.Count && slot < allChoices.Count; c++)
         {
-            if (i < choices.Count)
+            ChoiceData choice = choices[c];
+            var offer = Logic is not { } logic ? ChoiceOffer.Offered : logic.OfferOf(_state, passage, c);
+            if (choice.nextId.Length == 0 || choice.content.Length == 0 || offer == ChoiceOffer.Hidden)
             {
-                allChoices[i].Set(choices[i].nextId, choices[i].content);
-            }
-            else
-            {
-                allChoices[i].Set("", "");
+                continue;
             }
 
+            allChoices[slot].Set(choice.nextId, choice.content, c, offer == ChoiceOffer.Disabled ? choice.reason : null);
+            allChoices[slot].Show();
+            allChoices[slot].SetNumber(++slot);
+        }
+
+        for (int i = slot; i < allChoices.Count; i++)
+        {
+            allChoices[i].Set("", "");
             allChoices[i].Show();
-            allChoices[i].SetNumber(allChoices[i].canShow ? ++number : 0);
+            allChoices[i].SetNumber(0);
+        }
+
+        if (slot == 0)
+        {
+            ShowProblem($"段落 “{curTalkIndex}” 的选项此时都不出现，无法继续。");
         }
     }
 
@@ -438,6 +510,20 @@ public sealed class UIGame : UIView
         {
             LoadTalk(curSentece.NextId);
         }
+    }
+
+    /// <summary>
+    /// A tap on the story card is the skip button, while that button shows and can be pressed: never with choices, the
+    /// death panel, a question, a notice or the history in front of the player.
+    /// </summary>
+    public void OnCardTapped()
+    {
+        if (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true } || !AcceptsKeys())
+        {
+            return;
+        }
+
+        ViewKeys.Press(Skip);
     }
 
     /// <summary>The death panel's button: on to the ending view.</summary>
@@ -477,6 +563,7 @@ public sealed class UIGame : UIView
 
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(GameManager.instance?.data?.storyAsset);
         SavePosition();
         LoadTalk();
         DeadPanel?.SetActive(false);
@@ -493,6 +580,7 @@ public sealed class UIGame : UIView
             DeadPanel?.SetActive(false);
             GameServices.Publish(EventName.CloseEnd);
             curTalkIndex = lastTalkIndex;
+            _state.CopyFrom(_lastPointState);
             ReadHistory.BackTo(lastTalkIndex);
             SavePosition();
             LoadTalk();
@@ -602,6 +690,30 @@ public sealed class UIGame : UIView
     }
 
     /// <summary>
+    /// Live reload of a story read with its state: as <see cref="ReloadStory(List{Sentence})"/>, the variables carried over
+    /// by name (one no longer declared is dropped, one whose type changed takes its new initial value); a restart starts
+    /// them afresh. No effect is applied to the passage shown again.
+    /// </summary>
+    internal bool ReloadStory(AllSentence story)
+    {
+        ArgumentNullException.ThrowIfNull(story);
+        var now = _logic?.ToSaved(_state);
+        var atLastPoint = _logic?.ToSaved(_lastPointState);
+        _logic = story.Logic;
+        _state = _logic?.FromSaved(now) ?? new StoryState([]);
+        _lastPointState = _logic?.FromSaved(atLastPoint) ?? new StoryState([]);
+        bool kept = ReloadStory(story.sentences);
+        if (!kept)
+        {
+            StartState(story);
+            SavePosition();
+            LoadTalk();
+        }
+
+        return kept;
+    }
+
+    /// <summary>
     /// Live reload: tells the author that the changed story file fails the check, naming the file and
     /// <paramref name="problem"/>. While a version is playing the notice says it plays on, and "继续阅读" closes it;
     /// with none (the story could not be opened) it is the broken-story notice. The caller logs.
@@ -644,7 +756,7 @@ public sealed class UIGame : UIView
     }
 
     private static string StoryFileShown() =>
-        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
+        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "（不明）";
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 
@@ -659,6 +771,8 @@ public sealed class UIGame : UIView
 
     protected override void OnUpdate()
     {
+        // A dialog or the history dims everything beneath it, the banner too, and keeps the keyboard inside itself.
+        CoverBanner(IsOpened && (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true }));
         if (!AcceptsKeys())
         {
             return;
@@ -718,12 +832,46 @@ public sealed class UIGame : UIView
             int seen = 0;
             foreach (var choice in allChoices)
             {
-                if (choice.IsOffered && ++seen == digit && choice.BtnClick is { } button)
+                // A disabled choice keeps its number; its digit does nothing.
+                if (choice.IsShown && ++seen == digit)
                 {
-                    button.OnSubmit(EventSystem.Current.Pointer);
+                    if (choice.IsOffered && choice.BtnClick is { } button)
+                    {
+                        button.OnSubmit(EventSystem.Current.Pointer);
+                    }
+
                     break;
                 }
             }
+        }
+    }
+
+    // The hint line is made here rather than in the template, so the layout only places it.
+    private void AddKeyHints()
+    {
+        if (GetComponent<StoryViewLayout>() is not { } layout || layout.hints is not null)
+        {
+            return;
+        }
+
+        var line = new SceneObject("KeyHints", Transform, rectTransform: true) { Layer = SceneObject.Layer };
+        line.Transform.SetSiblingIndex(levelName?.Transform.GetSiblingIndex() + 1 ?? 0);
+        var text = line.AddComponent<Text>();
+        text.Content = KeyHintLine;
+        text.FontSize = 32;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(0.78f, 0.8f, 0.86f, 0.7f);
+        text.RaycastTarget = false;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        layout.hints = line.RectTransform;
+    }
+
+    private void CoverBanner(bool covered)
+    {
+        if (covered != _bannerCovered)
+        {
+            _bannerCovered = covered;
+            AdBridge.CoverBanner(covered);
         }
     }
 
@@ -748,7 +896,7 @@ public sealed class UIGame : UIView
     {
         if (GameManager.instance?.data is { } data)
         {
-            ReadingPositions.Save(data.currentStoryIndex, ReadHistory);
+            ReadingPositions.Save(data.currentStoryIndex, ReadHistory, _logic?.ToSaved(_state), _logic?.ToSaved(_lastPointState));
         }
     }
 
@@ -763,17 +911,34 @@ public sealed class UIGame : UIView
         ReadHistory.Restore(position);
         curTalkIndex = position.steps[^1].id;
         lastTalkIndex = position.lastPoint > 0 ? position.steps[position.lastPoint - 1].id : "";
+        if (_logic is not null)
+        {
+            _state = _logic.FromSaved(position.variables);
+            _lastPointState = _logic.FromSaved(position.lastPointVariables);
+        }
+    }
+
+    // The choice whose slot was pressed to send the player to id; -1 when the move came from no slot.
+    private int PressedChoice(string id)
+    {
+        foreach (var slot in allChoices)
+        {
+            if (slot.WasTaken && string.Equals(slot.nextId, id, StringComparison.Ordinal))
+            {
+                return slot.ChoiceIndex;
+            }
+        }
+
+        return -1;
     }
 
     // The label of the choice that sent the player to id: the slot tapped, else the first offered choice leading there.
     private string TakenChoice(string id)
     {
-        for (int i = 0; i < allChoices.Count && i < choices.Count; i++)
+        int pressed = PressedChoice(id);
+        if (pressed >= 0 && pressed < choices.Count)
         {
-            if (allChoices[i].WasTaken && string.Equals(choices[i].nextId, id, StringComparison.Ordinal))
-            {
-                return choices[i].content;
-            }
+            return choices[pressed].content;
         }
 
         foreach (var choice in choices)
@@ -802,6 +967,27 @@ public sealed class UIGame : UIView
         GetComponent<StoryViewLayout>()?.MarkDirty();
     }
 
+    private void ShowPassageBackground(Sentence passage)
+    {
+        if (Background is null)
+        {
+            return;
+        }
+
+        if (passage.background.Length > 0 && Engine.Resources.Resources.Load<Engine.Resources.Sprite>(passage.background) is { } picture)
+        {
+            Background.Source = picture;
+            _ownBackground = true;
+        }
+        else if (_ownBackground)
+        {
+            _ownBackground = false;
+            ShowStoryBackground();
+        }
+    }
+
+    private bool _ownBackground;
+
     private void ShowStoryBackground()
     {
         if (Background is not null && GameManager.instance?.data is { } data)
@@ -812,9 +998,23 @@ public sealed class UIGame : UIView
 
     private Sentence? Find(string id) => Passages.Find(sentences, id);
 
-    private void CopyCurrent(Sentence passage)
+    private int IndexOf(string id) => Passages.IndexOf(sentences, id);
+
+    // The story's state applies only to the passage list it was compiled for.
+    private StoryLogic? Logic => _logic is { } logic && logic.IsFor(sentences) ? logic : null;
+
+    // A new run: every variable at its declared value, then the first passage's own effects.
+    private void StartState(AllSentence? story)
     {
-        content = passage.Content;
+        _logic = story?.Logic;
+        _state = _logic?.Initial() ?? new StoryState([]);
+        _lastPointState = _state.Copy();
+        _logic?.Enter(_state, -1, -1, IndexOf(curTalkIndex));
+    }
+
+    private void CopyCurrent(Sentence passage, int index)
+    {
+        content = Logic is { } logic && index >= 0 ? logic.ContentOf(_state, index) : passage.Content;
         nextId = passage.NextId;
         choices = passage.choices;
         deadData = passage.Dead;
@@ -828,9 +1028,31 @@ public sealed class UIGame : UIView
         }
     }
 
-    /// <summary>Starts revealing a passage from empty (the typewriter clears the label itself).</summary>
-    private void Reveal(string text)
+    /// <summary>
+    /// Starts revealing a passage from empty (the typewriter clears the label itself): its speaker's name on a line above
+    /// the text, its own background (else the story's), and its sound, once, as the reveal starts.
+    /// </summary>
+    private void Reveal(string text, Sentence passage)
     {
+        ShowPassageBackground(passage);
+        if (passage.sound.Length > 0)
+        {
+            var clip = Engine.Resources.Resources.Load<Engine.Audio.AudioClip>(passage.sound);
+            if (clip is null)
+            {
+                EngineLog.Warning($"{StoryFileShown()}: the sound \"{passage.sound}\" of passage \"{passage.Id}\" cannot be loaded.");
+            }
+            else
+            {
+                Zarn.Framework.Main.Audio?.SFX?.Play(clip, GameSettings.Effects);
+            }
+        }
+
+        if (passage.speaker.Length > 0)
+        {
+            text = $"<b>{passage.speaker}</b>\n{text}";
+        }
+
         GetComponent<StoryViewLayout>()?.MarkDirty();
         if (player is not null)
         {

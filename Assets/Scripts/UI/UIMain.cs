@@ -9,10 +9,14 @@ namespace Pell.UI;
 
 /// <summary>
 /// The main menu: one button per story, the finished-stories and death counters, the music.
-/// Keyboard: arrows or Tab move between the stories, Enter or Space opens the one in focus.
+/// Keyboard: arrows or Tab move between the stories, Enter or Space opens the one in focus; Escape closes the panel
+/// that is open, and with none asks "退出游戏？". A controller's start button opens the settings.
 /// </summary>
 public sealed class UIMain : UIView
 {
+    /// <summary>The question Escape asks on the menu with no panel open.</summary>
+    public const string QuitQuestion = "退出游戏？";
+
     /// <summary>The death count shown.</summary>
     [NotSerialized]
     public int deadCount;
@@ -154,9 +158,21 @@ public sealed class UIMain : UIView
             deadText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, str2, deadCount);
         }
 
+        string? unlocked = null;
         for (int i = 0; i < level.Count && i < storyButton.Count; i++)
         {
+            // A button that showed the story locked and now shows it open: finishing the story before unlocked it.
+            if (storyButton[i].levelData is not null && storyButton[i].IsLocked && !level[i].isLocked)
+            {
+                unlocked ??= level[i].levelName;
+            }
+
             storyButton[i].Init(level[i]);
+        }
+
+        if (unlocked is not null)
+        {
+            GameServices.Publish(EventName.POPMESSAGE, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.Unlocked, unlocked));
         }
     }
 
@@ -236,6 +252,47 @@ public sealed class UIMain : UIView
     }
 
     public void OnClickAd() => AdBridge.LoadRewardAd();
+
+    /// <summary>Asks "退出游戏？"; "确定" quits. Without the question card it quits at once.</summary>
+    public void AskToQuit()
+    {
+        if (Resume is null)
+        {
+            Application.Quit();
+            return;
+        }
+
+        Resume.Confirm(QuitQuestion, Application.Quit);
+    }
+
+    protected override void OnUpdate()
+    {
+        // A panel open over the menu answers Escape itself (and takes it); the menu asks only when none is.
+        if (!IsOpened || CanvasGroup is not { Interactable: true, Alpha: > 0f } || PanelOpen() || !OnTop())
+        {
+            return;
+        }
+
+        if (ViewKeys.Take(Key.Escape))
+        {
+            AskToQuit();
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            OpenSettings();
+        }
+    }
+
+    private bool PanelOpen() =>
+        SettingPanel is { ActiveSelf: true } || Atlas is { IsOpen: true } || Resume is { IsOpen: true };
+
+    // While a story plays the menu stays open under it, transparent; the loading overlay sits over both.
+    private static bool OnTop()
+    {
+        var ui = Zarn.Framework.Main.UI;
+        return ui is null
+            || (ui.GetView<UIGame>() is not { IsOpened: true } && ui.GetView<UIEnd>() is not { IsOpened: true } && ui.GetView<UILoading>() is not { IsOpened: true });
+    }
 
     /// <summary>"结局图鉴": shows every story's endings over the menu.</summary>
     public void OpenAtlas()

@@ -5,14 +5,44 @@ namespace Pell.UI;
 
 /// <summary>
 /// The views' keyboard shortcuts. A shortcut stands back when the event system used the key for the focused
-/// control, and presses a button only when the pointer could press it too (nothing lies over it).
+/// control, or another shortcut took it this frame (<see cref="Take"/>), and presses a button only when the pointer
+/// could press it too (nothing lies over it).
 /// </summary>
 internal static class ViewKeys
 {
     private static readonly Key[] ConfirmKeys = [Key.Enter, Key.KpEnter, Key.Space];
+    private static readonly List<Key> Taken = new(2);
+    private static int _takenFrame = -1;
 
-    /// <summary>The key went down this frame and the focused control did not take it.</summary>
-    public static bool Down(Key key) => Input.GetKeyDown(key) && !EventSystem.Current.UsedKey(key);
+    // The frame count starts again at a reset: what was taken before belongs to another run.
+    static ViewKeys() => EngineLoop.AfterReset += () => _takenFrame = -1;
+
+    /// <summary>The key went down this frame and neither the focused control nor another shortcut took it.</summary>
+    public static bool Down(Key key)
+    {
+        if (_takenFrame != Time.FrameCount)
+        {
+            Taken.Clear();
+            _takenFrame = Time.FrameCount;
+        }
+
+        return Input.GetKeyDown(key) && !EventSystem.Current.UsedKey(key) && !Taken.Contains(key);
+    }
+
+    /// <summary>
+    /// Like <see cref="Down"/>, and when true the key is taken: no later <see cref="Down"/> answers it this frame, so a
+    /// panel that closes on Escape does not also let the view beneath act on the same press.
+    /// </summary>
+    public static bool Take(Key key)
+    {
+        if (!Down(key))
+        {
+            return false;
+        }
+
+        Taken.Add(key);
+        return true;
+    }
 
     /// <summary>Enter, keypad Enter or Space went down this frame and the focused control did not take it.</summary>
     public static bool Confirm()

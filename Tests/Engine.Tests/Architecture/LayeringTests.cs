@@ -13,12 +13,14 @@ public sealed partial class LayeringTests
     // Each layer: its project, the projects it may reference, and the namespaces its code may not use.
     public static TheoryData<string, string[], string[]> Layers => new()
     {
-        { "Engine/Engine.csproj", [], ["Engine.Desktop", "Ads", "Zarn", "Pell", "Raylib_cs"] },
-        { "Engine.Desktop/Engine.Desktop.csproj", ["Engine/Engine.csproj"], ["Ads", "Zarn", "Pell"] },
-        { "Ads/Ads.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Zarn", "Pell", "Raylib_cs"] },
-        { "Assets/ZarnFramework/Zarn.Framework.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Ads", "Pell", "Raylib_cs"] },
-        { "Assets/Pell.csproj", ["Assets/ZarnFramework/Zarn.Framework.csproj", "Ads/Ads.csproj"], ["Engine.Desktop", "Raylib_cs"] },
-        { "Samples/Samples.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Ads", "Zarn", "Pell", "Raylib_cs"] },
+        { "Engine/Engine.csproj", [], ["Engine.Desktop", "Engine.Testing", "Ads", "Zarn", "Pell", "Raylib_cs"] },
+        { "Engine.Desktop/Engine.Desktop.csproj", ["Engine/Engine.csproj"], ["Engine.Testing", "Ads", "Zarn", "Pell"] },
+        { "Ads/Ads.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Engine.Testing", "Zarn", "Pell", "Raylib_cs"] },
+        { "Assets/ZarnFramework/Zarn.Framework.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Engine.Testing", "Ads", "Pell", "Raylib_cs"] },
+        // The test helpers games reference from their tests: over the engine only, and nothing shipped uses them.
+        { "Engine.Testing/Engine.Testing.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Ads", "Zarn", "Pell", "Raylib_cs"] },
+        { "Assets/Pell.csproj", ["Assets/ZarnFramework/Zarn.Framework.csproj", "Ads/Ads.csproj"], ["Engine.Desktop", "Engine.Testing", "Raylib_cs"] },
+        { "Samples/Samples.csproj", ["Engine/Engine.csproj"], ["Engine.Desktop", "Engine.Testing", "Ads", "Zarn", "Pell", "Raylib_cs"] },
     };
 
     [Theory]

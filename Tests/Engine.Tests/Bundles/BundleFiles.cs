@@ -53,23 +53,26 @@ internal static class BundleFiles
     }
 
     /// <summary>
-    /// <paramref name="zip"/> with every entry's unpacked size in its headers set to <paramref name="claimed"/>:
-    /// an archive that lies about how much its entries hold.
+    /// <paramref name="zip"/> with the entry <paramref name="entryName"/> claiming to unpack to <paramref name="claimed"/> bytes
+    /// (its local and central headers patched), whatever it really holds.
     /// </summary>
-    public static byte[] ClaimingLength(byte[] zip, uint claimed)
+    public static byte[] WithClaimedLength(byte[] zip, string entryName, uint claimed)
     {
-        var copy = (byte[])zip.Clone();
-        for (int at = 0; at + 46 <= copy.Length; at++)
+        byte[] patched = (byte[])zip.Clone();
+        byte[] name = Utf8(entryName);
+        for (int i = 0; i + 46 <= patched.Length; i++)
         {
-            uint signature = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(copy.AsSpan(at));
-            int field = signature switch { 0x04034b50 => 22, 0x02014b50 => 24, _ => -1 };
-            if (field > 0)
+            bool local = patched.AsSpan(i, 4).SequenceEqual(new byte[] { 0x50, 0x4B, 0x03, 0x04 });
+            bool central = patched.AsSpan(i, 4).SequenceEqual(new byte[] { 0x50, 0x4B, 0x01, 0x02 });
+            int nameAt = local ? 30 : 46;
+            int lengthAt = local ? 26 : 28;
+            if ((local || central) && BitConverter.ToUInt16(patched, i + lengthAt) == name.Length && patched.AsSpan(i + nameAt, name.Length).SequenceEqual(name))
             {
-                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(at + field), claimed);
+                BitConverter.GetBytes(claimed).CopyTo(patched, i + (local ? 22 : 24));
             }
         }
 
-        return copy;
+        return patched;
     }
 
     public static string Index(string name, string assets) =>

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Gui;
 using Engine.UI;
+using Engine.Testing;
 using TestSupport;
 
 namespace Engine.Tests.Gui;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Gui;
 using Engine.UI;
+using Engine.Testing;
 using TestSupport;
 using Zarn.Framework.Debugger;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Gui;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.Testing;
 using Pell.UI;
 using TestSupport;
 using Zarn.Framework;

@@ -75,9 +75,36 @@ public sealed class KeyboardAndPointerTests : GameTestBase
             seen.Add(Focused);
         }
 
-        Assert.Equal(["确定", "取消", "不感兴趣", "确定"], seen); // nothing of the story beneath
+        Assert.Equal(["确定", "取消", "确定", "取消"], seen); // nothing of the story beneath, nor the banner
         Press(Key.Escape);
         Assert.False(game.ConfirmPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHistoryKeepsTheFocusAndTheBannerBeneathItsDimming()
+    {
+        var game = OpenStory(StartAtMenu());
+        ReadToEnd();
+        var dislike = UiQuery.FindButtonByLabel("不感兴趣");
+        Assert.NotNull(dislike);
+        Assert.True(EventSystem.IsReachable(dislike!));
+
+        Press(Key.H);
+        Assert.True(game.History!.IsOpen);
+        var seen = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Tab, Key.Tab, Key.Up })
+        {
+            Press(key);
+            seen.Add(Focused);
+        }
+
+        Assert.All(seen, caption => Assert.Equal("关闭", caption));
+        Assert.False(EventSystem.IsReachable(dislike)); // the pointer does not reach it either
+        Press(Key.Enter);
+        Assert.False(game.History.IsOpen);
+        Assert.True(UiQuery.IsTextVisible("不感兴趣")); // Enter closed the history, not the banner
+        Frames();
+        Assert.True(EventSystem.IsReachable(dislike));
     }
 
     [Fact]

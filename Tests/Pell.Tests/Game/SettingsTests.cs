@@ -46,6 +46,38 @@ public sealed class SettingsTests : GameTestBase
         return shown < 0 ? LongLength : shown;
     }
 
+    [Fact]
+    public void TheStoryPageShowsItsKeysUnlessTheSettingHidesThem()
+    {
+        var menu = StartAtMenu();
+        OpenStory(menu);
+        Assert.True(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+
+        GameSettings.KeyHints = false;
+        OpenStory(menu);
+
+        Assert.False(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Assert.Equal(0, Preferences.GetInt(GameSettings.KeyHintsKey, -1));
+    }
+
+    [Fact]
+    public void TheFullScreenRowFollowsTheWindowWhileThePanelIsOpen()
+    {
+        var panel = OpenSettings(StartAtMenu());
+        Assert.True(panel.fullScreenOff!.IsOn);
+
+        Screen.FullScreen = true; // what F11 does in the window
+        Frames();
+        Assert.Equal((true, false), (panel.fullScreenOn!.IsOn, panel.fullScreenOff.IsOn));
+
+        Screen.FullScreen = false;
+        Frames();
+        Assert.Equal((false, true), (panel.fullScreenOn.IsOn, panel.fullScreenOff.IsOn));
+    }
+
     private static float MusicLoudness => AudioManager.instance!.sounds.Single(s => s.name == "BGMusic").source!.EffectiveVolume;
 
     private static float ClickLoudness => AudioManager.instance!.sounds.Single(s => s.name == "Click").source!.EffectiveVolume;

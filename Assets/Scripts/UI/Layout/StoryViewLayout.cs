@@ -24,6 +24,7 @@ public sealed class StoryViewLayout : ReadingViewLayout
     public const float ChoiceSpacing = 20f;
 
     private const float TitleHeight = 84f;
+    private const float HintHeight = 40f, HintGap = 12f;
 
     /// <summary>The story's name.</summary>
     public RectTransform? title;
@@ -48,6 +49,9 @@ public sealed class StoryViewLayout : ReadingViewLayout
 
     /// <summary>The history button ("回顾"), first in the toolbar.</summary>
     public RectTransform? history;
+
+    /// <summary>The line of the page's keys, just above the toolbar (made by the view, see <see cref="UIGame"/>).</summary>
+    public RectTransform? hints;
 
     /// <summary>The history's card, over the reading area.</summary>
     public RectTransform? historyCard;
@@ -91,10 +95,11 @@ public sealed class StoryViewLayout : ReadingViewLayout
         var view = View;
         var grid = ReadingGrid.Of(size, scale, TitleHeight, ActionsHeight(), primary: true);
         Place(title, grid.Header);
+        ArrangeHints(grid.Toolbar, scale);
         Place(card, grid.Card);
         // The "字号" setting scales the passage's sizes; the card and the wrapping are the same at every size.
         float textScale = GameSettings.TextScale;
-        _ = Text?.Arrange(grid.Card, (int)MathF.Round(MaxTextSize * textScale), (int)MathF.Round(MinTextSize * textScale));
+        _ = Text?.Arrange(grid.Card, Readable(MathF.Round(MaxTextSize * textScale), scale), Readable(MathF.Round(MinTextSize * textScale), scale));
         Place(actions, grid.Actions);
         var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
         Place(view.ChoiceParent?.Transform as RectTransform, local);
@@ -113,6 +118,19 @@ public sealed class StoryViewLayout : ReadingViewLayout
         var dialog = new Vector2(MathF.Min(820f, grid.Reading.Width), MathF.Min(420f, grid.Reading.Height));
         Place(confirmCard, Centred(grid.Reading, dialog));
         Place(problemCard, Centred(grid.Reading, dialog with { Y = MathF.Min(560f, grid.Reading.Height) }));
+    }
+
+    // Just above the toolbar, in the band between the toolbar and the banner; left out where that band is too low.
+    private void ArrangeHints(Rect toolbar, float scale)
+    {
+        if (hints is null)
+        {
+            return;
+        }
+
+        float room = BannerBand.Of(scale).Bottom - HintGap - (toolbar.YMax + HintGap);
+        Place(hints, new Rect(toolbar.X, toolbar.YMax + HintGap, toolbar.Width, HintHeight));
+        hints.SceneObject.SetActive(GameSettings.KeyHints && room >= HintHeight);
     }
 
     // The history takes the whole reading area, clear of the banner like the passage itself.
