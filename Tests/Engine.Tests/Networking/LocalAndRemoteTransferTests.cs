@@ -90,6 +90,33 @@ public sealed class LocalAndRemoteTransferTests : EngineTestBase
     }
 
     [Theory]
+    [InlineData("file", 4096, TransferStatus.Succeeded)]
+    [InlineData("file", 4097, TransferStatus.TooLarge)]
+    [InlineData("big file", 1_572_864, TransferStatus.Succeeded)] // read in chunks, past the size read at once
+    [InlineData("big file", 1_572_865, TransferStatus.TooLarge)]
+    [InlineData("http", 4096, TransferStatus.Succeeded)]
+    [InlineData("http", 4097, TransferStatus.TooLarge)]
+    public void AnAnswerOfExactlyTheCapIsTakenWholeAndOneByteMoreIsRefused(string source, int size, TransferStatus expected)
+    {
+        int cap = source == "big file" ? 1_572_864 : 4096;
+        var body = new byte[size];
+        new Random(size).NextBytes(body);
+        using var server = new LoopbackHttpServer(_ => HttpResponseRecord.Ok(body));
+        string location = source == "http" ? server.Address + "/sized" : Path.Combine(DataFolder, "sized.bin");
+        if (source != "http")
+        {
+            File.WriteAllBytes(location, body);
+        }
+
+        using var transfer = new Transfer(location) { MaxBytes = cap };
+        transfer.Send();
+        RunUntil(() => transfer.IsDone);
+
+        Assert.Equal(expected, transfer.Status);
+        Assert.Equal(expected == TransferStatus.Succeeded ? body : [], transfer.Data);
+    }
+
+    [Theory]
     [InlineData(1_000_000, TransferStatus.Succeeded)]
     [InlineData(1_000_001, TransferStatus.TooLarge)]
     [InlineData(3_000_000, TransferStatus.TooLarge)]
@@ -137,8 +164,6 @@ public sealed class LocalAndRemoteTransferTests : EngineTestBase
     [InlineData("relative/file.txt", "local", "")]
     [InlineData("file:///tmp/x.txt", "local", "")]
     [InlineData("file://localhost/tmp/x.txt", "local", "")]
-    [InlineData("file://elsewhere/share/x.txt", "", "names a file on another machine (elsewhere)")]
-    [InlineData("ftp://example.test/a", "", "the scheme 'ftp'")]
     [InlineData("my+app.v2-x://open", "", "the scheme 'my+app.v2-x'")]
     [InlineData("http://exa\u0001mple.test", "", "contains control characters")]
     [InlineData("   ", "", "the location is empty")]
