@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Pell.UI;
 
 /// <summary>
-/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen and text size. Every
-/// change is applied at once and kept in the preferences store (the volumes when a drag ends or the panel closes).
+/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen, text size and the
+/// story page's line of keys ("按键提示"), then the keys and the controller's buttons. Every change is applied at once
+/// and kept in the preferences store (the volumes when a drag ends or the panel closes).
 /// Keyboard: Tab and the arrows move between the controls, Left and Right move a slider, Enter or Space picks,
 /// Escape closes.
 /// </summary>
@@ -35,6 +36,12 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>"全屏": "关".</summary>
     public Toggle? fullScreenOff;
 
+    /// <summary>"按键提示": "开".</summary>
+    public Toggle? keyHintsOn;
+
+    /// <summary>"按键提示": "关".</summary>
+    public Toggle? keyHintsOff;
+
     /// <summary>"小", "中", "大", in that order.</summary>
     public List<Toggle> textSize = new();
 
@@ -62,6 +69,7 @@ public sealed class SettingsPanel : Behaviour
         Group(textSpeed);
         Group(textSize);
         Group([fullScreenOn, fullScreenOff]);
+        Group([keyHintsOn, keyHintsOff]);
         for (int i = 0; i < textSpeed.Count; i++)
         {
             var speed = (TextSpeed)i;
@@ -86,6 +94,8 @@ public sealed class SettingsPanel : Behaviour
             });
         }
 
+        keyHintsOn?.OnValueChanged.AddListener(on => SetKeyHints(on, true));
+        keyHintsOff?.OnValueChanged.AddListener(on => SetKeyHints(on, false));
         fullScreenOn?.OnValueChanged.AddListener(on => SetFullScreen(on, true));
         fullScreenOff?.OnValueChanged.AddListener(on => SetFullScreen(on, false));
         musicVolume?.OnValueChanged.AddListener(value =>
@@ -140,6 +150,7 @@ public sealed class SettingsPanel : Behaviour
         Pick(textSpeed, (int)GameSettings.TextSpeed);
         Pick(textSize, (int)GameSettings.TextSize);
         Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
+        Pick([keyHintsOn, keyHintsOff], GameSettings.KeyHints ? 0 : 1);
         musicVolume?.SetValueWithoutNotify(GameSettings.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         ShowNumber(musicValue, GameSettings.MusicVolume);
@@ -151,6 +162,14 @@ public sealed class SettingsPanel : Behaviour
         if (on)
         {
             GameSettings.FullScreen = meansFullScreen;
+        }
+    }
+
+    private static void SetKeyHints(bool on, bool meansShown)
+    {
+        if (on)
+        {
+            GameSettings.KeyHints = meansShown;
         }
     }
 

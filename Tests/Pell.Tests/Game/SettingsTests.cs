@@ -64,6 +64,31 @@ public sealed class SettingsTests : GameTestBase
     }
 
     [Fact]
+    public void TheSettingsRowOfTheKeyLineHidesAndShowsItAndThePanelListsTheKeysAndTheController()
+    {
+        var menu = StartAtMenu();
+        var panel = OpenSettings(menu);
+        Assert.True(UiQuery.IsTextVisible("键盘") && UiQuery.IsTextVisible("手柄"));
+        Assert.True(panel.keyHintsOn!.IsOn);
+
+        ClickOn(panel.keyHintsOff!);
+        Assert.Equal(0, Preferences.GetInt(GameSettings.KeyHintsKey, -1));
+        Click("关闭");
+        OpenStory(menu);
+        Assert.False(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+
+        panel = OpenSettings(menu);
+        Assert.Equal((false, true), (panel.keyHintsOn!.IsOn, panel.keyHintsOff!.IsOn));
+        ClickOn(panel.keyHintsOn);
+        Click("关闭");
+        OpenStory(menu);
+        Assert.True(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+    }
+
+    [Fact]
     public void TheFullScreenRowFollowsTheWindowWhileThePanelIsOpen()
     {
         var panel = OpenSettings(StartAtMenu());
@@ -157,14 +182,14 @@ public sealed class SettingsTests : GameTestBase
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 14; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
         }
 
         // Reading order inside the panel only, then round again.
-        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Close"], reached);
+        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "On", "Off", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);
