@@ -26,14 +26,9 @@ public sealed class HostileMachineTests
         Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxFact("XDG_DATA_HOME places the default folder on Linux only")]
     public void ADefaultDataFolderThatCannotBeCreatedSaysWhichAndHowToChooseAnother()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // XDG_DATA_HOME places the default folder on Linux only
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-folder").FullName;
         string file = Path.Combine(dir, "a-file");
         File.WriteAllText(file, "");
@@ -46,22 +41,42 @@ public sealed class HostileMachineTests
         Assert.EndsWith("Choose another with --data-dir DIR.", line.TrimEnd(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo()
+    [UnixFact("the home variable places the default folder on Linux and macOS only")]
+    public void ARelativeHomeFolderIsRefusedInsteadOfWritingWherePellWasStarted()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // the display variables mean nothing elsewhere
-        }
+        string dir = Directory.CreateTempSubdirectory("pell-home").FullName;
+        string script = Path.Combine(dir, "empty.txt");
+        File.WriteAllText(script, "");
 
+        var (code, _, error) = PellProcess.Run(["--headless", "--script", script], timeoutSeconds: 60,
+            environment: new Dictionary<string, string?> { ["HOME"] = "nowhere", ["XDG_DATA_HOME"] = null });
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("'nowhere", line, StringComparison.Ordinal);
+        Assert.Contains("not an absolute path", line, StringComparison.Ordinal);
+        Assert.EndsWith("Choose another with --data-dir DIR.", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string?, string?> MissingDisplays() => new()
+    {
+        { null, null },
+        { null, "wayland-0" },      // a Wayland session without Xwayland: the window needs X
+        { ":4321", "wayland-0" },   // an X display that is named but is not there
+    };
+
+    [LinuxTheory("the display variables mean nothing elsewhere")]
+    [MemberData(nameof(MissingDisplays))]
+    public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo(string? x11, string? wayland)
+    {
         string dir = Directory.CreateTempSubdirectory("pell-nodisplay").FullName;
-        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
 
         var (code, output, error) = PellProcess.Run(["--data-dir", dir], timeoutSeconds: 60, environment: noDisplay);
 
         Assert.Equal(1, code);
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("there is no display", line, StringComparison.Ordinal);
+        Assert.Contains(x11 is null ? "there is no display" : $"the display '{x11}' cannot be reached", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
         Assert.DoesNotContain("GLFW", output + error, StringComparison.Ordinal);

@@ -89,6 +89,23 @@ public sealed class LocalAndRemoteTransferTests : EngineTestBase
         Assert.Equal(TransferStatus.TooLarge, huge.Status);
     }
 
+    [Theory]
+    [InlineData(1_000_000, TransferStatus.Succeeded)]
+    [InlineData(1_000_001, TransferStatus.TooLarge)]
+    [InlineData(3_000_000, TransferStatus.TooLarge)]
+    public void ABodyOfUnannouncedSizeIsHeldToTheCapWhileItStreams(int size, TransferStatus expected)
+    {
+        // No Content-Length: only the count of the bytes as they arrive can stop the transfer.
+        using var server = new LoopbackHttpServer(_ => HttpResponseRecord.Ok(new byte[size]) with { LengthUndeclared = true });
+        using var transfer = new Transfer(server.Address + "/stream") { MaxBytes = 1_000_000 };
+
+        transfer.Send();
+        RunUntil(() => transfer.IsDone);
+
+        Assert.Equal(expected, transfer.Status);
+        Assert.Equal(expected == TransferStatus.Succeeded ? size : 0, transfer.Data.Length);
+    }
+
     // Real transfers finish in real time: step frames (a few milliseconds apart) until they do, for at most 10 s.
     private static void RunUntil(Func<bool> done)
     {

@@ -89,6 +89,38 @@ public sealed class AtlasTests : GameTestBase
     }
 
     [Fact]
+    public void AReachedEndingIsReadAgainByAPressAndOneNotReachedKeepsItsSecret()
+    {
+        var menu = StartAtMenu();
+        Reach(menu, Key.Two);
+        Click("结局图鉴");
+        RunFor(0.3);
+        var atlas = menu.Atlas!;
+        var rows = atlas.list!.Children.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Null(rows[1].SceneObject.GetComponent<Button>()); // end d: not reached
+        Assert.Null(rows[3].SceneObject.GetComponent<Button>()); // end g
+
+        Click(rows[2].SceneObject.GetComponent<Button>()!); // end e
+        Assert.True(atlas.IsShowingEnding);
+        Assert.Equal(("end e", AtlasPanel.TrueEndingMark, "how e ends"), (atlas.detailName!.Content, atlas.detailMark!.Content, atlas.detailDescription!.Content));
+        Assert.True(atlas.detailDescription.SceneObject.ActiveInHierarchy);
+        var card = TestSupport.ScreenRects.Of(atlas.detail!.Transform.GetChild(0) as RectTransform ?? throw new InvalidOperationException());
+        foreach (var part in new Behaviour[] { atlas.detailName, atlas.detailDescription, atlas.detailBack! })
+        {
+            var rect = TestSupport.ScreenRects.Of(part.SceneObject.RectTransform!);
+            Assert.True(rect.Width > 0 && rect.X >= card.X && rect.XMax <= card.XMax && rect.Y >= card.Y && rect.YMax <= card.YMax, part.SceneObject.Name);
+        }
+
+        Press(Key.Escape); // back to the list, the atlas still open
+        Assert.False(atlas.IsShowingEnding);
+        Assert.True(atlas.IsOpen);
+        var bar = atlas.scroll!.GetComponent<ScrollHint>()!.Bar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy); // three stories' endings are more than the view shows
+        Press(Key.Escape);
+        Assert.False(atlas.IsOpen);
+    }
+
+    [Fact]
     public void AnEndingAddedToTheStoryFileShowsAsOneMoreNotYetReached()
     {
         var menu = StartAtMenu();
@@ -109,14 +141,29 @@ public sealed class AtlasTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(2, 3, 5)]
+    [InlineData(int.MaxValue, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void AnEndingWrittenAtTwoPassagesCountsBothAndNeverOverflows(int atG, int atG2, int counted)
+    {
+        WriteEndings($"{{ \"stories\": {{ \"1\": {{ \"g\": {atG}, \"g2\": {atG2} }} }} }}");
+        StartAtMenu();
+        var ending = StoryCatalog.Endings(1)[2];
+
+        Assert.Equal(["g", "g2"], ending.PassageIds);
+        Assert.Equal(counted, EndingAtlas.TimesReached(1, ending));
+        EndingAtlas.Record(1, "g");
+        Assert.Equal(atG == int.MaxValue ? int.MaxValue : counted + 1, EndingAtlas.TimesReached(1, ending));
+        Assert.Contains($"\"g\": {(atG == int.MaxValue ? int.MaxValue : atG + 1)}", File.ReadAllText(SaveStore.PathOf(EndingAtlas.Key)), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("{ \"stories\": { \"1\": { \"d\": -4, \"e\": 2 } } }", "结局 1/3", true)]
     [InlineData("{ \"stories\": { \"1\": null } }", "结局 0/3", false)]
     [InlineData("{ \"stories\": [ 1 ] }", "结局 0/3", false)]
     public void AHandEditedRecordOfEndingsIsReadSafely(string record, string shown, bool readable)
     {
-        string saves = Path.GetDirectoryName(SaveStore.PathOf(EndingAtlas.Key))!;
-        Directory.CreateDirectory(saves);
-        File.WriteAllText(SaveStore.PathOf(EndingAtlas.Key), record);
+        string saves = WriteEndings(record);
 
         var menu = StartAtMenu();
 
@@ -126,5 +173,13 @@ public sealed class AtlasTests : GameTestBase
         {
             Assert.Contains(LogOf(LogType.Warning), m => m.Contains("-4", StringComparison.Ordinal));
         }
+    }
+
+    private static string WriteEndings(string record)
+    {
+        string saves = Path.GetDirectoryName(SaveStore.PathOf(EndingAtlas.Key))!;
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(SaveStore.PathOf(EndingAtlas.Key), record);
+        return saves;
     }
 }
