@@ -92,5 +92,5 @@ internal static class FullWidthMarks
     // CJK characters other than the marks themselves (LineBreaking counts the ellipsis and the dash as CJK).
     private static bool IsCjkText(int c) => LineBreaking.IsCjk(c) && PlacementOf(c) == MarkPlacement.None;
 
-    private static bool IsLetter(int c) => c < 0x2E80 && c <= char.MaxValue && char.IsLetterOrDigit((char)c);
+    private static bool IsLetter(int c) => c < 0x2E80 && char.IsLetterOrDigit((char)c);
 }
