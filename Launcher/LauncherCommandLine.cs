@@ -48,6 +48,11 @@ public static class LauncherCommandLine
             return dir is null ? null : Directory(dir, mustExist: true, value => options.ExploreStoriesDir = value);
         });
         parser.AddFlag("--json", "with --explore-stories: write the report as JSON, for tools", () => options.Json = true);
+        parser.AddValue("--dot", "OUTDIR", "with --explore-stories: also write each story's graph as OUTDIR/N.dot (render it with: dot -Tsvg N.dot -o N.svg); the folder is made when missing", dir =>
+        {
+            options.DotDir = Path.GetFullPath(dir);
+            return null;
+        });
         parser.AddValue("--story", "N", "open story N at once, skipping the main menu (even when it is locked); consent is still asked on a first launch", text =>
         {
             if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
@@ -123,6 +128,11 @@ public static class LauncherCommandLine
         if (options.Json && !options.ExploreStories)
         {
             return "--json goes with --explore-stories";
+        }
+
+        if (options.DotDir is not null && !options.ExploreStories)
+        {
+            return "--dot goes with --explore-stories";
         }
 
         if (options.StartPassageId is not null && options.StoryId is null)

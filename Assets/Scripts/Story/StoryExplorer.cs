@@ -28,9 +28,14 @@ public static class StoryExplorer
 
     /// <summary>
     /// Explores what the game plays with <paramref name="folders"/> given as --stories (in order) over the built-in
-    /// resources; the rest as <see cref="Run(string?, bool, TextWriter)"/>.
+    /// resources; the rest as <see cref="Run(string?, bool, TextWriter)"/>. With <paramref name="dotDir"/>, each story's
+    /// graph is written there as N.dot (the folder made when missing); a graph that cannot be written is an error.
     /// </summary>
-    public static int Run(IReadOnlyList<string> folders, bool json, TextWriter output)
+    public static int Run(IReadOnlyList<string> folders, bool json, TextWriter output, string? dotDir = null) =>
+        Run(folders, json, output, dotDir, StoryStates.Limit);
+
+    /// <summary>The same, stopping each story past <paramref name="stateLimit"/> states.</summary>
+    internal static int Run(IReadOnlyList<string> folders, bool json, TextWriter output, string? dotDir, int stateLimit)
     {
         ArgumentNullException.ThrowIfNull(folders);
         ArgumentNullException.ThrowIfNull(output);
@@ -62,13 +67,36 @@ public static class StoryExplorer
                 continue;
             }
 
-            var exploration = Explore(story, check.Places, source.Id);
+            var exploration = Explore(story, check.Places, source.Id, stateLimit);
+            if (dotDir is not null && !TryWriteDot(dotDir, source.Id, exploration, out string? failure))
+            {
+                exploration.Errors.Add(new StoryIssue(StorySeverity.Error, "dot-not-written", failure));
+            }
+
             report.Story(shown, source.Id, exploration);
             errors += exploration.Errors.Count;
         }
 
         report.Finish(stories.Count, errors);
         return errors > 0 ? 1 : 0;
+    }
+
+    private static bool TryWriteDot(string dir, int storyId, StoryExploration exploration, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? failure)
+    {
+        string file = Path.Combine(dir, storyId.ToString(CultureInfo.InvariantCulture) + ".dot");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using var writer = new StreamWriter(file, append: false, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            StoryDot.Write(exploration, writer);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = $"cannot write the graph to {file}: {e.Message}";
+            return false;
+        }
     }
 
     /// <summary>
