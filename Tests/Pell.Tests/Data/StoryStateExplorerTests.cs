@@ -1,5 +1,8 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Json.Schema;
 using Pell.Data;
+using TestSupport;
 
 namespace Pell.Tests.Data;
 
@@ -267,6 +270,47 @@ public sealed class StoryStateExplorerTests : IDisposable
         Assert.Equal(JsonValueKind.Null, measures.GetProperty("trueEndingRoutes").GetProperty("second").ValueKind);
         Assert.Equal(1, measures.GetProperty("variables")[0].GetProperty("fewestPassages").GetInt32());
         Assert.Equal(0, measures.GetProperty("choicesThatDoNotMatter").GetInt32());
+    }
+
+    private static readonly Lazy<JsonSchema> ReportSchema = new(() =>
+        JsonSchema.FromText(File.ReadAllText(RepositoryPaths.Combine("Assets", "Resources", "Story", "exploration.schema.json"))));
+
+    [Fact]
+    public void TheJsonReportFollowsItsSchema()
+    {
+        File.WriteAllText(Path.Combine(_dir, "1.json"), KeyStory);
+        File.WriteAllText(Path.Combine(_dir, "2.json"), "{ \"sentences\": [");
+        File.WriteAllText(Path.Combine(_dir, "3.json"), Counter);
+        File.WriteAllText(Path.Combine(_dir, "5.json"), """{ "sentences": [ { "Id": "a", "choices": [ { "nextId": "a", "content": "x" }, { "nextId": "b", "content": "y" } ] }, { "Id": "b", "NextId": "zz" } ] }""");
+        var reports = new List<string>();
+        foreach (int limit in new[] { 100, StoryStates.Limit })
+        {
+            var output = new StringWriter();
+            StoryExplorer.Run([_dir], json: true, output, dotDir: null, stateLimit: limit);
+            reports.Add(output.ToString());
+        }
+
+        var shipped = new StringWriter();
+        StoryExplorer.Run([], json: true, shipped);
+        var none = new StringWriter();
+        StoryExplorer.Run([Path.Combine(_dir, "missing")], json: true, none);
+        reports.AddRange([shipped.ToString(), none.ToString()]);
+
+        foreach (string report in reports)
+        {
+            Assert.True(Valid(JsonNode.Parse(report)!), report);
+        }
+
+        // The schema says what each member holds: a report without an ending's needs does not pass.
+        var broken = JsonNode.Parse(reports[1])!;
+        broken["stories"]![0]!["endings"]![0]!.AsObject().Remove("needs");
+        Assert.False(Valid(broken));
+    }
+
+    private static bool Valid(JsonNode report)
+    {
+        using var document = JsonDocument.Parse(report.ToJsonString());
+        return ReportSchema.Value.Evaluate(document.RootElement).IsValid;
     }
 
     private static string Choice(string target, string label, string effects)
