@@ -42,7 +42,7 @@ public static class LauncherCommandLine
             options.CheckStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
         });
-        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR): endings, paths, cycles, what is never reached; exit 1 when an ending or the true ending is out of reach", dir =>
+        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR) over the states a reader can meet: endings, paths, what each ending needs, cycles, what is never reached, how much the choices matter; exit 1 when an ending or the true ending is out of reach, a state hides every choice of a passage, or a story has more than 10,000,000 states", dir =>
         {
             options.ExploreStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.ExploreStoriesDir = value);

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Pell.Data;
 
 /// <summary>
-/// The story explorer behind <c>pell --explore-stories [DIR] [--json]</c>: walks every path a player can
-/// take through each story, by the story player's own rules, and reports what is visited, how each ending
-/// is reached, which choices change nothing, the cycles, and the passages that lead to no ending.
+/// The story explorer behind <c>pell --explore-stories [DIR] [--json] [--dot OUTDIR]</c>: walks every path a player
+/// can take through each story over the states a reader can meet, by the story player's own rules, and reports what
+/// is visited, how each ending is reached and what it needs, which choices change nothing, the conditions that never
+/// change, the cycles, the passages that lead to no ending, and how much the choices matter.
 /// </summary>
 public static class StoryExplorer
 {
@@ -15,6 +16,7 @@ public static class StoryExplorer
         + "Passages that can all reach one another form a cycle, which counts as one step: going round it any number "
         + "of times, by any route, is one path, while each different move into it or out of it makes a different path. "
         + "Without cycles this is exactly the number of different ways to play to the ending; cycles are listed on their own. "
+        + "With variables the same holds over states (a passage with the variables' values): states that can all reach one another form a cycle. "
         + "Counts past 10^18 are shown as \"more than 10^18\". The shortest path is the one with the fewest moves "
         + "(on a tie, the earlier choice) and is shown as the choices taken.";
 
@@ -22,7 +24,8 @@ public static class StoryExplorer
     /// Explores the built-in stories (<paramref name="dir"/> null) or those in <paramref name="dir"/> (every
     /// "Story/N.json" or "N.json" in it) and writes the report to <paramref name="output"/>, as plain text or,
     /// with <paramref name="json"/>, as one JSON document. Returns the process exit code: 1 when a file cannot
-    /// be read, or a story has an ending no player can reach or no true ending a player can reach; 0 otherwise.
+    /// be read, or a story has an ending no player can reach, no true ending a player can reach, a state that hides
+    /// every choice of a passage, or too many states; 0 otherwise.
     /// </summary>
     public static int Run(string? dir, bool json, TextWriter output) => Run(dir is null ? [] : [dir], json, output);
 
