@@ -49,12 +49,12 @@ internal sealed class StoryStates
     private int _edges;
     private int[] _table = [];
 
-    private StoryStates(StoryMoves moves, StoryLogic? logic, int limit)
+    private StoryStates(StoryMoves moves, StoryLogic? logic, int limit, long slotBudget)
     {
         _moves = moves;
         _logic = logic is { CanPlay: true } ? logic : null;
         _slots = _logic?.SlotCount ?? 0;
-        _limit = _slots == 0 ? limit : (int)Math.Min(limit, SlotBudget / _slots);
+        _limit = _slots == 0 ? limit : (int)Math.Min(limit, slotBudget / _slots);
         _values = new long[16 * _slots];
         _current = new long[_slots];
         _scratch = new long[_slots];
@@ -101,8 +101,11 @@ internal sealed class StoryStates
     /// <summary>Passages in which some state hides every choice, each with the first such state (fewest moves).</summary>
     public List<(int Passage, int State)> AllHidden { get; } = [];
 
-    /// <summary>Explores a story with at least one passage, stopping past <paramref name="limit"/> states.</summary>
-    public static StoryStates Of(StoryMoves moves, StoryLogic? logic, int limit = Limit)
+    /// <summary>
+    /// Explores a story with at least one passage, stopping past <paramref name="limit"/> states, or earlier when the
+    /// variables' values would pass <paramref name="slotBudget"/> slots.
+    /// </summary>
+    public static StoryStates Of(StoryMoves moves, StoryLogic? logic, int limit = Limit, long slotBudget = SlotBudget)
     {
         ArgumentNullException.ThrowIfNull(moves);
         if (moves.Count == 0)
@@ -110,7 +113,7 @@ internal sealed class StoryStates
             throw new ArgumentException("A story to explore needs a first passage.", nameof(moves));
         }
 
-        var states = new StoryStates(moves, logic, limit);
+        var states = new StoryStates(moves, logic, limit, slotBudget);
         states.Run();
         return states;
     }

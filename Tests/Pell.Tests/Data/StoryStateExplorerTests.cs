@@ -137,6 +137,21 @@ public sealed class StoryStateExplorerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1_000, 10_000, 1_000)]
+    [InlineData(1_000, 100, 50)]
+    public void ManyVariablesLowerTheStateLimitToKeepTheirValuesInBounds(int limit, long slotBudget, int stopsAt)
+    {
+        var check = StoryCheck.Of(Counter, "1.json");
+        Assert.True(check.CanPlay(out var story));
+
+        var states = StoryStates.Of(StoryMoves.Of(story), story.Logic, limit, slotBudget);
+
+        // Two variables: each state keeps two slots.
+        Assert.True(states.OverLimit);
+        Assert.Equal((stopsAt, stopsAt), (states.StateLimit, states.Count));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TooManyStatesFailTheRunInEitherForm(bool json)
