@@ -131,6 +131,10 @@ public sealed class AssetBundleTests : EngineTestBase
     [InlineData("path twice", "lists the asset 'a/x.txt' (or another named 'x') twice")]
     [InlineData("name twice", "(or another named 'x') twice")]
     [InlineData("no kind", "lacks a \"path\", a \"kind\" or an \"entry\"")]
+    [InlineData("entry twice", "the entry 'assets/x' is there twice")]
+    [InlineData("unknown kind", "the asset 'a/x.txt' has an unknown kind")]
+    [InlineData("asset over the cap", "the asset 'a/x.txt' is 268435457 bytes; at most 268435456 are allowed")]
+    [InlineData("no name", "its name '(none)' is refused")]
     [InlineData("second lacks an entry", "asset 2 of its index lacks a \"path\", a \"kind\" or an \"entry\"")]
     [InlineData("entry with a control character", "the entry name 'a?b' is refused")]
     [InlineData("entry shared", "gives the entry 'assets/x' to more than one asset")]
@@ -155,6 +159,10 @@ public sealed class AssetBundleTests : EngineTestBase
             "path twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "name twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/x.json").Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "no kind" => Zip(("bundle.json", Index("x", """{ "path": "a/x.txt", "entry": "assets/x" }""")), ("assets/x", "")),
+            "entry twice" => Zip(("bundle.json", Index("x", asset)), ("assets/x", "1"), ("assets/x", "2")),
+            "unknown kind" => Zip(("bundle.json", Index("x", asset.Replace("\"Text\"", "42"))), ("assets/x", "")),
+            "asset over the cap" => WithClaimedLength(Zip(("bundle.json", Index("x", asset)), ("assets/x", "x")), "assets/x", (uint)AssetBundle.MaxAssetBytes + 1),
+            "no name" => Zip(("bundle.json", """{ "format": "pell-asset-bundle", "version": 1, "assets": [] }""")),
             "second lacks an entry" => Zip(("bundle.json", Index("x", asset + """, { "path": "b/y.txt", "kind": "Text" }""")), ("assets/x", "")),
             "entry with a control character" => Zip(("bundle.json", Index("x", "")), ("a\u0001b", "")),
             "entry shared" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/y.txt"))), ("assets/x", "")),
