@@ -117,7 +117,9 @@ internal sealed class StoryLogic : IStoryScope
     public StoryValueType TypeOf(int slot) => _types[slot];
 
     /// <summary>The value in a slot as an author writes it: true, 42, "张三".</summary>
-    public string Show(int slot, long value) => ValueOf(slot, value).ToString();
+    public string Show(int slot, long value) => ValueOf(slot, value) is { Type: StoryValueType.Text } text
+        ? "\"" + text.Text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\""
+        : ValueOf(slot, value).ToString();
 
     /// <summary>The value in a slot as a save keeps it.</summary>
     public StoryValue ValueOf(int slot, long value) => _types[slot] switch

@@ -177,6 +177,24 @@ public sealed class StoryStateExplorerTests : IDisposable
     }
 
     [Fact]
+    public void TheReportShowsWhatAnEndingNeedsAsAnAuthorWritesIt()
+    {
+        File.WriteAllText(Path.Combine(_dir, "1.json"), """
+            { "variables": { "who": "", "n": 0 },
+              "sentences": [
+                { "Id": "a", "choices": [ { "nextId": "b", "content": "x", "set": { "who": "张三" } }, { "nextId": "b", "content": "y", "add": { "n": 1 } } ] },
+                { "Id": "b", "choices": [ { "nextId": "e", "content": "on", "if": "who != \"\"" }, { "nextId": "f", "content": "off", "if": "n > 0" } ] },
+                { "Id": "e", "Dead": { "deadId": 1, "deadName": "e", "IsTrueEnding": true } },
+                { "Id": "f", "Dead": { "deadId": 2, "deadName": "f" } } ] }
+            """);
+        var output = new StringWriter();
+
+        Assert.Equal(0, StoryExplorer.Run([_dir], json: false, output));
+        Assert.Contains("needs who = \"张三\", n = 0", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("needs who = \"\", n = 1", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AStateThatHidesEveryChoiceIsAnError()
     {
         var found = Explore("""
