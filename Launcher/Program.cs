@@ -111,7 +111,7 @@ public static class Program
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output, options.DotDir);
         }
 
         StoryStart? start = null;
