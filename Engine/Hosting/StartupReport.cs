@@ -118,5 +118,29 @@ public sealed class StartupReport
                 ? "        (no picture without a window: nothing to settle)"
                 : "        (the picture had not settled when the run ended)");
         }
+
+        _output.WriteLine(MemoryLine());
+    }
+
+    /// <summary>
+    /// The memory now, after a full collection: the live managed heap, what the collector holds (with the
+    /// gaps between live objects, the large-object heap's among them) and the peak resident set (VmHWM on Linux).
+    /// </summary>
+    public static string MemoryLine()
+    {
+        long live = GC.GetTotalMemory(forceFullCollection: true);
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        long peak = 0;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            peak = self.PeakWorkingSet64;
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"memory: managed heap {live / 1e6:0.0} MB live, {info.HeapSizeBytes / 1e6:0.0} MB held ({info.FragmentedBytes / 1e6:0.0} MB of it gaps); peak resident {peak / 1048576.0:0} MiB");
     }
 }

@@ -39,6 +39,7 @@ public sealed class StartupReportTests
             report.Phases.Select(p => (p.Phase, (int)Math.Round(p.At.TotalMilliseconds))));
         string printed = _output.ToString();
         Assert.Contains("    370  settled (the last change drawn)", printed);
+        Assert.Contains("memory: managed heap", printed);
 
         Frame(0.01, presented: true); // later frames change nothing
         report.Finish();
