@@ -30,6 +30,23 @@ public sealed class ExpressBannerAd : IDisposable
 
     public void SetExpressInteractionListener(IExpressAdInteractionListener listener) => InteractionListener = listener;
 
+    /// <summary>The least height of a shown banner in screen pixels: room for its "not interested" button of 40 px and a margin.</summary>
+    public const float MinimumHeightPixels = 56f;
+
+    /// <summary>
+    /// The size in screen pixels a banner of <paramref name="slot"/> is shown at with its left edge at <paramref name="x"/>:
+    /// the slot's size in density-independent pixels, its width clamped to the screen right of x, its height at least
+    /// <see cref="MinimumHeightPixels"/>.
+    /// </summary>
+    public static (float Width, float Height) ShownSize(AdSlot slot, float x)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        float room = MathF.Max(1f, Screen.Width - MathF.Max(0f, x));
+        float width = slot.ExpressWidth > 0 ? MathF.Min(slot.ExpressWidth * Screen.Dpi / 160f, room) : room;
+        float height = (slot.ExpressHeight > 0 ? slot.ExpressHeight : 50f) * Screen.Dpi / 160f;
+        return (width, MathF.Max(height, MinimumHeightPixels));
+    }
+
     /// <summary>Shows the banner with its top-left corner at (x, y) screen pixels.</summary>
     public bool ShowExpressAd(float x, float y)
     {
@@ -40,8 +57,7 @@ public sealed class ExpressBannerAd : IDisposable
         }
 
         IsShown = true;
-        float width = Slot.ExpressWidth > 0 ? Slot.ExpressWidth * Screen.Dpi / 160f : Screen.Width;
-        float height = Slot.ExpressHeight > 0 ? Slot.ExpressHeight * Screen.Dpi / 160f : 50f * Screen.Dpi / 160f;
+        var (width, height) = ShownSize(Slot, x);
         AdNetwork.Presenter?.ShowBanner(this, x, y, width, height);
         if (InteractionListener is { } listener)
         {

@@ -13,7 +13,12 @@ namespace Ads;
 public sealed class HouseAdPresenter : IAdPresenter
 {
     private const int SortingOrder = 30000;
-    private static readonly Vector2 Reference = new(1080, 1920);
+
+    // The same scale as the game's canvases: the window's shorter side is 1080 units.
+    private static readonly Vector2 Reference = new(1080, 1080);
+
+    // Text on the strip is at least this tall, and its button at least this large, in screen pixels.
+    private const float MinTextPixels = 16f, MinTargetPixels = 40f;
 
     private readonly Dictionary<ExpressBannerAd, SceneObject> _banners = new();
     private SceneObject? _root;
@@ -38,7 +43,8 @@ public sealed class HouseAdPresenter : IAdPresenter
     public void ShowRewardVideo(RewardVideoSession session)
     {
         HideRewardVideo(session);
-        var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        // Opaque: a video covers the game, nothing of the story may show through it.
+        var overlay = Panel("RewardVideo", Root.Transform, new Color(0.04f, 0.05f, 0.08f, 1f));
         overlay.RectTransform!.StretchToParent();
         Label(overlay.Transform, "Tag", Copy.tag, 34, TextAnchor.UpperLeft, new Vector2(0, 1), new Vector2(60, -60), new Vector2(300, 60), new Color(0.7f, 0.72f, 0.8f));
         Label(overlay.Transform, "Title", Copy.videoTitle, 72, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(960, 120), Color.White);
@@ -65,15 +71,23 @@ public sealed class HouseAdPresenter : IAdPresenter
     {
         HideBanner(banner);
         float scale = ScaleFactor;
+        // Laid out in screen pixels, whatever the window's scale: a strip of a fixed height on every screen.
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        float font = Math.Clamp(height * 0.34f, MinTextPixels, 22f);
+        float pad = Math.Max(4f, (height - MinTargetPixels) / 2f);
+        float buttonHeight = Math.Max(MinTargetPixels, height - 2 * pad);
+        float buttonWidth = Math.Max(MinTargetPixels, font * (Copy.dislikeCaption.Length + 2));
         var strip = Panel("Banner", Root.Transform, new Color(0.12f, 0.13f, 0.18f, 0.95f));
         var rect = strip.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(x / scale, -y / scale);
-        rect.SizeDelta = new Vector2(Math.Max(width, 1) / scale, Math.Max(height, 1) / scale);
-        var text = Label(strip.Transform, "Text", Copy.bannerText, 30, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(rect.SizeDelta.X - 260, rect.SizeDelta.Y), Color.White);
+        rect.SizeDelta = new Vector2(width / scale, height / scale);
+        var text = Label(strip.Transform, "Text", Copy.bannerText, font / scale, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(2 * pad / scale, 0),
+            new Vector2(Math.Max(1f, width - buttonWidth - 5 * pad) / scale, rect.SizeDelta.Y), Color.White);
         text.RectTransform.Pivot = new Vector2(0, 0.5f);
-        var dislike = ButtonWithLabel(strip.Transform, "Dislike", Copy.dislikeCaption, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(200, Math.Max(40, rect.SizeDelta.Y - 16)));
+        var dislike = ButtonWithLabel(strip.Transform, "Dislike", Copy.dislikeCaption, new Vector2(1, 0.5f), new Vector2(-pad / scale, 0), new Vector2(buttonWidth, buttonHeight) / scale, font / scale);
         dislike.RectTransform.Pivot = new Vector2(1, 0.5f);
         dislike.OnClick.AddListener(() => banner.Dislike());
         _banners[banner] = strip;
@@ -156,7 +170,7 @@ public sealed class HouseAdPresenter : IAdPresenter
             var scaler = _root.AddComponent<CanvasScaler>();
             scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
             scaler.ReferenceResolution = Reference;
-            scaler.MatchWidthOrHeight = 0.5f;
+            scaler.ScreenMatchMode = ScreenMatchMode.Expand;
             SceneManager.DontDestroyOnLoad(_root);
             return _root;
         }
@@ -227,7 +241,7 @@ public sealed class HouseAdPresenter : IAdPresenter
         return text;
     }
 
-    private static Button ButtonWithLabel(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    private static Button ButtonWithLabel(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, float? fontSize = null)
     {
         var holder = new SceneObject(name, parent, rectTransform: true) { Layer = Layers.UI };
         var rect = holder.RectTransform!;
@@ -235,8 +249,7 @@ public sealed class HouseAdPresenter : IAdPresenter
         rect.Pivot = new Vector2(anchor.X >= 1f ? 1 : anchor.X <= 0f ? 0 : 0.5f, anchor.Y >= 1f ? 1 : anchor.Y <= 0f ? 0 : 0.5f);
         holder.AddComponent<Image>().Color = new Color(1, 1, 1, 0.18f);
         var button = holder.AddComponent<Button>();
-        float fontSize = Math.Clamp(size.Y * 0.55f, 20f, 36f);
-        var label = Label(holder.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
+        var label = Label(holder.Transform, "Label", caption, fontSize ?? Math.Clamp(size.Y * 0.55f, 32f, 40f), TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
         label.RectTransform.StretchToParent();
         return button;
     }

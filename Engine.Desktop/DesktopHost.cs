@@ -1,7 +1,7 @@
 // DesktopHost: the game window. Opens it (title = product name, resizable, portrait by default),
 // installs the desktop platform, clipboard, audio and the fonts it is given, and runs frames: input →
-// engine step → the toolkit's draw list → raylib. The UI is letterboxed to its reference aspect: the
-// screen the engine sees is the area inside the bars. Screen.FullScreen is the window's full-screen state: the
+// engine step → the toolkit's draw list → raylib. The engine's screen is the whole window, so every view
+// lays itself out for the window's real shape (no bars). Screen.FullScreen is the window's full-screen state: the
 // game sets it, F11 flips it, and the window follows once the frame's step is done. F12 saves a screenshot.
 //
 // The engine steps at the target rate, but a frame is drawn and presented only when PresentationGate
@@ -10,6 +10,9 @@
 // raylib's EndDrawing would also wait for the frame and poll events, so the host does both itself every
 // frame: swap (when presenting), wait on the engine clock, then poll, so the input a step reads is as
 // fresh as raylib's own loop would give it.
+//
+// Dispose takes out every service the host installed (each slot gets back what it held before) and closes
+// the window; running frames or asking for a screenshot afterwards throws ObjectDisposedException.
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Drawing;
@@ -31,9 +34,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly AtlasFont _font;
     private readonly RaylibCameraRenderer _cameras;
-    private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibAudioBackend _audio;
     private readonly PresentationGate _gate;
     private readonly FramePacer _pacer;
+    private readonly InstalledServices _services = new();
     private string? _pendingScreenshot;
     private string? _screenshotError;
     private ScreenViewport _viewport;
@@ -52,7 +56,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             throw new InvalidOperationException(noDisplay);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady())
@@ -69,15 +73,27 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         _gate = new PresentationGate(EngineLoop.Clock);
         Screen.FullScreen = fullScreen;
         ApplyFullScreen();
-        Application.Platform = _platform;
-        Input.Clipboard = new RaylibClipboard();
-        _audio = RaylibAudioBackend.TryCreate();
-        AudioSystem.Backend = _audio is null ? new HeadlessAudioBackend() : _audio;
-        _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
-        Fonts.Provider = _font;
-        _renderer = new RaylibRenderer(_font.Atlas);
-        _cameras = new RaylibCameraRenderer(_renderer);
-        Engine.Rendering.Camera.Renderer = _cameras;
+        try
+        {
+            _services.Install(() => Application.Platform, p => Application.Platform = p, _platform);
+            _services.Install<IClipboard>(() => Input.Clipboard, c => Input.Clipboard = c, new RaylibClipboard());
+            _audio = RaylibAudioBackend.Open();
+            _services.Install(() => AudioSystem.Backend, b => AudioSystem.Backend = b, _audio);
+            _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
+            _services.Install<IFontProvider>(() => Fonts.Provider, f => Fonts.Provider = f, _font);
+            _renderer = new RaylibRenderer(_font.Atlas);
+            _cameras = new RaylibCameraRenderer(_renderer);
+            _services.Install<Engine.Rendering.ICameraRenderer?>(() => Engine.Rendering.Camera.Renderer, r => Engine.Rendering.Camera.Renderer = r, _cameras);
+        }
+        catch
+        {
+            // A host that failed to open leaves nothing of itself installed.
+            _services.RemoveAll();
+            _audio?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+
         ReportScreen();
     }
 
@@ -93,6 +109,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
     public void RunUntilQuit()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         while (!QuitRequested)
         {
             StepFrame();
@@ -102,11 +119,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <inheritdoc/>
     public void StepFrame()
     {
-        if (_disposed)
-        {
-            return;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (Raylib.WindowShouldClose())
         {
             _platform.Quit();
@@ -181,9 +194,17 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     /// <inheritdoc/>
     public bool TrySaveScreenshot(string path, out string reason)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _pendingScreenshot = Path.GetFullPath(path);
         _screenshotError = null;
         StepFrame();
+        if (_pendingScreenshot is not null)
+        {
+            // The frame was not drawn (the window is closing), so nothing was captured.
+            _pendingScreenshot = null;
+            _screenshotError ??= "no frame was drawn: the window is closing";
+        }
+
         reason = _screenshotError ?? "";
         return _screenshotError is null;
     }
@@ -197,9 +218,8 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         _disposed = true;
-        AudioSystem.Backend = new HeadlessAudioBackend();
-        _audio?.Dispose();
-        Engine.Rendering.Camera.Renderer = null;
+        _services.RemoveAll();
+        _audio.Dispose();
         _cameras.Dispose();
         _renderer.Dispose();
         _pointerEdges?.Dispose();
@@ -274,8 +294,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        bool letterboxed = _viewport.Width != Raylib.GetScreenWidth() || _viewport.Height != Raylib.GetScreenHeight();
-        _renderer.Draw(list, _viewport, letterboxed);
+        _renderer.Draw(list, _viewport, clipToViewport: false);
         Rlgl.DrawRenderBatchActive();
         if (_pendingScreenshot is not null)
         {
@@ -287,7 +306,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     }
 
     // Full screen is a borderless window over the whole monitor at the desktop's own resolution: no video mode
-    // change (the game letterboxes itself). Raylib only toggles, so compare first.
+    // change (the views lay themselves out for the monitor's shape). Raylib only toggles, so compare first.
     private static void ApplyFullScreen()
     {
         if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -307,10 +326,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    // The engine's screen is the letterboxed area; the scaler then fits the reference resolution to it exactly.
+    // The engine's screen is the whole window; a resize reaches the views' layouts in the step that follows.
     private void ReportScreen()
     {
-        _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Letterbox.FindReferenceResolution());
+        _viewport = new ScreenViewport(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         float dpi = Raylib.GetWindowScaleDPI().X * 96f;
         _gate.ObserveWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
             Raylib.IsWindowResized(), Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetWindowPosition());

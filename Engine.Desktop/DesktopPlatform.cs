@@ -10,7 +10,11 @@ internal sealed class DesktopPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(Uri address)
+    // How long a press waits for the opener's answer: one that hands the address to a browser answers at once;
+    // one still running then is taken to have opened it.
+    private const int AnswerMilliseconds = 1500;
+
+    public bool OpenUrl(Uri address)
     {
         // The address is one argument to a fixed program: nothing in it can become a command.
         var start = new ProcessStartInfo { UseShellExecute = false };
@@ -31,10 +35,24 @@ internal sealed class DesktopPlatform : IPlatform
         try
         {
             using var process = Process.Start(start);
+            if (process is null)
+            {
+                return false;
+            }
+
+            // explorer.exe answers 1 even when it opened the address, so only the others' answers count.
+            if (!process.WaitForExit(AnswerMilliseconds) || OperatingSystem.IsWindows() || process.ExitCode == 0)
+            {
+                return true;
+            }
+
+            EngineLog.Warning($"Cannot open {address.AbsoluteUri}: {start.FileName} answered {process.ExitCode} (no program to show it?).");
+            return false;
         }
         catch (Exception failure) when (failure is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             EngineLog.Warning($"Cannot open {address.AbsoluteUri}: {start.FileName} could not be started ({failure.Message}).");
+            return false;
         }
     }
 }

@@ -1,7 +1,8 @@
 // DisplayCheck: tells before raylib opens the window whether there is a screen to open it on. Without
 // one, GLFW fails and raylib carries on into a segmentation fault, so the launcher's own message is
-// never seen. On Linux the display server is asked directly (libX11's XOpenDisplay, where X11 is the
-// way in); elsewhere the window's own readiness check is enough.
+// never seen. On Linux the window is always an X11 one (a Wayland session serves it through Xwayland),
+// so an X display must really open (libX11's XOpenDisplay) whatever WAYLAND_DISPLAY says; elsewhere the
+// window's own readiness check is enough.
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
@@ -26,9 +27,9 @@ internal static partial class DisplayCheck
             return $"there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); {Advice}.";
         }
 
-        if (!string.IsNullOrEmpty(wayland))
+        if (string.IsNullOrEmpty(x11))
         {
-            return null; // a Wayland session: the window's own readiness check decides
+            return $"there is no display the window can open on (WAYLAND_DISPLAY is set, but the window needs an X server and DISPLAY is not set); {Advice}.";
         }
 
         return CanReachX11() ? null : $"the display '{x11}' cannot be reached; {Advice}.";
@@ -52,8 +53,8 @@ internal static partial class DisplayCheck
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
         {
-            // No libX11 to ask: let the window's own check decide.
-            return true;
+            // Without libX11 the window cannot open either: raylib would fail further on, and not cleanly.
+            return false;
         }
     }
 

@@ -1,7 +1,15 @@
 // RaylibAudioBackend: plays what the engine's playback clocks say. In-memory clips become one raylib
 // Sound each (from a Wave filled with our decoded 16-bit samples, never from a file), with an alias
 // per playing source; streamed clips get an AudioStream per source fed from the clip's reader.
-// Without a sound device it only logs once and stays silent: the engine's clocks carry on as headless.
+// Without a sound device it stays silent and the engine's clocks carry on as headless.
+//
+// The device can go away while the game runs (the sound server stops). raylib does not say so, so a
+// silent heartbeat stream plays beside the sounds and AudioDeviceWatch notices when the mixer stops
+// taking it. Then every voice is dropped, the device is closed off the main thread (closing a device
+// whose server died can take a second, or never end: the audio library's thread may wait for ever, and
+// then the game stays silent), and opening it is tried again every few seconds; once it opens,
+// every source that is still sounding starts again where its clock is. One warning when sound goes,
+// one line when it comes back; the same for a device missing at start.
 using Engine.Audio;
 using Engine.Core;
 using Raylib_cs;
@@ -10,36 +18,57 @@ namespace Engine.Desktop;
 
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // Frames per stream buffer; raylib's buffers are made this size (or the device's period, if larger).
     private const int StreamFrames = 4096;
+    private const int HeartbeatRate = 44100;
+    private const double SeekThreshold = 0.05;
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> _oneShots = new();
+    private readonly AudioDeviceWatch _watch = new();
+    private readonly short[] _silence = new short[StreamFrames];
     private short[] _streamBuffer = new short[StreamFrames * 2];
     private float[] _floatBuffer = new float[StreamFrames * 2];
+    private AudioStream _heartbeat;
+    private Task? _closing;
+    private bool _disposed;
 
     private RaylibAudioBackend()
     {
     }
 
-    /// <summary>Opens the sound device; null (after one warning) when there is none, so the caller keeps the headless backend.</summary>
-    public static RaylibAudioBackend? TryCreate()
+    /// <summary>True while a sound device is open and playing.</summary>
+    public bool HasDevice => _watch.IsOpen;
+
+    /// <summary>
+    /// Opens the sound device. Without one it logs one warning and plays nothing, and tries again every few
+    /// seconds (a sound server started later is used); the engine's playback clocks run either way.
+    /// </summary>
+    public static RaylibAudioBackend Open()
     {
-        NativeStderr.Silence(Raylib.InitAudioDevice);
-        if (!Raylib.IsAudioDeviceReady())
+        var backend = new RaylibAudioBackend();
+        if (!backend.TryOpenDevice(quiet: false))
         {
             EngineLog.Warning("No sound device: the game runs silent (playback times still advance as usual).");
-            return null;
         }
 
-        return new RaylibAudioBackend();
+        return backend;
     }
 
     public void Play(AudioSource source, AudioClip clip, double time)
     {
         Stop(source);
+        if (!_watch.IsOpen)
+        {
+            return;
+        }
+
         var voice = new Voice { Clip = clip };
-        if (clip.IsStreamed)
+        // A raylib Sound always starts at its beginning, so an in-memory clip that starts part-way (a seek, a
+        // device that came back) is streamed from where its clock is; a loop's small overshoot is not worth it.
+        if (clip.IsStreamed || time > SeekThreshold)
         {
             if (OpenStream(clip, time) is not { } reader)
             {
@@ -51,6 +80,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.HasStream = true;
             Feed(ref voice);
             Feed(ref voice);
+            Apply(source, ref voice);
             Raylib.PlayAudioStream(voice.Stream);
         }
         else if (SoundOf(clip) is { } sound)
@@ -104,7 +134,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        if (clip.IsStreamed || SoundOf(clip) is not { } sound)
+        if (!_watch.IsOpen || clip.IsStreamed || SoundOf(clip) is not { } sound)
         {
             return;
         }
@@ -118,6 +148,36 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update(IReadOnlyList<AudioSource> playing)
     {
+        RaylibTraceLog.Flush();
+        double now = Time.RealtimeSinceStartup;
+        if (!_watch.IsOpen)
+        {
+            if (_watch.RetryDue(now) && _closing is not { IsCompleted: false } && TryOpenDevice(quiet: true))
+            {
+                EngineLog.Info("The sound device is back: sound is on again.");
+                Restart(playing);
+            }
+
+            return;
+        }
+
+        while (Raylib.IsAudioStreamProcessed(_heartbeat))
+        {
+            fixed (short* data = _silence)
+            {
+                Raylib.UpdateAudioStream(_heartbeat, data, StreamFrames);
+            }
+
+            _watch.Advanced(now);
+        }
+
+        if (_watch.IsLost(now))
+        {
+            EngineLog.Warning("The sound device stopped playing: the game goes on silent and tries to open it again every few seconds.");
+            CloseDevice(now);
+            return;
+        }
+
         for (int i = 0; i < playing.Count; i++)
         {
             var source = playing[i];
@@ -157,19 +217,91 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (_watch.IsOpen)
+        {
+            CloseDevice(0);
+        }
+
+        // A device whose server died may never finish closing; the game still quits.
+        _closing?.Wait(CloseWait);
+    }
+
+    private bool TryOpenDevice(bool quiet)
+    {
+        using (quiet ? RaylibTraceLog.Quiet() : null)
+        {
+            NativeStderr.Silence(Raylib.InitAudioDevice);
+        }
+
+        double now = Time.RealtimeSinceStartup;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            _watch.Closed(now);
+            return false;
+        }
+
+        // Stream buffers of exactly StreamFrames, so that every Feed fills one whole (raylib pads a short write with silence).
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        _heartbeat = Raylib.LoadAudioStream(HeartbeatRate, 16, 1);
+        fixed (short* data = _silence)
+        {
+            Raylib.UpdateAudioStream(_heartbeat, data, StreamFrames);
+            Raylib.UpdateAudioStream(_heartbeat, data, StreamFrames);
+        }
+
+        Raylib.PlayAudioStream(_heartbeat);
+        _watch.Opened(now);
+        return true;
+    }
+
+    // The sources still sounding start again where their clocks are; one-shots that were cut stay cut.
+    private void Restart(IReadOnlyList<AudioSource> playing)
+    {
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var source = playing[i];
+            if (source.Clip is not { } clip || source.IsDestroyed || !(source.IsPlaying || source.IsPaused))
+            {
+                continue;
+            }
+
+            Play(source, clip, source.Time);
+            if (source.IsPaused)
+            {
+                Pause(source);
+            }
+        }
+    }
+
+    private void CloseDevice(double now)
+    {
+        ReleaseAll();
+        _watch.Closed(now);
+        _closing = Task.Run(Raylib.CloseAudioDevice);
+    }
+
+    private void ReleaseAll()
+    {
         Reset();
         foreach (var shot in _oneShots)
         {
             Raylib.UnloadSoundAlias(shot);
         }
 
+        _oneShots.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
         }
 
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        Raylib.UnloadAudioStream(_heartbeat);
     }
 
     // raylib pans 0 = right .. 1 = left, 0.5 centre.

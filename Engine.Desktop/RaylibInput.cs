@@ -1,6 +1,6 @@
 // RaylibInput: turns this frame's raylib input into Input.Queue* calls. Keys come from raylib's
 // pressed-key queue; held keys are watched for their release. Touch is used only when raylib reports
-// touch points that are not the mouse. Positions are moved from the window into the letterboxed UI area.
+// touch points that are not the mouse. Positions are moved from the window into the UI area.
 // Button edges come from the window system where it gives them (PointerButtonEdges), so a press and its release
 // within one frame both count; elsewhere from raylib's per-frame state.
 using System.Numerics;

@@ -27,12 +27,13 @@ internal static class GameStartup
     /// <summary>Live reload (--watch): the open story is checked and reloaded when its file in one of <paramref name="folders"/> changes.</summary>
     public static void AddStoryWatcher(IReadOnlyList<string> folders) => StoryWatcher.Add(folders);
 
-    /// <summary>Developer-only objects (--dev), kept across scene loads: F6 opens the tutorial view from the asset bundles.</summary>
+    /// <summary>Developer-only objects (--dev), kept across scene loads: F6 opens the tutorial view from the asset bundles, F7 plays and fades a tone through the framework's music controller.</summary>
     public static void AddDeveloperTools()
     {
         var tools = new SceneObject("DeveloperTools");
         SceneManager.DontDestroyOnLoad(tools);
         tools.AddComponent<BundleViewShortcut>();
+        tools.AddComponent<MusicControllerCheck>();
     }
 
     /// <summary>Loads scene 0 of the build list, or the demo scene while the game has none.</summary>

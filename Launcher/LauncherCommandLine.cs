@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Engine.Hosting;
 
 namespace Pell.Launcher;
@@ -10,9 +11,15 @@ public static class LauncherCommandLine
     public static CommandLineParser Create(LauncherOptions options)
     {
         var parser = new CommandLineParser("pell");
-        parser.AddFlag("--help", "show this help and exit", () => options.ShowHelp = true);
+        parser.Add(new CommandLineOption("--help", null, "show this help and exit", _ =>
+        {
+            options.ShowHelp = true;
+            return null;
+        }, ShortName: "-h"));
+        parser.AddFlag("--version", "show the version and exit", () => options.ShowVersion = true);
         parser.AddValue("--data-dir", "DIR", "the folder for preferences, saves and logs", dir => Directory(dir, mustExist: false, value => options.DataDir = value));
-        parser.AddValue("--stories", "DIR", "read resources (e.g. Story/1.json) from DIR before the built-in ones", dir => Directory(dir, mustExist: true, options.StoryDirs.Add));
+        parser.Add(new CommandLineOption("--stories", "DIR", "read resources (e.g. Story/1.json) from DIR before the built-in ones; may be given again, a later folder read before an earlier one",
+            dir => Directory(dir!, mustExist: true, options.StoryDirs.Add), Repeatable: true));
         parser.AddFlag("--watch", "with --stories: reload the open story when its file in DIR changes, after checking it (a file that fails the check is shown in the story view and the old version plays on)", () => options.Watch = true);
         parser.AddFlag("--headless", "run without a window on a fixed 60 fps clock, as fast as possible", () => options.Headless = true);
         parser.AddValue("--script", "FILE", "run a play script, then exit (0 when every command succeeded)", file =>
@@ -87,6 +94,28 @@ public static class LauncherCommandLine
         }
     }
 
+    /// <summary>The program's version, as built (the informational version, with the source revision when the build knew it).</summary>
+    public static string Version =>
+        typeof(LauncherCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(LauncherCommandLine).Assembly.GetName().Version?.ToString()
+        ?? "unknown";
+
+    /// <summary>The end of --help: what each exit code means, and where the game keeps its files unless --data-dir says otherwise.</summary>
+    public static void WriteExitCodesAndDataFolder(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.WriteLine("exit codes:");
+        output.WriteLine($"  {Program.ExitOk}  the game was closed, or every command of the script (or the check) succeeded");
+        output.WriteLine($"  {Program.ExitFailed}  a script command or the story check failed, or the game could not start (no display, no window)");
+        output.WriteLine($"  {Program.ExitUsage}  a wrong command line, an unknown story or passage, or a data folder that cannot be created");
+        output.WriteLine();
+        Engine.Core.Application.ProductName = GameInfo.Title;
+        string folder = Engine.Core.Application.DefaultDataFolder();
+        output.WriteLine(Engine.Core.Application.DefaultDataFolderProblem() is { } problem
+            ? $"data folder (preferences, saves, pell.log) by default: none here: {problem} Give one with --data-dir DIR."
+            : $"data folder (preferences, saves, pell.log) by default: {folder}");
+    }
+
     /// <summary>Options that make no sense together or alone; null when the combination is fine.</summary>
     public static string? CheckCombination(LauncherOptions options)
     {
@@ -116,6 +145,12 @@ public static class LauncherCommandLine
             return "--watch reloads stories while the game plays; --check-stories and --explore-stories run once and exit, so leave it out";
         }
 
+        // Without a window or a script nothing could ever end the run, and nothing would show.
+        if (options.Headless && options.ScriptFile is null && !options.CheckStories && !options.ExploreStories)
+        {
+            return "--headless needs --script FILE";
+        }
+
         if (options.StoryId is not null && options.Demo)
         {
             return "--story opens a story of the game; it cannot be combined with --demo";
@@ -141,14 +176,14 @@ public static class LauncherCommandLine
             return $"'{dir}' is not a usable folder name ({failure.Message})";
         }
 
+        if (File.Exists(full))
+        {
+            return $"'{dir}' is a file, not a folder";
+        }
+
         if (mustExist && !System.IO.Directory.Exists(full))
         {
             return $"the folder '{dir}' does not exist";
-        }
-
-        if (!mustExist && File.Exists(full))
-        {
-            return $"'{dir}' is a file, not a folder";
         }
 
         store(full);

@@ -5,6 +5,9 @@ public sealed class LauncherOptions
 {
     public bool ShowHelp { get; set; }
 
+    /// <summary>Set by --version: print the version and exit.</summary>
+    public bool ShowVersion { get; set; }
+
     public string? DataDir { get; set; }
 
     /// <summary>Folders read before the built-in resources, in the order given.</summary>

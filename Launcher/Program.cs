@@ -37,7 +37,13 @@ public static class Program
     {
         var options = new LauncherOptions();
         var parser = LauncherCommandLine.Create(options);
-        if ((parser.Parse(args) ?? LauncherCommandLine.CheckCombination(options)) is { } problem)
+        string? problem = parser.Parse(args);
+        if (problem is null && !options.ShowHelp && !options.ShowVersion)
+        {
+            problem = LauncherCommandLine.CheckCombination(options);
+        }
+
+        if (problem is not null)
         {
             error.WriteLine($"pell: {problem}");
             exitCode = ExitUsage;
@@ -49,6 +55,15 @@ public static class Program
             parser.WriteHelp(output, $"{GameInfo.Title}: a narrative game.");
             output.WriteLine();
             output.WriteLine(LauncherCommandLine.ExploreHelp);
+            output.WriteLine();
+            LauncherCommandLine.WriteExitCodesAndDataFolder(output);
+            exitCode = ExitOk;
+            return null;
+        }
+
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"pell {LauncherCommandLine.Version}");
             exitCode = ExitOk;
             return null;
         }
@@ -75,6 +90,10 @@ public static class Program
         }
     }
 
+    // The author commands read what the game would play: the --stories folders in order, then their own folder on top.
+    private static List<string> AuthorFolders(LauncherOptions options, string? dir) =>
+        dir is null ? [.. options.StoryDirs] : [.. options.StoryDirs, dir];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = ParseArguments(args, output, error, out int exitCode);
@@ -85,12 +104,12 @@ public static class Program
 
         if (options.CheckStories)
         {
-            return Pell.Data.StoryChecker.Run(options.CheckStoriesDir, output);
+            return Pell.Data.StoryChecker.Run(AuthorFolders(options, options.CheckStoriesDir), output);
         }
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(options.ExploreStoriesDir, options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
         }
 
         StoryStart? start = null;
@@ -117,7 +136,7 @@ public static class Program
         }
 
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
-        using var log = new HostLog(output, Application.PersistentDataPath);
+        using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
         IFrameHost host;
         try

@@ -98,6 +98,8 @@ public sealed class GameManager : Behaviour
     {
         data = new DataManager();
         ui = new UIManager();
+        var tips = ui;
+        ProgressStore.SaveFailed = () => tips.ShowTipAfterCurrent(SaveFailedTip);
         yield return data.Init();
         if (IsTesting)
         {
@@ -122,6 +124,9 @@ public sealed class GameManager : Behaviour
         WarnIfNothingWillBeSaved();
         yield return Wait.Frame;
     }
+
+    /// <summary>The tip shown when a save fails during play, the first time after one that worked; it follows a tip on screen rather than being lost.</summary>
+    public const string SaveFailedTip = "进度未能保存";
 
     /// <summary>The tip shown once at start-up when progress cannot be saved (a read-only data folder).</summary>
     public const string CannotSaveTip = "存档文件夹无法写入，本次进度不会被保存";

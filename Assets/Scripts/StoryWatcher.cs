@@ -140,26 +140,33 @@ public sealed class StoryWatcher : Behaviour
 
     private void Reload(string text, DataManager data, UIGame view)
     {
-        var check = StoryCheck.Of(text, _name);
-        foreach (var warning in check.Warnings)
-        {
-            EngineLog.Warning($"{_name}: warning[{warning.Kind}]: {warning.Message}");
-        }
-
-        if (!check.Passes(out var story))
+        // A draft plays as soon as it can: what the check finds is logged and noted, and refuses only a file that
+        // does not read, has no passage, or whose variables and conditions cannot be played.
+        var check = StoryCheck.Of(text, _name, Engine.Resources.Resources.SearchRoots);
+        if (!check.CanPlay(out var story))
         {
             Report(text, check, view);
             return;
+        }
+
+        foreach (var issue in check.Issues)
+        {
+            EngineLog.Warning(issue.Format(_name));
         }
 
         data.storyAsset = story;
         data.storyProblem = null;
         _asset = story;
         string was = view.curTalkIndex;
-        bool kept = view.ReloadStory(story.sentences);
+        bool kept = view.ReloadStory(story);
         EngineLog.Info(kept ? $"{_name} changed: reloaded, showing passage {was} again."
             : was.Length > 0 ? $"{_name} changed: reloaded; passage {was} is gone: restarting at {view.curTalkIndex}."
             : $"{_name} changed: reloaded, starting at {view.curTalkIndex}.");
+        if (check.Issues.Count > 0)
+        {
+            int errors = check.Errors.Count();
+            GameServices.Publish(Pell.Event.EventName.POPMESSAGE, $"已重新载入；检查发现 {errors} 个错误、{check.Issues.Count - errors} 个警告，详见日志");
+        }
     }
 
     private void Report(string text, StoryCheck check, UIGame view)
@@ -178,7 +185,7 @@ public sealed class StoryWatcher : Behaviour
         else
         {
             var errors = check.Errors.ToList();
-            logged = $"error[{errors[0].Kind}]: {errors[0].Message}";
+            logged = errors[0].Format(_name);
             shown = errors[0].Message;
             more = errors.Count - 1;
         }

@@ -1,7 +1,7 @@
 // RaylibRenderer: draws the toolkit's draw list with rlgl quads. Textures are uploaded from Texture2D
 // pixels (never from files) and re-uploaded when their Version changes; textures unused for a while are
 // unloaded. Glyphs come from the font atlas: a first pass rasterises every glyph of the frame, so the
-// atlas texture does not change while its quads are batched. Everything is offset by the letterbox bar
+// atlas texture does not change while its quads are batched. Everything is offset by the viewport
 // and clipped to the viewport. A steady frame allocates nothing.
 using System.Numerics;
 using Engine.Desktop.Text;

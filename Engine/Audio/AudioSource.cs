@@ -1,3 +1,10 @@
+// AudioSource: a component that plays clips, keeping its own playback clock.
+//
+// Sections: settings (clip, volume, pitch …) · playback state · stored settings (kept for callers, not mixed) ·
+// playing (Play, Stop, Pause, UnPause, PlayOneShot) · lifecycle · the clock (stepped by AudioSystem).
+//
+// The clock runs on the engine's unscaled time times the pitch, with or without a sound device, so "the clip
+// has ended" and looping are decided here, never by the backend.
 using Engine.Core;
 
 namespace Engine.Audio;
@@ -24,6 +31,8 @@ public sealed class AudioSource : Behaviour
     private float _reverbZoneMix = 1f;
     private float _dopplerLevel = 1f;
     private float _spread;
+
+    // ---- settings ----
 
     /// <summary>The clip that <see cref="Play"/> plays. Changing it rewinds to 0 without starting the new one; when the old one was playing or paused, it is stopped with its one-shots.</summary>
     public AudioClip? Clip
@@ -107,6 +116,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>The named output the source sends to; null is the master output.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
+    // ---- playback state ----
+
     /// <summary>Playback position in seconds within the clip (0 without one); a set value is clamped to the clip's length (NaN and infinities become 0), and setting it while playing seeks.</summary>
     public double Time
     {
@@ -130,6 +141,8 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>The volume the output hears: 0 when muted, else volume × mixer group × listener.</summary>
     public float EffectiveVolume => Mute ? 0f : _volume * (OutputAudioMixerGroup?.EffectiveVolume ?? 1f) * AudioListener.Volume;
+
+    // ---- stored settings ----
 
     /// <summary>Skips the source's effects; stored, there are no effects.</summary>
     public bool BypassEffects { get; set; }
@@ -163,6 +176,8 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>How a 3D sound fades with distance; stored.</summary>
     public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
+
+    // ---- playing ----
 
     /// <summary>
     /// Plays the clip from the beginning (also when it was paused or already playing); one-shots go on. Refused with a
@@ -249,6 +264,8 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.PlayOneShot(this, clip, volumeScale);
     }
 
+    // ---- lifecycle ----
+
     /// <summary>Plays the clip from the beginning when <see cref="PlayOnAwake"/> is set and there is a clip.</summary>
     protected internal override void OnEnable()
     {
@@ -260,6 +277,8 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Stops the clip and its one-shots: a disabled or inactive source is silent.</summary>
     protected internal override void OnDisable() => Stop();
+
+    // ---- the clock ----
 
     /// <summary>Advances the playback clocks; false once nothing of this source is left to track.</summary>
     internal bool Advance(double seconds)

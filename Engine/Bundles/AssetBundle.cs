@@ -28,6 +28,9 @@ public sealed class AssetBundle
     /// <summary>The largest asset (uncompressed) a bundle may hold: 256 MiB.</summary>
     public const long MaxAssetBytes = 256L * 1024 * 1024;
 
+    /// <summary>The largest asset read as text (a text or data asset, a template, the manifest): 64 MiB; a larger one is refused with an error.</summary>
+    public const long MaxTextAssetBytes = 64L * 1024 * 1024;
+
     private static readonly List<AssetBundle> Loaded = new();
     private static readonly HashSet<(AssetBundle, string)> TemplatesBeingRead = new();
 
@@ -267,7 +270,7 @@ public sealed class AssetBundle
     {
         if (type == typeof(TextAsset))
         {
-            return Keep(asset, type, () => new TextAsset(asset.Name, ReadBytes(asset)));
+            return Keep(asset, type, () => new TextAsset(asset.Name, ReadBytes(asset, MaxTextAssetBytes)));
         }
 
         switch (asset.Kind)
@@ -337,13 +340,13 @@ public sealed class AssetBundle
 
     private string SourceOf(BundleAsset asset) => $"{Source}:{asset.Path}";
 
-    private string ReadText(BundleAsset asset) => new TextAsset(asset.Name, ReadBytes(asset)).Text;
+    private string ReadText(BundleAsset asset) => new TextAsset(asset.Name, ReadBytes(asset, MaxTextAssetBytes)).Text;
 
     // The entry's own length may lie, so the read is bounded by the cap whatever it says.
-    private byte[] ReadBytes(BundleAsset asset)
+    private byte[] ReadBytes(BundleAsset asset, long cap = MaxAssetBytes)
     {
         var entry = _archive.GetEntry(asset.Entry) ?? throw new InvalidDataException($"the entry '{asset.Entry}' has gone from the archive");
-        return BundleArchive.ReadBounded(entry, MaxAssetBytes);
+        return BundleArchive.ReadBounded(entry, cap);
     }
 
 }

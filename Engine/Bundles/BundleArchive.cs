@@ -52,22 +52,18 @@ internal static class BundleArchive
             throw new InvalidDataException($"the entry '{entry.FullName}' is {entry.Length} bytes; at most {cap} are allowed");
         }
 
+        // Read into one buffer of the size the entry claims (within the cap), so a load holds the asset once
+        // rather than the copies a growing buffer makes; the entry's stream ends at the claimed size.
         using var stream = entry.Open();
-        // What the entry claims only sizes the first buffer, and only up to a point.
-        var buffer = new MemoryStream((int)Math.Clamp(entry.Length, 0, 1024 * 1024));
-        var chunk = new byte[81920];
+        var buffer = new byte[entry.Length];
+        int filled = 0;
         int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
         {
-            if (buffer.Length + read > cap)
-            {
-                throw new InvalidDataException($"the entry '{entry.FullName}' unpacks to more than {cap} bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
+            filled += read;
         }
 
-        return buffer.ToArray();
+        return filled == buffer.Length ? buffer : buffer[..filled];
     }
 
     private static bool TryReadIndex(ZipArchive archive, out BundleIndexFile index, out List<BundleAsset> assets, out string reason)

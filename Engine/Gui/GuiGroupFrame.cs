@@ -28,10 +28,10 @@ internal struct GroupFrame
     public int Node;
     public int Cursor;
     public Vector2 SavedOrigin;
-    public int SavedIndex;
     public int SavedRootDepth;
     public (UIDrawList Target, int Base) Layer;
     public bool PushedClip;
     public GuiControlId ScrollId;
+    public uint Scope; // the id seed of the controls inside
     public Rect View;
 }

@@ -79,7 +79,7 @@ internal sealed class GuiInput
         Held = Input.GetPointerButton(0);
         Released = Input.GetPointerButtonUp(0);
         Scroll = Input.ScrollDelta;
-        Text = Input.TextEntered;
+        Text = Input.RawText;
         PressTakenBy = default;
         ActiveSeen = false;
         FocusSeen = false;
@@ -88,12 +88,12 @@ internal sealed class GuiInput
         {
             var key = RepeatingKeys[i];
             _repeat[i] = false;
-            if (Input.GetKeyDown(key))
+            if (Input.RawKeyDown(key))
             {
                 _heldSince[i] = now;
                 _lastRepeat[i] = now;
             }
-            else if (Input.GetKey(key) && now - _heldSince[i] >= RepeatDelay && now - _lastRepeat[i] >= RepeatInterval)
+            else if (Input.RawKey(key) && now - _heldSince[i] >= RepeatDelay && now - _lastRepeat[i] >= RepeatInterval)
             {
                 _repeat[i] = true;
                 _lastRepeat[i] = now;
@@ -104,7 +104,7 @@ internal sealed class GuiInput
     /// <summary>True when the key went down this frame, or is held long enough to repeat (editing keys only).</summary>
     public bool KeyPressed(Key key)
     {
-        if (Input.GetKeyDown(key))
+        if (Input.RawKeyDown(key))
         {
             return true;
         }

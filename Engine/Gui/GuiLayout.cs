@@ -1,13 +1,15 @@
 // GuiLayout: the immediate-mode GUI's controls, for code in a behaviour's OnGui.
 //
 // Sections: state (skin, content colour, enabled) · layout options · windows · groups and scroll views ·
-// controls (label, button, toggle, text field, slider) · spaces · helpers.
+// ids · controls (label, button, toggle, text field, slider) · spaces · helpers.
 //
 // Each frame OnGui runs twice: in the layout pass the calls only say what they need, in the drawing pass
 // they get their rectangles, react to the pointer and keys, and draw. So the code must call the same
 // controls in the same order in both passes and keep its state in its own fields; what a control returns
 // in the layout pass is what it was given. A control returns the result of this frame's input (a click,
 // the new text) once; after a change both passes run again so that the frame shows the new state.
+// A control is known from frame to frame by its window, groups, id scopes, kind and caption (see
+// GuiControlId); give text fields and sliders made in a loop a PushId each.
 // Positions and sizes are screen pixels, y down. Calls outside OnGui throw.
 using System.Numerics;
 using Engine.Core;
@@ -135,7 +137,7 @@ public static class GuiLayout
         }
 
         var input = GuiSystem.Input;
-        var id = new GuiControlId(true, window.Id, 0);
+        var id = GuiSystem.DragStripId(window);
         var drawn = window.DrawnRect;
         var area = new Rect(drawn.X + strip.X, drawn.Y + strip.Y, strip.Width, strip.Height).Intersect(drawn);
         bool hover = GuiSystem.Hovering(id, area);
@@ -211,9 +213,9 @@ public static class GuiLayout
     {
         GuiSystem.CheckPass(nameof(BeginScrollView));
         ArgumentNullException.ThrowIfNull(style);
-        var contentId = GuiSystem.NextId();
-        var verticalId = GuiSystem.NextId();
-        var horizontalId = GuiSystem.NextId();
+        var contentId = GuiSystem.NextId(GuiRecordKind.ScrollView);
+        var verticalId = GuiSystem.NextId(GuiRecordKind.ScrollView, "vertical bar");
+        var horizontalId = GuiSystem.NextId(GuiRecordKind.ScrollView, "horizontal bar");
         var layout = GuiSystem.Layout;
         if (GuiSystem.IsLayout)
         {
@@ -305,6 +307,46 @@ public static class GuiLayout
         }
     }
 
+    // ---- ids ----
+
+    /// <summary>
+    /// Opens an id scope: controls until the matching <see cref="PopId"/> get ids derived from <paramref name="id"/>, so
+    /// they keep them when the items around them come, go or change order. Use it for controls made in a loop
+    /// (push each item's own key) and for identical controls such as text fields side by side. Push and pop in the
+    /// same group; ending the group first throws.
+    /// </summary>
+    public static void PushId(string id)
+    {
+        GuiSystem.CheckPass(nameof(PushId));
+        ArgumentNullException.ThrowIfNull(id);
+        GuiSystem.PushId(GuiSystem.Hash(id));
+    }
+
+    /// <summary>Opens an id scope keyed by a number (an item's own id, not its position); see <see cref="PushId(string)"/>.</summary>
+    public static void PushId(int id)
+    {
+        GuiSystem.CheckPass(nameof(PushId));
+        GuiSystem.PushId(unchecked((uint)id * 2654435761u) ^ 0xA5A5A5A5);
+    }
+
+    /// <summary>Closes the id scope opened by the last <see cref="PushId(string)"/> of the current group; throws when there is none.</summary>
+    public static void PopId()
+    {
+        GuiSystem.CheckPass(nameof(PopId));
+        GuiSystem.PopId();
+    }
+
+    /// <summary>
+    /// Gives the next control its identity from <paramref name="id"/> instead of its caption, for a caption that
+    /// changes while the control is used (a counter, a live value): a press on it then survives the change.
+    /// </summary>
+    public static void SetNextControlId(string id)
+    {
+        GuiSystem.CheckPass(nameof(SetNextControlId));
+        ArgumentNullException.ThrowIfNull(id);
+        GuiSystem.SetNextControlId(id);
+    }
+
     // ---- controls ----
 
     /// <summary>A text (rich text unless the style says otherwise; null shows nothing); it wraps at its width in a style that wraps, as the skin's label style does. It takes no input.</summary>
@@ -316,7 +358,6 @@ public static class GuiLayout
         GuiSystem.CheckPass(nameof(Label));
         ArgumentNullException.ThrowIfNull(style);
         text ??= "";
-        GuiSystem.NextId();
         if (GuiSystem.IsLayout)
         {
             AddTextControl(text, style, options);
@@ -343,7 +384,7 @@ public static class GuiLayout
         GuiSystem.CheckPass(nameof(Button));
         ArgumentNullException.ThrowIfNull(style);
         text ??= "";
-        var id = GuiSystem.NextId();
+        var id = GuiSystem.NextId(GuiRecordKind.Button, text);
         if (GuiSystem.IsLayout)
         {
             AddTextControl(text, style, options);
@@ -377,7 +418,7 @@ public static class GuiLayout
         GuiSystem.CheckPass(nameof(Toggle));
         ArgumentNullException.ThrowIfNull(style);
         text ??= "";
-        var id = GuiSystem.NextId();
+        var id = GuiSystem.NextId(GuiRecordKind.Toggle, text);
         float box = CheckSize(style);
         if (GuiSystem.IsLayout)
         {
@@ -437,7 +478,7 @@ public static class GuiLayout
         GuiSystem.CheckPass(nameof(TextField));
         ArgumentNullException.ThrowIfNull(style);
         text ??= "";
-        var id = GuiSystem.NextId();
+        var id = GuiSystem.NextId(GuiRecordKind.TextField);
         if (GuiSystem.IsLayout)
         {
             var size = GuiSystem.Text.Measure(text, style, -1f, plain: true);
@@ -568,7 +609,7 @@ public static class GuiLayout
         ArgumentNullException.ThrowIfNull(thumb);
         float low = MathF.Min(leftValue, rightValue), high = MathF.Max(leftValue, rightValue);
         value = float.IsNaN(value) ? leftValue : Math.Clamp(value, low, high);
-        var id = GuiSystem.NextId();
+        var id = GuiSystem.NextId(GuiRecordKind.Slider);
         float thumbWidth = thumb.FixedWidth > 0 ? thumb.FixedWidth : 10;
         if (GuiSystem.IsLayout)
         {

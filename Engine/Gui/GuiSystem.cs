@@ -1,5 +1,7 @@
 // GuiSystem: runs the GUI pass of a frame and keeps the GUI's state between frames.
 //
+// Sections: state · what controls ask for · control identity · windows · queries of the last frame · the passes.
+//
 // A frame: read the input; run every behaviour's OnGui in the layout pass (controls record what they need);
 // solve the layout of every root; run OnGui again in the drawing pass, where controls get their rectangles,
 // act on the input and draw. If the input changed something (a click, a drag, typing) or the code asked for
@@ -8,8 +10,12 @@
 // GUI and of the windows (back to front) become the GUI's output, drawn over the UI.
 //
 // Roots: each window lays out inside its rectangle; screen-level calls of one behaviour's OnGui lay out from
-// the screen's top-left corner, each behaviour on its own. Control ids are the call order within a root.
+// the screen's top-left corner, each behaviour on its own.
+//
+// Identity (see GuiControlId): each root, group and PushId opens an id scope; a control's id hashes the
+// scope, its kind and its caption, and call order counts only among identical ones in one scope.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.UI;
 
@@ -17,6 +23,8 @@ namespace Engine.Gui;
 
 internal static class GuiSystem
 {
+    // ---- state ----
+
     private static readonly Dictionary<int, GuiWindow> Windows = new();
     private static readonly List<GuiWindow> Order = new();
     private static readonly List<int> Roots = new(16);
@@ -28,6 +36,11 @@ internal static class GuiSystem
     private static readonly UIDrawList Composed = new();
     private static readonly HashSet<(Type, string)> Reported = new();
     private static readonly Action<Behaviour> AfterBehaviourCallback = AfterBehaviour;
+    private static readonly Action<Behaviour> BeforeBehaviourCallback = BeforeBehaviour;
+    private static readonly Dictionary<uint, int> Seen = new();
+    private static readonly List<(uint Seed, int Depth)> IdScopes = new(8);
+    private static uint _behaviourSeed;
+    private static string? _nextControlId;
     private static int _composedFrame = -1;
     private static int _screenCursor;
     private static int _ordinal;
@@ -40,6 +53,9 @@ internal static class GuiSystem
     public static GuiPainter Painter { get; } = new();
 
     public static GuiInput Input { get; } = new();
+
+    // While a control of ours has the keyboard, the engine's key reads report nothing to the UI and the game.
+    static GuiSystem() => Engine.Core.Input.KeyboardTaken = static () => !Input.Focused.IsNone;
 
     public static GuiTextCache Text { get; } = new();
 
@@ -57,8 +73,6 @@ internal static class GuiSystem
 
     /// <summary>Set when input changed what a control returns; the passes then run again.</summary>
     public static bool Interacted { get; set; }
-
-    private static int ControlIndex { get; set; }
 
     /// <summary>The GUI's records of the last finished frame, screen-level first, then windows back to front.</summary>
     public static List<GuiRecord> Records => Frame;
@@ -106,6 +120,9 @@ internal static class GuiSystem
         Windows.Clear();
         Order.Clear();
         Groups.Clear();
+        IdScopes.Clear();
+        Seen.Clear();
+        _nextControlId = null;
         Layout.Clear();
         Painter.Reset();
         Input.Reset();
@@ -131,12 +148,6 @@ internal static class GuiSystem
     }
 
     public static bool IsLayout => Pass == GuiPass.Layout;
-
-    public static GuiControlId NextId()
-    {
-        EnsureRoot();
-        return new GuiControlId(CurrentWindow is not null, CurrentWindow?.Id ?? _ordinal, ++ControlIndex);
-    }
 
     /// <summary>The group node that new nodes go into (layout pass).</summary>
     public static int Parent
@@ -173,7 +184,13 @@ internal static class GuiSystem
         return true;
     }
 
-    public static void PushGroup(in GroupFrame frame) => Groups.Add(frame);
+    /// <summary>Opens a group; it gets its own id scope, so what is inside keeps its ids when controls appear around the group.</summary>
+    public static void PushGroup(GroupFrame frame)
+    {
+        EnsureRoot();
+        frame.Scope = Occurrence(Mix(CurrentScope, 0x100 + (uint)frame.Kind));
+        Groups.Add(frame);
+    }
 
     /// <summary>Closes the open group, which must be of <paramref name="kind"/> (its clip and origin put back), and returns it.</summary>
     public static GroupFrame PopGroup(GroupKind kind, string caller)
@@ -188,6 +205,11 @@ internal static class GuiSystem
         if (frame.Kind != kind)
         {
             throw new InvalidOperationException($"GuiLayout.{caller} does not match the open group: a {frame.Kind} group is open (its End… call is missing or in the wrong order).");
+        }
+
+        if (IdScopes.Count > 0 && IdScopes[^1].Depth == Groups.Count)
+        {
+            throw new InvalidOperationException($"GuiLayout.{caller} was called while a PushId made inside the group is still open; call PopId first.");
         }
 
         Groups.RemoveAt(Groups.Count - 1);
@@ -261,6 +283,87 @@ internal static class GuiSystem
         CurrentRecords.Add(new GuiRecord(kind, rect, visible, text, GuiLayout.Enabled, CurrentWindow is not null, CurrentWindow?.Id ?? -1, on, value));
     }
 
+    // ---- control identity ----
+
+    /// <summary>The id of the next control of <paramref name="kind"/>: its scope, kind and caption (or the id set for it), told apart from identical ones by order.</summary>
+    public static GuiControlId NextId(GuiRecordKind kind, string? caption = null)
+    {
+        EnsureRoot();
+        string? name = _nextControlId ?? caption;
+        _nextControlId = null;
+        uint key = Mix(Mix(CurrentScope, (uint)kind + 1), name is null ? 0 : Hash(name));
+        return new GuiControlId(CurrentWindow is not null, CurrentWindow?.Id ?? 0, Occurrence(key));
+    }
+
+    /// <summary>The id of the current window's drag strip.</summary>
+    public static GuiControlId DragStripId(GuiWindow window) => new(true, window.Id, NonZero(Mix(WindowSeed(window.Id), 0xD1A6)));
+
+    public static void SetNextControlId(string id) => _nextControlId = id;
+
+    public static void PushId(uint value)
+    {
+        EnsureRoot();
+        IdScopes.Add((Mix(Mix(CurrentScope, 0x1D5C0BE), value), Groups.Count));
+    }
+
+    public static void PopId()
+    {
+        EnsureRoot();
+        if (IdScopes.Count == 0 || IdScopes[^1].Depth != Groups.Count)
+        {
+            throw new InvalidOperationException("GuiLayout.PopId was called without a matching PushId in the same group.");
+        }
+
+        IdScopes.RemoveAt(IdScopes.Count - 1);
+    }
+
+    public static uint Hash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        return hash;
+    }
+
+    private static uint CurrentScope => IdScopes.Count > 0 && IdScopes[^1].Depth == Groups.Count ? IdScopes[^1].Seed : Groups[^1].Scope;
+
+    private static uint WindowSeed(int id) => Mix(0x57A11D, (uint)id);
+
+    // The key itself for the first control with it in this pass, the key mixed with the count for later ones.
+    private static uint Occurrence(uint key)
+    {
+        int count = Seen.GetValueOrDefault(key);
+        Seen[key] = count + 1;
+        return NonZero(count == 0 ? key : Mix(key, (uint)count));
+    }
+
+    private static uint Mix(uint seed, uint value)
+    {
+        uint h = (seed ^ value) * 0x9E3779B1;
+        h ^= h >> 16;
+        h *= 0x85EBCA6B;
+        h ^= h >> 13;
+        return h;
+    }
+
+    private static uint NonZero(uint key) => key == 0 ? 1 : key;
+
+    // Scopes of PushId calls inside groups that have closed since; returns how many there were.
+    private static int TrimScopes()
+    {
+        int open = 0;
+        while (IdScopes.Count > 0 && IdScopes[^1].Depth > Groups.Count)
+        {
+            IdScopes.RemoveAt(IdScopes.Count - 1);
+            open++;
+        }
+
+        return open;
+    }
+
     // ---- windows ----
 
     public static GuiWindow BeginWindow(int id, Rect rect, GuiStyle style)
@@ -284,10 +387,9 @@ internal static class GuiSystem
 
         window.BegunPass = PassSerial;
         window.Dragged = null;
-        var saved = new GroupFrame { Kind = GroupKind.Window, SavedOrigin = Origin, SavedIndex = ControlIndex, SavedRootDepth = _rootDepth };
+        var saved = new GroupFrame { Kind = GroupKind.Window, SavedOrigin = Origin, SavedRootDepth = _rootDepth };
         Groups.Add(saved);
         CurrentWindow = window;
-        ControlIndex = 0;
         Origin = rect.Min;
         _rootDepth = Groups.Count;
         var padding = style.Padding;
@@ -296,7 +398,7 @@ internal static class GuiSystem
         {
             window.Root = Layout.AddRoot(area);
             Roots.Add(window.Root);
-            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = window.Root });
+            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = window.Root, Scope = WindowSeed(id) });
             return window;
         }
 
@@ -310,7 +412,7 @@ internal static class GuiSystem
         saved.Layer = Painter.BeginLayer(window.Commands);
         Groups[^1] = saved;
         Painter.PushClip(rect);
-        Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = window.Root, Cursor = window.Root >= 0 ? Layout[window.Root].FirstChild : -1 });
+        Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = window.Root, Cursor = window.Root >= 0 ? Layout[window.Root].FirstChild : -1, Scope = WindowSeed(id) });
         return window;
     }
 
@@ -318,10 +420,15 @@ internal static class GuiSystem
     public static void EndWindow(Behaviour? owner, bool complete)
     {
         var window = CurrentWindow!;
-        int open = CloseOpenGroups();
+        var (open, scopes) = CloseOpenGroups();
         if (open > 0 && complete)
         {
             ReportOnce(owner, $"the function of GUI window {window.Id} left {open} group(s) open (a Begin… without its End…)");
+        }
+
+        if (scopes > 0 && complete)
+        {
+            ReportOnce(owner, $"the function of GUI window {window.Id} left {scopes} id scope(s) open (a PushId without its PopId)");
         }
 
         var saved = Groups[^1];
@@ -333,7 +440,6 @@ internal static class GuiSystem
 
         CurrentWindow = null;
         Origin = saved.SavedOrigin;
-        ControlIndex = saved.SavedIndex;
         _rootDepth = saved.SavedRootDepth;
     }
 
@@ -415,7 +521,7 @@ internal static class GuiSystem
     private static void RunPasses(bool live)
     {
         BeginPass(GuiPass.Layout);
-        EngineLoop.Behaviours.RunGui(AfterBehaviourCallback);
+        EngineLoop.Behaviours.RunGui(AfterBehaviourCallback, BeforeBehaviourCallback);
         foreach (int root in Roots)
         {
             Layout.Solve(root);
@@ -425,7 +531,7 @@ internal static class GuiSystem
         BeginPass(GuiPass.Draw);
         Layout.Mismatched = mismatchedBefore;
         Input.Live = live;
-        EngineLoop.Behaviours.RunGui(AfterBehaviourCallback);
+        EngineLoop.Behaviours.RunGui(AfterBehaviourCallback, BeforeBehaviourCallback);
         Input.Live = false;
         Pass = GuiPass.None;
     }
@@ -438,9 +544,11 @@ internal static class GuiSystem
         _screenCursor = 0;
         _rootDepth = 0;
         Groups.Clear();
+        IdScopes.Clear();
+        Seen.Clear();
+        _nextControlId = null;
         CurrentWindow = null;
         Origin = Vector2.Zero;
-        ControlIndex = 0;
         GuiLayout.ResetState();
         var skin = GuiLayout.Skin;
         Layout.BarWidth = skin.VerticalScrollbar.FixedWidth > 0 ? skin.VerticalScrollbar.FixedWidth : 10;
@@ -483,7 +591,7 @@ internal static class GuiSystem
             int root = Layout.AddRoot(new Rect(0, 0, Screen.Width, Screen.Height));
             Roots.Add(root);
             ScreenRoots.Add((_ordinal, root));
-            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = root });
+            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = root, Scope = _behaviourSeed });
         }
         else
         {
@@ -497,11 +605,13 @@ internal static class GuiSystem
                 Layout.Mismatched = true;
             }
 
-            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = root, Cursor = root >= 0 ? Layout[root].FirstChild : -1 });
+            Groups.Add(new GroupFrame { Kind = GroupKind.Root, Node = root, Cursor = root >= 0 ? Layout[root].FirstChild : -1, Scope = _behaviourSeed });
         }
-
-        ControlIndex = 0;
     }
+
+    // Screen-level ids of a behaviour hash the behaviour itself, so they stay when another behaviour's GUI comes or goes.
+    private static void BeforeBehaviour(Behaviour behaviour) =>
+        _behaviourSeed = Occurrence(Mix(Hash(behaviour.GetType().FullName ?? ""), (uint)RuntimeHelpers.GetHashCode(behaviour)));
 
     // After each behaviour's OnGui: whatever it left open is closed (and reported once), and the next
     // behaviour starts with the default colour and enabled flag.
@@ -512,27 +622,34 @@ internal static class GuiSystem
             EndWindow(behaviour, complete: false);
         }
 
-        int open = CloseOpenGroups();
+        var (open, scopes) = CloseOpenGroups();
         if (open > 0)
         {
             ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {open} GUI group(s) open (a Begin… without its End…)");
         }
 
+        if (scopes > 0)
+        {
+            ReportOnce(behaviour, $"OnGui of {behaviour.GetType().Name} left {scopes} GUI id scope(s) open (a PushId without its PopId)");
+        }
+
         _ordinal++;
-        ControlIndex = 0;
+        _nextControlId = null;
         Origin = Vector2.Zero;
         GuiLayout.ResetState();
     }
 
     // Closes the groups open above the current window's frame (all of them outside a window); returns how
-    // many were Begin… groups, not roots.
-    private static int CloseOpenGroups()
+    // many were Begin… groups, not roots, and how many PushId scopes were left open.
+    private static (int Groups, int Scopes) CloseOpenGroups()
     {
         int open = 0;
+        int scopes = 0;
         while (Groups.Count > 0 && Groups[^1].Kind != GroupKind.Window)
         {
             var frame = Groups[^1];
             Groups.RemoveAt(Groups.Count - 1);
+            scopes += TrimScopes();
             CloseGroup(frame);
             if (frame.Kind != GroupKind.Root)
             {
@@ -540,7 +657,7 @@ internal static class GuiSystem
             }
         }
 
-        return open;
+        return (open, scopes);
     }
 
     private static void CloseGroup(in GroupFrame frame)

@@ -69,22 +69,22 @@ internal sealed class GuiTextEditor
         bool shift = input.Shift;
         if (input.Control)
         {
-            if (Input.GetKeyDown(Key.A))
+            if (Input.RawKeyDown(Key.A))
             {
                 Anchor = 0;
                 Caret = text.Length;
             }
 
-            if ((Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.X)) && HasSelection)
+            if ((Input.RawKeyDown(Key.C) || Input.RawKeyDown(Key.X)) && HasSelection)
             {
                 Input.Clipboard.SetText(text[SelectionStart..SelectionEnd]);
-                if (Input.GetKeyDown(Key.X))
+                if (Input.RawKeyDown(Key.X))
                 {
                     text = Replace(text, "");
                 }
             }
 
-            if (Input.GetKeyDown(Key.V))
+            if (Input.RawKeyDown(Key.V))
             {
                 text = Replace(text, Input.Clipboard.GetText() ?? "");
             }
@@ -110,12 +110,12 @@ internal sealed class GuiTextEditor
             MoveTo(text, HasSelection && !shift ? SelectionEnd : TextSteps.Next(text, Caret), shift);
         }
 
-        if (Input.GetKeyDown(Key.Home))
+        if (Input.RawKeyDown(Key.Home))
         {
             MoveTo(text, 0, shift);
         }
 
-        if (Input.GetKeyDown(Key.End))
+        if (Input.RawKeyDown(Key.End))
         {
             MoveTo(text, text.Length, shift);
         }
@@ -125,7 +125,7 @@ internal sealed class GuiTextEditor
             text = Replace(text, input.Text);
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.RawKeyDown(Key.Escape))
         {
             done = true;
         }

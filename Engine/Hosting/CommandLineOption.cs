@@ -6,4 +6,6 @@ namespace Engine.Hosting;
 /// <param name="Help">One line for --help.</param>
 /// <param name="Apply">Called while the line is parsed, in command-line order: takes the value (null for a flag or a missing optional value) and returns an error message, or null when the value is good.</param>
 /// <param name="ValueIsOptional">True when the value may be left out ("--check-stories [DIR]").</param>
-public sealed record CommandLineOption(string Name, string? ValueName, string Help, Func<string?, string?> Apply, bool ValueIsOptional = false);
+/// <param name="Repeatable">True when the option may be given more than once, each value applied in order; any other option given twice is refused.</param>
+/// <param name="ShortName">A one-dash name that means the same ("-h"), or null.</param>
+public sealed record CommandLineOption(string Name, string? ValueName, string Help, Func<string?, string?> Apply, bool ValueIsOptional = false, bool Repeatable = false, string? ShortName = null);

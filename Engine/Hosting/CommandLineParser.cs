@@ -3,7 +3,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// A table of command-line options. Values follow their option ("--data-dir DIR") or are joined to it
 /// with '=' ("--data-dir=DIR"). Parsing stops at the first problem with a message that says what to type instead.
-/// Names are compared exactly; every option starts with "--".
+/// Names are compared exactly; every option starts with "--" and may have a one-dash short name ("-h"). An option
+/// given twice is refused unless it is marked repeatable, so a second value never silently replaces the first.
 /// </summary>
 public sealed class CommandLineParser
 {
@@ -34,13 +35,22 @@ public sealed class CommandLineParser
     public CommandLineParser AddOptionalValue(string name, string valueName, string help, Func<string?, string?> apply) =>
         Add(new CommandLineOption(name, valueName, help, apply, ValueIsOptional: true));
 
-    /// <summary>Adds an option and returns the parser, for chaining. Throws <see cref="ArgumentException"/> for a name that does not start with "--" or is already in the table (a programming error).</summary>
+    /// <summary>
+    /// Adds an option and returns the parser, for chaining. Throws <see cref="ArgumentException"/> for a name that does
+    /// not start with "--", a short name that is not one dash and one letter, or a name already in the table (a programming error).
+    /// </summary>
     public CommandLineParser Add(CommandLineOption option)
     {
         ArgumentNullException.ThrowIfNull(option);
         if (!option.Name.StartsWith("--", StringComparison.Ordinal) || _options.Exists(o => o.Name == option.Name))
         {
             throw new ArgumentException($"The option name '{option.Name}' must start with -- and be new.", nameof(option));
+        }
+
+        if (option.ShortName is { } shortName
+            && (shortName.Length != 2 || shortName[0] != '-' || !char.IsAsciiLetter(shortName[1]) || _options.Exists(o => o.ShortName == shortName)))
+        {
+            throw new ArgumentException($"The short name '{shortName}' must be one dash and one letter, and be new.", nameof(option));
         }
 
         _options.Add(option);
@@ -50,11 +60,14 @@ public sealed class CommandLineParser
     /// <summary>
     /// Applies each option of <paramref name="args"/> as it is met, in order. Returns null on success, or the first
     /// problem as one line saying what to type instead ("unknown option '--x' (see --help)", "--data-dir needs a
-    /// value: --data-dir DIR", or an option's own error after its name). The options before the problem have been
-    /// applied already. A value is the next argument unless that starts with "--", so "-5" is taken as a value.
+    /// value: --data-dir DIR", "--window is given twice", or an option's own error after its name). The options before
+    /// the problem have been applied already. A value is the next argument unless that starts with "--", so "-5" is
+    /// taken as a value.
     /// </summary>
     public string? Parse(IReadOnlyList<string> args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        var seen = new HashSet<CommandLineOption>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -67,12 +80,17 @@ public sealed class CommandLineParser
                 inline = arg[(equals + 1)..];
             }
 
-            var option = _options.Find(o => o.Name == name);
+            var option = _options.Find(o => o.Name == name || o.ShortName == name);
             if (option is null)
             {
                 return arg.StartsWith('-')
                     ? $"unknown option '{name}' (see --help)"
                     : $"unexpected argument '{arg}' (options start with --; see --help)";
+            }
+
+            if (!seen.Add(option) && !option.Repeatable)
+            {
+                return $"{option.Name} is given twice; give it once";
             }
 
             string? value = inline;
@@ -119,7 +137,8 @@ public sealed class CommandLineParser
 
         output.WriteLine();
         output.WriteLine("options:");
-        var names = _options.Select(o => o.ValueName is null ? o.Name : o.ValueIsOptional ? $"{o.Name} [{o.ValueName}]" : $"{o.Name} {o.ValueName}").ToList();
+        var names = _options.Select(o => (o.ShortName is null ? "" : o.ShortName + ", ")
+            + (o.ValueName is null ? o.Name : o.ValueIsOptional ? $"{o.Name} [{o.ValueName}]" : $"{o.Name} {o.ValueName}")).ToList();
         int width = names.Max(n => n.Length) + 2;
         for (int i = 0; i < _options.Count; i++)
         {

@@ -198,6 +198,12 @@ public sealed class ScriptRunner
     private string? Execute(ScriptCommand command)
     {
         string argument = command.Argument;
+        if (command.Verb is "click-text" or "click" or "key")
+        {
+            // Timestamped in the log, so what a press caused (a sound in a recording, a frame) can be lined up with it.
+            EngineLog.Info($"script line {command.LineNumber}: {command.Line.Trim()}");
+        }
+
         switch (command.Verb)
         {
             case "wait":

@@ -32,6 +32,8 @@ public sealed class Transfer : IDisposable
     private double _startedAt;
     private long _maxBytes = DefaultMaxBytes;
     private float _timeoutSeconds = DefaultTimeoutSeconds;
+    private float _stallSeconds;
+    private double _lastByteAt;
     private byte[]? _body;
     private byte[] _data = Array.Empty<byte>();
     private long _received;
@@ -116,6 +118,22 @@ public sealed class Transfer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Seconds of real time the transfer may go without a new byte of the answer (from <see cref="Send"/>, then from
+    /// the frame the last bytes were seen), checked once per frame: later, it ends as <see cref="TransferStatus.TimedOut"/>.
+    /// For large downloads, which should fail when they stall rather than when they are slow; default 0, off.
+    /// Negative, NaN, or setting it after <see cref="Send"/>, throws.
+    /// </summary>
+    public float StallTimeoutSeconds
+    {
+        get => _stallSeconds;
+        set
+        {
+            ThrowIfSent();
+            _stallSeconds = value >= 0 && !float.IsNaN(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The stall timeout cannot be negative.");
+        }
+    }
+
     /// <summary>Where the transfer stands. The transport's report is taken in only at the start of a frame (input phase), so it changes between frames; <see cref="Abort"/> and <see cref="Dispose"/> change it at once.</summary>
     public TransferStatus Status { get; private set; }
 
@@ -176,6 +194,7 @@ public sealed class Transfer : IDisposable
         ThrowIfSent();
         Status = TransferStatus.InProgress;
         _startedAt = Time.RealtimeSinceStartup;
+        _lastByteAt = _startedAt;
         _cancellation = new CancellationTokenSource();
         _sink = new TransferSink(_maxBytes, _cancellation.Token);
         TransferSystem.Track(this);
@@ -214,6 +233,11 @@ public sealed class Transfer : IDisposable
         }
 
         var sink = _sink!;
+        if (sink.Received > _received)
+        {
+            _lastByteAt = now;
+        }
+
         _received = sink.Received;
         _length = sink.Length;
         if (sink.Outcome is { } outcome)
@@ -236,6 +260,12 @@ public sealed class Transfer : IDisposable
         if (_timeoutSeconds > 0 && float.IsFinite(_timeoutSeconds) && now - _startedAt >= _timeoutSeconds)
         {
             GiveUp(TransferStatus.TimedOut, $"no complete answer within {_timeoutSeconds.ToString(CultureInfo.InvariantCulture)} s");
+            return true;
+        }
+
+        if (_stallSeconds > 0 && float.IsFinite(_stallSeconds) && now - _lastByteAt >= _stallSeconds)
+        {
+            GiveUp(TransferStatus.TimedOut, $"no data for {_stallSeconds.ToString(CultureInfo.InvariantCulture)} s (stalled after {DescribeBytes(_received)})");
             return true;
         }
 

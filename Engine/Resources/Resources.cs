@@ -170,6 +170,9 @@ public static class Resources
         return Find(normalized, ExtensionsFor(type)) is not null;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a resource path a load accepts ("Art/Cliff"); false with the reason otherwise. No file is looked at.</summary>
+    public static bool IsValidPath(string path, out string normalized, out string problem) => ResourcePath.TryNormalize(path, out normalized, out problem);
+
     /// <summary>The resource path an asset or template was loaded from (until the next engine reset), or null for anything else and for null.</summary>
     public static string? GetPath(object asset) => asset is not null && _paths.TryGetValue(asset, out var path) ? path : null;
 
@@ -304,13 +307,26 @@ public static class Resources
         }
 
         // From the bytes: a large story is not read into text first.
-        var asset = ReadDataFile(file, "Data asset", f => DataAsset.LoadFile(f.ReadAllBytes(), type, f.FullPath));
+        var asset = ReadDataFile(file, "Data asset", f => DataAsset.LoadFile(ReadCapped(f, type), type, f.FullPath));
         if (asset is not null)
         {
             Remember(asset, path);
         }
 
         return asset;
+    }
+
+    private static byte[] ReadCapped(ResourceFile file, Type type)
+    {
+        using var stream = file.OpenRead();
+        if (MaxFileBytesAttribute.Refusal(type, stream.Length) is { } refusal)
+        {
+            throw new DataFileException(file.FullPath, 0, 0, refusal);
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     // A broken data file or one that cannot be read is reported (kind names it: "Template", "Data asset") and gives null.

@@ -20,7 +20,15 @@ namespace Engine.Storage;
 
 internal static class AtomicFile
 {
-    static AtomicFile() => EngineLoop.AfterReset += () => Layer = RealFileLayer.Instance;
+    // Files whose failed write was logged in this run: a read-only or full folder fails every later write
+    // of them the same way, and one line each says all there is to say.
+    private static readonly HashSet<string> FailureLogged = new(StringComparer.Ordinal);
+
+    static AtomicFile() => EngineLoop.AfterReset += () =>
+    {
+        Layer = RealFileLayer.Instance;
+        FailureLogged.Clear();
+    };
 
     /// <summary>The file layer; tests put a failing one here (an engine reset puts the real one back).</summary>
     public static IFileLayer Layer { get; set; } = RealFileLayer.Instance;
@@ -36,14 +44,15 @@ internal static class AtomicFile
     /// Replaces the file's content crash-safely. <paramref name="isReadable"/> checks the current file
     /// before it becomes the backup, so an unreadable one never pushes out a good backup; without it
     /// (files that are not records: pictures, exports) no backup is kept and the old file is simply replaced.
-    /// False (and a logged error) when the new content could not be put in place.
+    /// False when the new content could not be put in place, with an error logged the first time in the run
+    /// that this file fails.
     /// </summary>
     public static bool Write(string path, byte[] content, Func<byte[], bool>? isReadable)
     {
         bool written = TryWrite(path, content, isReadable, out string? problem, out string? warning);
-        if (problem is not null)
+        if (problem is not null && FailureLogged.Add(path))
         {
-            EngineLog.Error(problem);
+            EngineLog.Error(problem + " (Later failures to write this file in this run are not logged.)");
         }
 
         if (warning is not null)
@@ -171,18 +180,22 @@ internal static class AtomicFile
 
     /// <summary>
     /// Whether files can be written in <paramref name="directory"/> now: creates it if needed, writes
-    /// and removes a probe file. False, with the reason, for a read-only, missing or full folder.
+    /// and removes a probe file, which is removed too when the write fails (a full disk makes the file
+    /// and then refuses its byte). False, with the reason, for a read-only, missing or full folder.
     /// </summary>
     public static bool CanWrite(string directory, out string problem)
     {
         var layer = Layer;
         string probe = Path.Combine(directory, ".write-check.tmp");
+        bool created = false;
         try
         {
             layer.CreateDirectory(directory);
             using (var stream = layer.Create(probe))
             {
+                created = true;
                 stream.WriteByte(0);
+                layer.FlushToDisk(stream);
             }
 
             layer.Delete(probe);
@@ -192,7 +205,24 @@ internal static class AtomicFile
         catch (Exception failure) when (IsFileFailure(failure) || failure is ArgumentException or NotSupportedException)
         {
             problem = failure.Message;
+            if (created)
+            {
+                TryDelete(layer, probe);
+            }
+
             return false;
+        }
+    }
+
+    private static void TryDelete(IFileLayer layer, string path)
+    {
+        try
+        {
+            layer.Delete(path);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            // Nothing more to do: the folder refuses changes altogether.
         }
     }
 

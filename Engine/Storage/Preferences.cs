@@ -8,7 +8,8 @@
 // File layout, readable and editable by a person:
 //   { "int": { "keyPrivacy": 1 }, "float": { "volume": 0.5 }, "string": { "name": "Ann" } }
 // A key holds one value: setting it with another kind replaces the old value, and reading it as a
-// kind it does not hold gives the default.
+// kind it does not hold gives the default. A value of the wrong kind in its section (a hand edit such as
+// "int": { "musicVolume": "50" }) drops that key alone, with a warning; the rest of the file is kept.
 using System.Text.Json;
 using Engine.Core;
 
@@ -169,11 +170,17 @@ public static class Preferences
         Values.Clear();
         _unsaved = false;
         _loadedPath = path;
-        if (AtomicFile.TryRead(path, Parse, out var loaded) && loaded is not null)
+        var dropped = new List<string>();
+        if (AtomicFile.TryRead(path, bytes => Parse(bytes, dropped), out var loaded) && loaded is not null)
         {
             foreach (var (key, value) in loaded)
             {
                 Values[key] = value;
+            }
+
+            foreach (string problem in dropped)
+            {
+                EngineLog.Warning($"Preferences '{path}': {problem}; that key takes its default, the others are kept.");
             }
         }
     }
@@ -182,7 +189,7 @@ public static class Preferences
     {
         // Unsaved until the write says otherwise, so nothing that stops it halfway reads as saved.
         _unsaved = true;
-        _unsaved = !AtomicFile.Write(_loadedPath!, Serialize(), static bytes => Parse(bytes) is not null);
+        _unsaved = !AtomicFile.Write(_loadedPath!, Serialize(), static bytes => Parse(bytes, null) is not null);
     }
 
     private static byte[] Serialize()
@@ -216,10 +223,12 @@ public static class Preferences
         writer.WriteEndObject();
     }
 
-    // Strict: anything that is not the layout above makes the file unreadable (it is then set aside).
-    // Texts are read with GetString, which refuses bytes that are not UTF-8 and escapes of lone
-    // surrogates; AtomicFile counts that as unreadable content too.
-    private static Dictionary<string, object> Parse(byte[] bytes)
+    // Strict about the layout: anything that is not the layout above makes the file unreadable (it is then
+    // set aside). A single value of the wrong kind is only left out, said in dropped, so that one edited
+    // setting does not cost every other one, the consent flag included. Texts are read with GetString,
+    // which refuses bytes that are not UTF-8 and escapes of lone surrogates; AtomicFile counts that as
+    // unreadable content too.
+    private static Dictionary<string, object> Parse(byte[] bytes, List<string>? dropped)
     {
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var root = document.RootElement;
@@ -238,18 +247,30 @@ public static class Preferences
 
             foreach (var entry in section.Value.EnumerateObject())
             {
-                result[entry.Name] = section.Name switch
+                object? value = section.Name switch
                 {
                     IntSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) => i,
                     FloatSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) => f,
                     StringSection when entry.Value.ValueKind == JsonValueKind.String => entry.Value.GetString()!,
-                    IntSection or FloatSection or StringSection =>
-                        throw new InvalidDataException($"\"{entry.Name}\" in section \"{section.Name}\" is not a {section.Name} ({entry.Value.ValueKind})."),
+                    IntSection or FloatSection or StringSection => null,
                     _ => throw new InvalidDataException($"unknown section \"{section.Name}\" (expected \"int\", \"float\" or \"string\")."),
                 };
+                if (value is null)
+                {
+                    dropped?.Add($"\"{entry.Name}\" in section \"{section.Name}\" is not a {section.Name} ({Shown(entry.Value)})");
+                    continue;
+                }
+
+                result[entry.Name] = value;
             }
         }
 
         return result;
+    }
+
+    private static string Shown(JsonElement value)
+    {
+        string raw = value.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 }

@@ -68,6 +68,24 @@ public sealed class AdNetworkTests : EngineTestBase
         Assert.Null(AdNetwork.CurrentVideo);
     }
 
+    [Fact]
+    public void TheVideoCoversTheGameWithAnOpaqueOverlay()
+    {
+        StartNetwork();
+        AdNetwork.CreateAdNative().LoadRewardVideoAd(new AdSlot(), _recorder);
+        RunFor(0.2);
+        _recorder.Ad!.ShowRewardVideoAd();
+        Frames();
+
+        var overlay = Engine.Scenes.SceneManager.PersistentScene.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<Engine.UI.Image>(true))
+            .Single(image => image.SceneObject.Name == "RewardVideo");
+        Assert.Equal(1f, overlay.Color.A);
+        Assert.True(overlay.SceneObject.ActiveInHierarchy);
+        var covered = TestSupport.ScreenRects.Of(overlay.SceneObject.RectTransform!);
+        Assert.Equal((0f, 0f, (float)Screen.Width, (float)Screen.Height), (covered.X, covered.Y, covered.Width, covered.Height));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // the overlay's Escape key, as its close button

@@ -47,7 +47,37 @@ public sealed class HostileMachineTests
     }
 
     [Fact]
-    public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo()
+    public void ARelativeHomeFolderIsRefusedInsteadOfWritingWherePellWasStarted()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // the home variable places the default folder on Linux and macOS only
+        }
+
+        string dir = Directory.CreateTempSubdirectory("pell-home").FullName;
+        string script = Path.Combine(dir, "empty.txt");
+        File.WriteAllText(script, "");
+
+        var (code, _, error) = PellProcess.Run(["--headless", "--script", script], timeoutSeconds: 60,
+            environment: new Dictionary<string, string?> { ["HOME"] = "nowhere", ["XDG_DATA_HOME"] = null });
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("'nowhere", line, StringComparison.Ordinal);
+        Assert.Contains("not an absolute path", line, StringComparison.Ordinal);
+        Assert.EndsWith("Choose another with --data-dir DIR.", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string?, string?> MissingDisplays() => new()
+    {
+        { null, null },
+        { null, "wayland-0" },      // a Wayland session without Xwayland: the window needs X
+        { ":4321", "wayland-0" },   // an X display that is named but is not there
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo(string? x11, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -55,13 +85,13 @@ public sealed class HostileMachineTests
         }
 
         string dir = Directory.CreateTempSubdirectory("pell-nodisplay").FullName;
-        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
 
         var (code, output, error) = PellProcess.Run(["--data-dir", dir], timeoutSeconds: 60, environment: noDisplay);
 
         Assert.Equal(1, code);
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("there is no display", line, StringComparison.Ordinal);
+        Assert.Contains(x11 is null ? "there is no display" : $"the display '{x11}' cannot be reached", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
         Assert.DoesNotContain("GLFW", output + error, StringComparison.Ordinal);

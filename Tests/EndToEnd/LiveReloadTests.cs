@@ -32,11 +32,17 @@ public sealed class LiveReloadTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "int": { "keyPrivacy": 1 } }"""); // consent given before
 
-        using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1"]);
+        // A headless run needs a script to end it; this one plays on far longer than the test waits (it is killed at the end).
+        string script = Path.Combine(_dir, "play-on.txt");
+        File.WriteAllLines(script, Enumerable.Repeat("wait 3600", 100));
+
+        using var pell = RunningPell.Start(["--headless", "--data-dir", data, "--stories", Path.Combine(_dir, "stories"), "--watch", "--story", "1", "--script", script]);
         Assert.True(pell.WaitForLine("故事开始...", Patience), pell.Output);
 
-        Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"c\"", StringComparison.Ordinal));
-        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: error[missing-target]: ", Patience), pell.Output);
+        // A draft with a broken link would play; one whose condition names no variable cannot.
+        Save(file, Story("second draft").Replace("\"NextId\": \"b\"", "\"NextId\": \"b\", \"variants\": [ { \"if\": \"gold\", \"Content\": \"x\" } ]", StringComparison.Ordinal));
+        Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: fails the check: " + Path.Combine("Story", "1.json") + ":2:", Patience), pell.Output);
+        Assert.Contains("error[undeclared-variable]", pell.Output, StringComparison.Ordinal);
 
         Save(file, Story("third draft"));
         Assert.True(pell.WaitForLine(Path.Combine("Story", "1.json") + " changed: reloaded, showing passage a again.", Patience), pell.Output);

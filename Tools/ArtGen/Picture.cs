@@ -90,8 +90,18 @@ internal sealed class Picture
         }
 
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlue, stream);
+        // The large pictures are soft and dark: a JPEG of them is a twentieth of the PNG and decodes several times faster.
+        if (path.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase))
+        {
+            new ImageWriter().WriteJpg(bytes, width, height, ColorComponents.RedGreenBlue, stream, JpegQuality);
+        }
+        else
+        {
+            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlue, stream);
+        }
     }
+
+    private const int JpegQuality = 92;
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

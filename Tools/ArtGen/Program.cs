@@ -6,10 +6,10 @@ namespace Pell.Tools.ArtGen;
 internal static class Program
 {
     /// <summary>Side of the square pictures in pixels; views show the part that fits their shape.</summary>
-    private const int Size = 800;
+    private const int Size = 1920;
 
-    /// <summary>The menu's picture is all soft fog: a smaller one looks the same and loads faster.</summary>
-    private const int MenuSize = 512;
+    /// <summary>The menu's picture: as large as the stories', so that no window draws it at more than twice its size.</summary>
+    private const int MenuSize = 1920;
 
     /// <summary>Width and height of a story's strip on its menu button: the middle band of its picture.</summary>
     private const int CoverWidth = 480, CoverHeight = 120;
@@ -20,7 +20,7 @@ internal static class Program
         Directory.CreateDirectory(output);
         var menu = new Picture(MenuSize);
         MenuArt.Paint(menu);
-        Save(output, "Menu", menu.Save);
+        Save(output, "Menu.jpg", menu.Save);
         var stories = new (string Name, Action<Picture> Paint)[]
         {
             ("Story1", LighthouseArt.Paint),
@@ -31,9 +31,9 @@ internal static class Program
         {
             var picture = new Picture(Size);
             paint(picture);
-            Save(output, name, picture.Save);
+            Save(output, name + ".jpg", picture.Save);
             // The menu shows every story at once: small strips keep its first frame quick.
-            Save(output, name + "Cover", path => picture.SaveBand(path, CoverWidth, CoverHeight));
+            Save(output, name + "Cover.png", path => picture.SaveBand(path, CoverWidth, CoverHeight));
         }
 
         return 0;
@@ -41,7 +41,7 @@ internal static class Program
 
     private static void Save(string folder, string name, Action<string> save)
     {
-        string path = Path.Combine(folder, name + ".png");
+        string path = Path.Combine(folder, name);
         save(path);
         Console.WriteLine($"{path}: {new FileInfo(path).Length / 1024} KiB");
     }

@@ -50,8 +50,8 @@ public class Example : Behaviour
     private (int Width, int Height) _pendingScreen;
     private double _pendingSince;
 
-    /// <summary>The banner's height in screen pixels.</summary>
-    public static float BannerHeightPixels => BannerHeightDp * Screen.Dpi / 160f;
+    /// <summary>The banner's height in screen pixels, as the network shows it.</summary>
+    public static float BannerHeightPixels => MathF.Max(BannerHeightDp * Screen.Dpi / 160f, ExpressBannerAd.MinimumHeightPixels);
 
     /// <summary>The bridge's settings (ids, placeholders); read when the component is created.</summary>
     public AdBridgeSettings Settings => _settings;

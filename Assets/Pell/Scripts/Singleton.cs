@@ -9,7 +9,9 @@ using Engine.Scenes;
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
     private static T? _instance;
+#pragma warning disable IDE1006 // field names of the documented data model
     private static readonly object _lock = new();
+#pragma warning restore IDE1006
     private static bool _applicationIsQuitting;
 
     public static T? Instance

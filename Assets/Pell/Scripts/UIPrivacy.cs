@@ -3,7 +3,11 @@ using Engine.Tweening;
 using Engine.UI;
 using Zarn.Framework.UI;
 
-/// <summary>The consent view of the opening scene: read the policy, agree, or quit. Enter agrees (unless the keyboard focus is on another button).</summary>
+/// <summary>
+/// The consent view of the opening scene: read the policy, agree, or quit. The policy opens in the system's browser,
+/// or inside the game (<see cref="PolicyPanel"/>) when the system cannot open it. Enter agrees (unless the keyboard
+/// focus is on another button, or the policy is being read).
+/// </summary>
 public class UIPrivacy : UIView
 {
     public const string DefaultPolicyFile = "privacy.html";
@@ -22,6 +26,12 @@ public class UIPrivacy : UIView
     /// <summary>The privacy-policy address; empty means the page shipped in the streaming assets.</summary>
     public string privacyPolicyAddress = "";
 
+    /// <summary>The policy read inside the game; made on first use.</summary>
+    public PolicyPanel? Policy { get; private set; }
+
+    /// <summary>The shipped page, which the in-game view shows.</summary>
+    public static string ShippedPolicyFile => Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile);
+
     /// <summary>The address the policy button opens.</summary>
     public string PolicyAddress => string.IsNullOrWhiteSpace(privacyPolicyAddress)
         ? new Uri(Path.GetFullPath(Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile))).AbsoluteUri
@@ -29,7 +39,7 @@ public class UIPrivacy : UIView
 
     protected override void OnCreate()
     {
-        Bind(privacyBtn, () => Application.OpenUrl(PolicyAddress));
+        Bind(privacyBtn, ShowPolicy);
         Bind(agreeBtn, OnAgree);
         Bind(quitBtn, Application.Quit);
     }
@@ -40,8 +50,26 @@ public class UIPrivacy : UIView
         plot?.ShowAnimIn();
     }
 
+    /// <summary>The policy button: the page in the system's browser, or inside the game when that cannot open it.</summary>
+    public void ShowPolicy()
+    {
+        if (Application.OpenUrl(PolicyAddress))
+        {
+            return;
+        }
+
+        Policy ??= PolicyPanel.Create(Transform);
+        Policy.Transform.SetAsLastSibling();
+        Policy.Open(ShippedPolicyFile);
+    }
+
     protected override void OnUpdate()
     {
+        if (Policy is not null && Policy.FollowKeys())
+        {
+            return;
+        }
+
         if (CanvasGroup is { Alpha: > 0f, Interactable: true } && (Pell.UI.ViewKeys.Down(Key.Enter) || Pell.UI.ViewKeys.Down(Key.KpEnter)))
         {
             Pell.UI.ViewKeys.Press(agreeBtn);

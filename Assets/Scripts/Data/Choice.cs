@@ -52,8 +52,16 @@ public sealed class Choice : Behaviour
     }
 
     /// <summary>Takes a choice; one with an empty target or label is not offered.</summary>
-    public void Set(string id, string text)
+    public void Set(string id, string text) => Set(id, text, -1, "");
+
+    /// <summary>
+    /// Takes choice <paramref name="index"/> of its passage; with a <paramref name="disabledReason"/> it is shown with
+    /// the reason under its label and keeps its number, but a press does nothing.
+    /// </summary>
+    internal void Set(string id, string text, int index, string? disabledReason)
     {
+        ChoiceIndex = index;
+        IsDisabled = false;
         if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(text))
         {
             canShow = false;
@@ -61,13 +69,21 @@ public sealed class Choice : Behaviour
         }
 
         nextId = id;
+        IsDisabled = disabledReason is { Length: > 0 };
         if (content is not null)
         {
-            content.Content = text.Replace("\\n", "\n", StringComparison.Ordinal);
+            string label = text.Replace("\\n", "\n", StringComparison.Ordinal);
+            content.Content = IsDisabled ? $"{label}\n<size=80%><color=#8A8A8A>{disabledReason}</color></size>" : label;
         }
 
         canShow = true;
     }
+
+    /// <summary>The position of the slot's choice in its passage's list; -1 for none.</summary>
+    internal int ChoiceIndex { get; private set; } = -1;
+
+    /// <summary>Whether the slot shows a choice that cannot be taken in the current state.</summary>
+    internal bool IsDisabled { get; private set; }
 
     /// <summary>Fades an offered choice in; hides and disables a slot without one.</summary>
     public void Show()
@@ -82,10 +98,11 @@ public sealed class Choice : Behaviour
         canvasGroup.BlocksRaycasts = canShow;
         if (canShow)
         {
+            // A disabled choice can still take the focus; it is only fainter, and its press does nothing.
             canvasGroup.Interactable = true;
             canvasGroup.StopTweens();
             canvasGroup.Alpha = 0f;
-            canvasGroup.TweenAlpha(1f, 0.3f);
+            canvasGroup.TweenAlpha(IsDisabled ? DisabledAlpha : 1f, 0.3f);
         }
         else
         {
@@ -106,12 +123,23 @@ public sealed class Choice : Behaviour
     /// <summary>Whether this slot's choice was the one taken since it was last shown.</summary>
     internal bool WasTaken { get; private set; }
 
-    /// <summary>Whether a tap would send this slot's choice (offered and visible).</summary>
-    internal bool IsOffered => canShow && canvasGroup is not { Interactable: false } && IsActiveAndEnabled;
+    /// <summary>How opaque a disabled choice is.</summary>
+    public const float DisabledAlpha = 0.55f;
 
-    /// <summary>The slot's tap: the "Click" sound, then the chosen passage id.</summary>
+    /// <summary>Whether the slot shows a choice, offered or disabled (it then has a number).</summary>
+    internal bool IsShown => canShow && canvasGroup is not { Interactable: false } && IsActiveAndEnabled;
+
+    /// <summary>Whether a tap would send this slot's choice (shown, and not disabled).</summary>
+    internal bool IsOffered => IsShown && !IsDisabled;
+
+    /// <summary>The slot's tap: the "Click" sound, then the chosen passage id; a disabled choice does nothing, silently.</summary>
     internal void OnTap()
     {
+        if (IsDisabled)
+        {
+            return;
+        }
+
         WasTaken = true;
         AudioManager.instance?.Play("Click");
         GameServices.Publish(EventName.SEND_CHOICE, nextId);

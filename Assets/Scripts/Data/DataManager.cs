@@ -124,10 +124,10 @@ public sealed class DataManager
     {
         string path = Extension.StoryPath(storyId);
         storyFile = GameAssets.ShownFileOf(path);
-        storyAsset = GameAssets.Load<AllSentence>(path);
-        storyAsset?.FillDefaults();
-        storyProblem = storyAsset is null ? UnreadableStory(path)
-            : storyAsset.sentences.Count == 0 ? "文件里没有任何段落（\"sentences\" 是空的）。"
+        storyAsset = ReadStory(path, out string? stateProblem);
+        storyProblem = stateProblem is not null ? stateProblem
+            : storyAsset is null ? UnreadableStory(path)
+            : storyAsset.sentences.Count == 0 ? StoryFileTexts.NoPassages
             : null;
         if (storyAsset is null)
         {
@@ -203,8 +203,9 @@ public sealed class DataManager
     }
 
     /// <summary>
-    /// Brings a saved list to the built-in list's length: one missing record is taken from the end of the
-    /// built-in list (only one, however many are missing); extra saved records are dropped.
+    /// Brings a saved list up to date with the built-in list. A shorter saved list gains every built-in record
+    /// whose <c>levelId</c> it lacks, in built-in order, each once (a collection that grew by several stories
+    /// loses none of them); a longer one drops its records past the built-in length.
     /// </summary>
     internal static void Reconcile(List<LevelData> saved, List<LevelData> builtIn)
     {
@@ -212,7 +213,14 @@ public sealed class DataManager
         int g = builtIn.Count;
         if (s < g)
         {
-            saved.Add(builtIn[g - 1]);
+            var present = new HashSet<int>(saved.Select(level => level.levelId));
+            foreach (var level in builtIn)
+            {
+                if (present.Add(level.levelId))
+                {
+                    saved.Add(level);
+                }
+            }
         }
         else if (s > g)
         {
@@ -220,25 +228,73 @@ public sealed class DataManager
         }
     }
 
-    // Why a story file gave no story: missing, or where the reader stopped (the log has the reader's own message too).
-    private static string UnreadableStory(string path)
+    // The story at a resource path, read and compiled as the story check reads it; null when it does not read, or when
+    // its variables, conditions or effects are wrong (then with the reason, and the findings in the log).
+    private static AllSentence? ReadStory(string path, out string? stateProblem)
     {
-        if (GameAssets.FileOf(path) is not { } file)
+        stateProblem = null;
+        if (GameAssets.Locate(path) is not { } found)
         {
-            return "找不到这个故事的文件。";
+            return null;
         }
 
         string text;
         try
         {
+            text = File.ReadAllText(found.File);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        string shown = GameAssets.ShownFileOf(path);
+        var check = StoryCheck.Of(text, shown, Engine.Resources.Resources.SearchRoots);
+        if (check.Story is not { } story)
+        {
+            EngineLog.Error($"{StoryFolder.JsonProblem(check.ParseError!)}");
+            return null;
+        }
+
+        if (story.Logic is { CanPlay: false })
+        {
+            foreach (var issue in check.Errors)
+            {
+                EngineLog.Error(issue.Format(shown));
+            }
+
+            stateProblem = "故事里的变量、条件或效果写错了，无法播放。请用 pell --check-stories 查看出错的位置。";
+            return null;
+        }
+
+        return story;
+    }
+
+    // Why a story file gave no story: missing, or where the reader stopped (the log has the reader's own message too).
+    private static string UnreadableStory(string path)
+    {
+        if (GameAssets.FileOf(path) is not { } file)
+        {
+            return StoryFileTexts.Missing;
+        }
+
+        string text;
+        try
+        {
+            if (new FileInfo(file).Length > StoryFolder.MaxFileBytes)
+            {
+                return $"文件太大，故事文件最多 {StoryFolder.MaxFileBytes / (1024 * 1024)} MiB。";
+            }
+
             text = File.ReadAllText(file);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            return "文件无法打开：" + failure.Message;
+            EngineLog.Error($"{file}: cannot be opened: {failure.Message}");
+            return StoryFileTexts.CannotOpen;
         }
 
-        return StoryFile.TryParseStory(text, file, out _, out var error) ? "文件无法读取。" : StoryFile.UnreadableInPlayersWords(text, error);
+        return StoryFile.TryParseStory(text, file, out _, out var error) ? StoryFileTexts.Unreadable : StoryFile.UnreadableInPlayersWords(text, error);
     }
 
     private LevelData? FindLevel(int levelId)

@@ -27,11 +27,9 @@ internal static class GameAssets
     }
 
     /// <summary>
-    /// How a player is told which file an asset comes from: its resource path for a built-in file, the
-    /// whole path for one read from a folder given on the command line.
+    /// How a player is told which file an asset comes from: its path inside the story folder it was read from
+    /// ("Story/2.json"), the same for a built-in file and one from a folder given on the command line. The log
+    /// names the whole path.
     /// </summary>
-    public static string ShownFileOf(string path) =>
-        FileOf(path) is { } file && !file.StartsWith(Engine.Resources.Resources.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            ? file
-            : path + ".json";
+    public static string ShownFileOf(string path) => path + ".json";
 }

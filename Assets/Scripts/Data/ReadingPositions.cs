@@ -15,12 +15,18 @@ internal static class ReadingPositions
     public static string KeyOf(int storyId) => "ReadingPosition-" + storyId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Keeps where the player is in story <paramref name="storyId"/>; a run without a move yet keeps nothing (there is nothing to go on with).</summary>
-    public static void Save(int storyId, ReadingHistory history)
+    public static void Save(int storyId, ReadingHistory history) => Save(storyId, history, null, null);
+
+    /// <summary>The same, with the story's variables on the current passage and on the last point's (null for a story without any).</summary>
+    public static void Save(int storyId, ReadingHistory history, Dictionary<string, StoryValue>? variables, Dictionary<string, StoryValue>? lastPointVariables)
     {
         ArgumentNullException.ThrowIfNull(history);
         if (history.HasMoves)
         {
-            ProgressStore.Save(KeyOf(storyId), history.ToPosition(storyId));
+            var position = history.ToPosition(storyId);
+            position.variables = variables is { Count: > 0 } ? variables : null;
+            position.lastPointVariables = lastPointVariables is { Count: > 0 } ? lastPointVariables : null;
+            ProgressStore.Save(KeyOf(storyId), position);
         }
         else
         {

@@ -44,7 +44,7 @@ internal static class StoryCatalog
     // Passages whose ending records agree in number, name and kind are the same ending.
     private static List<Ending> EndingsIn(AllSentence story)
     {
-        var endings = new List<(DeadData Record, List<string> Passages)>();
+        var endings = new List<(DeadData Record, List<string> Passages, string Description)>();
         foreach (var passage in story.sentences)
         {
             if (!passage.IsEnding())
@@ -57,15 +57,19 @@ internal static class StoryCatalog
                 && string.Equals(e.Record.deadName, dead.deadName, StringComparison.Ordinal));
             if (index < 0)
             {
-                endings.Add((dead, [passage.Id]));
+                endings.Add((dead, [passage.Id], dead.deadDescription ?? ""));
             }
             else
             {
                 endings[index].Passages.Add(passage.Id);
+                if (endings[index].Description.Length == 0 && !string.IsNullOrEmpty(dead.deadDescription))
+                {
+                    endings[index] = endings[index] with { Description = dead.deadDescription };
+                }
             }
         }
 
-        return endings.ConvertAll(e => new Ending(e.Record.deadId, e.Record.deadName, e.Record.IsTrueEnding, e.Passages));
+        return endings.ConvertAll(e => new Ending(e.Record.deadId, e.Record.deadName, e.Record.IsTrueEnding, e.Passages, e.Description));
     }
 
     private sealed record Entry(string File, FileStamp Stamp, AllSentence? Story, IReadOnlyList<Ending> Endings);

@@ -16,4 +16,10 @@ public sealed class ReadingPosition
 
     /// <summary>How many of <see cref="steps"/> there were at the last point (its passage is the last of them); 0 when there is none.</summary>
     public int lastPoint;
+
+    /// <summary>The story's variables on the current passage; null in a record written before the story had any (it starts from the declarations).</summary>
+    public Dictionary<string, Pell.Data.StoryValue>? variables;
+
+    /// <summary>The story's variables on the last point's passage; null as for <see cref="variables"/>.</summary>
+    public Dictionary<string, Pell.Data.StoryValue>? lastPointVariables;
 }

@@ -9,7 +9,8 @@ namespace Pell.UI;
 /// <summary>
 /// The endings atlas ("结局图鉴"), over the main menu: per story in menu order, its name and "结局 n/m", then each of
 /// its endings (taken from the story file) by name once reached and as "？？？" before, the true ending marked, with how
-/// often each was reached. Keyboard: Up, Down, Page Up, Page Down, Home and End scroll, Escape closes.
+/// often each was reached. A press on a reached ending shows its name and description again over the list ("返回" or
+/// Escape goes back to the list). Keyboard: Up, Down, Page Up, Page Down, Home and End scroll, Escape closes.
 /// </summary>
 public sealed class AtlasPanel : Behaviour
 {
@@ -34,8 +35,29 @@ public sealed class AtlasPanel : Behaviour
     /// <summary>The row template of an ending: "Name", "Mark" and "Count" labels.</summary>
     public SceneObject? endingRow;
 
+    /// <summary>The cover over the list that shows one reached ending.</summary>
+    public SceneObject? detail;
+
+    /// <summary>The ending's name on <see cref="detail"/>.</summary>
+    public Text? detailName;
+
+    /// <summary>"真结局" on <see cref="detail"/> for the true ending; empty otherwise.</summary>
+    public Text? detailMark;
+
+    /// <summary>The ending's description on <see cref="detail"/>.</summary>
+    public Text? detailDescription;
+
+    /// <summary>"返回": back to the list.</summary>
+    public Button? detailBack;
+
     /// <summary>Whether the atlas shows.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>Whether one ending is shown over the list.</summary>
+    public bool IsShowingEnding => detail is { ActiveSelf: true };
+
+    /// <summary>What the detail says of an ending written without a description.</summary>
+    public const string NoDescription = "（这个结局没有更多的文字。）";
 
     /// <summary>"结局 n/m": how many of a story's endings have been reached, of how many.</summary>
     public static string Progress(int reached, int total) =>
@@ -50,6 +72,7 @@ public sealed class AtlasPanel : Behaviour
     {
         ArgumentNullException.ThrowIfNull(levels);
         Fill(levels);
+        CloseEnding();
         SceneObject.SetActive(true);
         GetComponent<AtlasLayout>()?.MarkDirty();
         KeyScroll.ToStart(scroll);
@@ -58,10 +81,53 @@ public sealed class AtlasPanel : Behaviour
     /// <summary>Hides the atlas.</summary>
     public void Close() => SceneObject.SetActive(false);
 
-    protected override void OnCreate() => closeButton?.OnClick.AddListener(Close);
+    /// <summary>Shows a reached ending's name and description over the list.</summary>
+    internal void ShowEnding(Ending ending)
+    {
+        ArgumentNullException.ThrowIfNull(ending);
+        if (detailName is not null)
+        {
+            detailName.Content = ending.Name;
+        }
+
+        if (detailMark is not null)
+        {
+            detailMark.Content = ending.IsTrueEnding ? TrueEndingMark : "";
+        }
+
+        if (detailDescription is not null)
+        {
+            detailDescription.Content = ending.Description.Trim().Length > 0 ? ending.Description : NoDescription;
+        }
+
+        detail?.SetActive(true);
+    }
+
+    /// <summary>Back from one ending to the list, where it was.</summary>
+    public void CloseEnding() => detail?.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        closeButton?.OnClick.AddListener(Close);
+        detailBack?.OnClick.AddListener(CloseEnding);
+        if (scroll is not null)
+        {
+            ScrollHint.Attach(scroll, AtlasLayout.EndingRowHeight);
+        }
+    }
 
     protected override void OnUpdate()
     {
+        if (IsShowingEnding)
+        {
+            if (ViewKeys.Down(Key.Escape) || ViewKeys.Confirm())
+            {
+                ViewKeys.Press(detailBack);
+            }
+
+            return;
+        }
+
         KeyScroll.FollowKeys(scroll);
         if (ViewKeys.Take(Key.Escape))
         {
@@ -100,8 +166,21 @@ public sealed class AtlasPanel : Behaviour
                 Set(row, "Name", times > 0 ? ending.Name : Unknown);
                 Set(row, "Mark", ending.IsTrueEnding ? TrueEndingMark : "");
                 Set(row, "Count", Times(times));
+                if (times > 0)
+                {
+                    Pressable(row, ending);
+                }
             }
         }
+    }
+
+    // A reached ending's row answers a press; one not reached keeps its secret.
+    private void Pressable(SceneObject row, Ending ending)
+    {
+        var face = row.GetComponent<Image>() ?? row.AddComponent<Image>();
+        face.Color = new Color(1f, 1f, 1f, 0.04f);
+        var button = row.GetComponent<Button>() ?? row.AddComponent<Button>();
+        button.OnClick.AddListener(() => ShowEnding(ending));
     }
 
     private static void Set(SceneObject row, string part, string content)

@@ -8,8 +8,9 @@ namespace Pell.UI;
 
 /// <summary>
 /// The story view's history ("回顾"): the passages read in this run, in order, with the choices taken between
-/// them, in a scroll view that opens at the newest (at the bottom). It only shows: closing it leaves the passage as
-/// it was. Very long runs show their latest <see cref="MaxShown"/> passages.
+/// them, in a scroll view that opens at the newest (at the bottom), with its top line whole, and a bar that shows it
+/// scrolls. It only shows: closing it leaves the passage as it was. Very long runs show their latest
+/// <see cref="MaxShown"/> passages.
 /// </summary>
 public sealed class HistoryPanel : Behaviour
 {
@@ -56,6 +57,10 @@ public sealed class HistoryPanel : Behaviour
         {
             text.Content = Compose(steps, passages);
             text.FontSize = MathF.Round(TextSize * GameSettings.TextScale);
+            if (scroll is not null)
+            {
+                ScrollHint.Attach(scroll, LineStep(text));
+            }
         }
 
         _fittedWidth = -1f;
@@ -96,7 +101,7 @@ public sealed class HistoryPanel : Behaviour
             var label = text.RectTransform;
             label.AnchorMin = label.AnchorMax = label.Pivot = new Vector2(0, 1);
             label.SizeDelta = new Vector2(viewSize.X, viewSize.Y);
-            label.SizeDelta = new Vector2(viewSize.X, MathF.Max(viewSize.Y, text.PreferredHeight));
+            label.SizeDelta = new Vector2(viewSize.X, WholeLinesHeight(text.PreferredHeight, viewSize.Y, LineStep(text)));
             if (!_toEnd)
             {
                 KeyScroll.By(scroll, 0f);
@@ -108,6 +113,26 @@ public sealed class HistoryPanel : Behaviour
             _toEnd = false;
             KeyScroll.ToEnd(scroll);
         }
+    }
+
+    /// <summary>From one line's top to the next one's, in canvas units.</summary>
+    internal static float LineStep(Text label) =>
+        Fonts.Provider.GetFont(label.Font).GetLineHeight(label.FontSize) * label.LineSpacing;
+
+    /// <summary>
+    /// The text's height made taller by less than a line where needed, so that at its end the view's top edge falls
+    /// between two lines: the view opens at the end without a half-cut line at its top.
+    /// </summary>
+    internal static float WholeLinesHeight(float textHeight, float viewHeight, float lineStep)
+    {
+        if (textHeight <= viewHeight || !(lineStep > 0f))
+        {
+            return viewHeight;
+        }
+
+        // A hair of tolerance, so a text that ends exactly on a line does not gain a whole empty one.
+        float lines = MathF.Ceiling((textHeight - viewHeight) / lineStep - 0.001f);
+        return viewHeight + lines * lineStep;
     }
 
     private string Compose(IReadOnlyList<ReadStep> steps, IReadOnlyList<Sentence>? passages)

@@ -138,6 +138,18 @@ public sealed class UIGame : UIView
 
     private ReadingPosition? _resume;
 
+    // The story's variables: now, and on the last point's passage. A story without variables has empty states.
+    private StoryLogic? _logic;
+    private StoryState _state = new([]);
+    private StoryState _lastPointState = new([]);
+
+    /// <summary>The tip shown when a choice leads to a passage the player cannot show.</summary>
+    public const string RefusedChoiceTip = "这个选项暂时无法前往";
+
+    /// <summary>The value of variable <paramref name="name"/> now, as a save keeps it; null when the story has none of that name.</summary>
+    internal StoryValue? VariableValue(string name) =>
+        _logic?.ToSaved(_state).TryGetValue(name, out var value) == true ? value : null;
+
     /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
     internal ReadingHistory ReadHistory { get; } = new();
 
@@ -285,6 +297,7 @@ public sealed class UIGame : UIView
         curTalkIndex = passageId ?? sentences[0].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(manager.data.storyAsset);
         if (resume is not null)
         {
             Resume(manager.data.currentStoryIndex, resume);
@@ -315,6 +328,7 @@ public sealed class UIGame : UIView
         curTalkIndex = sentences[index].Id;
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(manager.data.storyAsset);
         LoadTalk();
         if (CanvasGroup is not null)
         {
@@ -345,49 +359,66 @@ public sealed class UIGame : UIView
         return true;
     }
 
-    /// <summary>Moves to a passage by id (a choice or the skip button), checking it against the graph rules.</summary>
+    /// <summary>
+    /// Moves to a passage by id (a choice or the skip button), checking it against the graph rules. A move the player
+    /// cannot make changes nothing: a choice to a passage that is missing or refused says so in a tip and its choices
+    /// stay; moving on to a missing passage is a broken story, said on the notice. A move that is made applies the
+    /// pressed choice's effects, then the passage's, and then picks the passage's text.
+    /// </summary>
     public void LoadTalk(string id)
     {
         id ??= "";
         EngineLog.Info("正在加载对话：" + id);
         string from = curTalkIndex;
         bool choosing = ChoiceParent is { ActiveSelf: true };
+        int pressed = choosing ? PressedChoice(id) : -1;
         string taken = choosing ? TakenChoice(id) : "";
-        curSentece = Find(id);
-        if (curSentece is null)
+        var target = Find(id);
+        if (target is null)
         {
             EngineLog.Error("读取数据出错了...: " + id);
-            // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
-            if (id.Length > 0)
+            if (choosing && id.Length > 0)
             {
+                GameServices.Publish(EventName.POPMESSAGE, RefusedChoiceTip);
+            }
+            else if (id.Length > 0)
+            {
+                curSentece = null;
                 ShowProblem($"找不到段落 “{id}”（由段落 “{from}” 前往）。");
             }
             else if (!choosing)
             {
+                // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
+                curSentece = null;
                 ShowProblem($"段落 “{from}” 之后既没有下一段（NextId），也没有选项。");
             }
 
             return;
         }
 
-        CopyCurrent(curSentece);
-        if (StoryMoves.RefusesMoveInto(curSentece))
+        if (StoryMoves.RefusesMoveInto(target))
         {
             EngineLog.Error("请检查对话数据，对话id和选项id不能同时存在");
-            ShowProblem($"段落 “{id}” 同时写了下一段（NextId）和选项，两者只能留一种。");
+            GameServices.Publish(EventName.POPMESSAGE, RefusedChoiceTip);
             return;
         }
 
-        if (deadData.deadId == 0)
+        int fromIndex = IndexOf(from);
+        curSentece = target;
+        if (!target.IsEnding())
         {
             lastTalkIndex = curTalkIndex;
+            _lastPointState.CopyFrom(_state);
         }
 
+        int index = IndexOf(id);
+        Logic?.Enter(_state, fromIndex, pressed, index);
+        CopyCurrent(target, index);
         curTalkIndex = id;
         ReadHistory.Moved(id, taken, leavesLastPoint: deadData.deadId == 0);
         SavePosition();
         SetChoicePanel(false);
-        Reveal(content);
+        Reveal(content, target);
     }
 
     /// <summary>Shows the current passage (by <see cref="curTalkIndex"/>) without the graph check.</summary>
@@ -401,9 +432,9 @@ public sealed class UIGame : UIView
             return;
         }
 
-        CopyCurrent(curSentece);
+        CopyCurrent(curSentece, IndexOf(curTalkIndex));
         canSkip = true;
-        Reveal(content);
+        Reveal(content, curSentece);
     }
 
     /// <summary>The typewriter has shown the whole passage: the death panel, the choices, or a wait for the skip button.</summary>
@@ -424,21 +455,34 @@ public sealed class UIGame : UIView
             return;
         }
 
+        // Hidden choices take no slot; offered and disabled ones fill the slots in file order and keep their numbers.
         SetChoicePanel(true);
-        int number = 0;
-        for (int i = 0; i < allChoices.Count; i++)
+        int slot = 0;
+        int passage = IndexOf(curTalkIndex);
+        for (int c = 0; c < choices.Count && slot < allChoices.Count; c++)
         {
-            if (i < choices.Count)
+            ChoiceData choice = choices[c];
+            var offer = Logic is not { } logic ? ChoiceOffer.Offered : logic.OfferOf(_state, passage, c);
+            if (choice.nextId.Length == 0 || choice.content.Length == 0 || offer == ChoiceOffer.Hidden)
             {
-                allChoices[i].Set(choices[i].nextId, choices[i].content);
-            }
-            else
-            {
-                allChoices[i].Set("", "");
+                continue;
             }
 
+            allChoices[slot].Set(choice.nextId, choice.content, c, offer == ChoiceOffer.Disabled ? choice.reason : null);
+            allChoices[slot].Show();
+            allChoices[slot].SetNumber(++slot);
+        }
+
+        for (int i = slot; i < allChoices.Count; i++)
+        {
+            allChoices[i].Set("", "");
             allChoices[i].Show();
-            allChoices[i].SetNumber(allChoices[i].canShow ? ++number : 0);
+            allChoices[i].SetNumber(0);
+        }
+
+        if (slot == 0)
+        {
+            ShowProblem($"段落 “{curTalkIndex}” 的选项此时都不出现，无法继续。");
         }
     }
 
@@ -519,6 +563,7 @@ public sealed class UIGame : UIView
 
         lastTalkIndex = "";
         ReadHistory.Start(curTalkIndex);
+        StartState(GameManager.instance?.data?.storyAsset);
         SavePosition();
         LoadTalk();
         DeadPanel?.SetActive(false);
@@ -535,6 +580,7 @@ public sealed class UIGame : UIView
             DeadPanel?.SetActive(false);
             GameServices.Publish(EventName.CloseEnd);
             curTalkIndex = lastTalkIndex;
+            _state.CopyFrom(_lastPointState);
             ReadHistory.BackTo(lastTalkIndex);
             SavePosition();
             LoadTalk();
@@ -644,6 +690,30 @@ public sealed class UIGame : UIView
     }
 
     /// <summary>
+    /// Live reload of a story read with its state: as <see cref="ReloadStory(List{Sentence})"/>, the variables carried over
+    /// by name (one no longer declared is dropped, one whose type changed takes its new initial value); a restart starts
+    /// them afresh. No effect is applied to the passage shown again.
+    /// </summary>
+    internal bool ReloadStory(AllSentence story)
+    {
+        ArgumentNullException.ThrowIfNull(story);
+        var now = _logic?.ToSaved(_state);
+        var atLastPoint = _logic?.ToSaved(_lastPointState);
+        _logic = story.Logic;
+        _state = _logic?.FromSaved(now) ?? new StoryState([]);
+        _lastPointState = _logic?.FromSaved(atLastPoint) ?? new StoryState([]);
+        bool kept = ReloadStory(story.sentences);
+        if (!kept)
+        {
+            StartState(story);
+            SavePosition();
+            LoadTalk();
+        }
+
+        return kept;
+    }
+
+    /// <summary>
     /// Live reload: tells the author that the changed story file fails the check, naming the file and
     /// <paramref name="problem"/>. While a version is playing the notice says it plays on, and "继续阅读" closes it;
     /// with none (the story could not be opened) it is the broken-story notice. The caller logs.
@@ -686,7 +756,7 @@ public sealed class UIGame : UIView
     }
 
     private static string StoryFileShown() =>
-        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "(unknown file)";
+        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "（不明）";
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 
@@ -762,9 +832,14 @@ public sealed class UIGame : UIView
             int seen = 0;
             foreach (var choice in allChoices)
             {
-                if (choice.IsOffered && ++seen == digit && choice.BtnClick is { } button)
+                // A disabled choice keeps its number; its digit does nothing.
+                if (choice.IsShown && ++seen == digit)
                 {
-                    button.OnSubmit(EventSystem.Current.Pointer);
+                    if (choice.IsOffered && choice.BtnClick is { } button)
+                    {
+                        button.OnSubmit(EventSystem.Current.Pointer);
+                    }
+
                     break;
                 }
             }
@@ -821,7 +896,7 @@ public sealed class UIGame : UIView
     {
         if (GameManager.instance?.data is { } data)
         {
-            ReadingPositions.Save(data.currentStoryIndex, ReadHistory);
+            ReadingPositions.Save(data.currentStoryIndex, ReadHistory, _logic?.ToSaved(_state), _logic?.ToSaved(_lastPointState));
         }
     }
 
@@ -836,17 +911,34 @@ public sealed class UIGame : UIView
         ReadHistory.Restore(position);
         curTalkIndex = position.steps[^1].id;
         lastTalkIndex = position.lastPoint > 0 ? position.steps[position.lastPoint - 1].id : "";
+        if (_logic is not null)
+        {
+            _state = _logic.FromSaved(position.variables);
+            _lastPointState = _logic.FromSaved(position.lastPointVariables);
+        }
+    }
+
+    // The choice whose slot was pressed to send the player to id; -1 when the move came from no slot.
+    private int PressedChoice(string id)
+    {
+        foreach (var slot in allChoices)
+        {
+            if (slot.WasTaken && string.Equals(slot.nextId, id, StringComparison.Ordinal))
+            {
+                return slot.ChoiceIndex;
+            }
+        }
+
+        return -1;
     }
 
     // The label of the choice that sent the player to id: the slot tapped, else the first offered choice leading there.
     private string TakenChoice(string id)
     {
-        for (int i = 0; i < allChoices.Count && i < choices.Count; i++)
+        int pressed = PressedChoice(id);
+        if (pressed >= 0 && pressed < choices.Count)
         {
-            if (allChoices[i].WasTaken && string.Equals(choices[i].nextId, id, StringComparison.Ordinal))
-            {
-                return choices[i].content;
-            }
+            return choices[pressed].content;
         }
 
         foreach (var choice in choices)
@@ -875,6 +967,27 @@ public sealed class UIGame : UIView
         GetComponent<StoryViewLayout>()?.MarkDirty();
     }
 
+    private void ShowPassageBackground(Sentence passage)
+    {
+        if (Background is null)
+        {
+            return;
+        }
+
+        if (passage.background.Length > 0 && Engine.Resources.Resources.Load<Engine.Resources.Sprite>(passage.background) is { } picture)
+        {
+            Background.Source = picture;
+            _ownBackground = true;
+        }
+        else if (_ownBackground)
+        {
+            _ownBackground = false;
+            ShowStoryBackground();
+        }
+    }
+
+    private bool _ownBackground;
+
     private void ShowStoryBackground()
     {
         if (Background is not null && GameManager.instance?.data is { } data)
@@ -885,9 +998,23 @@ public sealed class UIGame : UIView
 
     private Sentence? Find(string id) => Passages.Find(sentences, id);
 
-    private void CopyCurrent(Sentence passage)
+    private int IndexOf(string id) => Passages.IndexOf(sentences, id);
+
+    // The story's state applies only to the passage list it was compiled for.
+    private StoryLogic? Logic => _logic is { } logic && logic.IsFor(sentences) ? logic : null;
+
+    // A new run: every variable at its declared value, then the first passage's own effects.
+    private void StartState(AllSentence? story)
     {
-        content = passage.Content;
+        _logic = story?.Logic;
+        _state = _logic?.Initial() ?? new StoryState([]);
+        _lastPointState = _state.Copy();
+        _logic?.Enter(_state, -1, -1, IndexOf(curTalkIndex));
+    }
+
+    private void CopyCurrent(Sentence passage, int index)
+    {
+        content = Logic is { } logic && index >= 0 ? logic.ContentOf(_state, index) : passage.Content;
         nextId = passage.NextId;
         choices = passage.choices;
         deadData = passage.Dead;
@@ -901,9 +1028,31 @@ public sealed class UIGame : UIView
         }
     }
 
-    /// <summary>Starts revealing a passage from empty (the typewriter clears the label itself).</summary>
-    private void Reveal(string text)
+    /// <summary>
+    /// Starts revealing a passage from empty (the typewriter clears the label itself): its speaker's name on a line above
+    /// the text, its own background (else the story's), and its sound, once, as the reveal starts.
+    /// </summary>
+    private void Reveal(string text, Sentence passage)
     {
+        ShowPassageBackground(passage);
+        if (passage.sound.Length > 0)
+        {
+            var clip = Engine.Resources.Resources.Load<Engine.Audio.AudioClip>(passage.sound);
+            if (clip is null)
+            {
+                EngineLog.Warning($"{StoryFileShown()}: the sound \"{passage.sound}\" of passage \"{passage.Id}\" cannot be loaded.");
+            }
+            else
+            {
+                Zarn.Framework.Main.Audio?.SFX?.Play(clip, GameSettings.Effects);
+            }
+        }
+
+        if (passage.speaker.Length > 0)
+        {
+            text = $"<b>{passage.speaker}</b>\n{text}";
+        }
+
         GetComponent<StoryViewLayout>()?.MarkDirty();
         if (player is not null)
         {

@@ -158,9 +158,21 @@ public sealed class UIMain : UIView
             deadText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, str2, deadCount);
         }
 
+        string? unlocked = null;
         for (int i = 0; i < level.Count && i < storyButton.Count; i++)
         {
+            // A button that showed the story locked and now shows it open: finishing the story before unlocked it.
+            if (storyButton[i].levelData is not null && storyButton[i].IsLocked && !level[i].isLocked)
+            {
+                unlocked ??= level[i].levelName;
+            }
+
             storyButton[i].Init(level[i]);
+        }
+
+        if (unlocked is not null)
+        {
+            GameServices.Publish(EventName.POPMESSAGE, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.Unlocked, unlocked));
         }
     }
 

@@ -61,14 +61,19 @@ public sealed class UIManager
     }
 
     /// <summary>Shows a tip; dropped while another is on screen.</summary>
-    public void ShowTip(string tipsText)
+    public void ShowTip(string tipsText) => OpenTips()?.Show(tipsText);
+
+    /// <summary>Shows a tip that must not be lost: after the one on screen, or at once when none is.</summary>
+    public void ShowTipAfterCurrent(string tipsText) => OpenTips()?.ShowAfter(tipsText);
+
+    private UITip? OpenTips()
     {
         if (tips is null || !tips.IsAlive() || !tips.IsOpened)
         {
             tips = GameServices.UI.OpenView<UITip>(nameof(UITip), ViewLevel.POP, true);
         }
 
-        tips?.Show(tipsText);
+        return tips;
     }
 
     /// <summary>Back to the menu from the ending view: story, tip and ending views close, the menu fades in.</summary>

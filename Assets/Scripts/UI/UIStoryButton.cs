@@ -28,6 +28,13 @@ public sealed class UIStoryButton : Behaviour
     /// <summary>"结局 n/m": how many of the story's endings the player has reached; empty for a story without a readable file.</summary>
     public Text? endings;
 
+    /// <summary>"上次读到一半" under the name while the player has a place saved in the story; hidden otherwise.</summary>
+    public Text? savedPlace;
+
+    /// <summary>True while <see cref="savedPlace"/> shows: the story has a saved place that still fits its file.</summary>
+    [NotSerialized]
+    public bool HasSavedPlace;
+
     /// <summary>A strip of the story's own background behind its name.</summary>
     public CoverImage? cover;
 
@@ -79,10 +86,33 @@ public sealed class UIStoryButton : Behaviour
         }
 
         ShowEndings();
+        ShowSavedPlace();
 
         // The finished and locked marks are the only way the menu shows a story's state.
         DoneObject?.SetActive(levelData.isFinished);
         Transform.Find("LockedObject")?.SceneObject.SetActive(levelData.isLocked);
+    }
+
+    // The same test as the menu's question on a tap, so the mark promises exactly that question.
+    private void ShowSavedPlace()
+    {
+        HasSavedPlace = !levelData!.isLocked
+            && Pell.Data.ReadingPositions.Load(storyId) is { } saved
+            && Pell.Data.ReadingPositions.Fit(saved, storyId, Pell.Data.StoryCatalog.Passages(storyId)) is not null;
+        if (savedPlace is null)
+        {
+            return;
+        }
+
+        savedPlace.Content = MenuTexts.SavedPlace;
+        savedPlace.SceneObject.SetActive(HasSavedPlace);
+        // The name moves up to leave the mark its own line, even on the lowest button.
+        if (title?.RectTransform is { } name)
+        {
+            float room = HasSavedPlace ? savedPlace.RectTransform!.SizeDelta.Y + savedPlace.RectTransform.AnchoredPosition.Y : 0f;
+            name.AnchoredPosition = name.AnchoredPosition with { Y = room / 2f };
+            name.SizeDelta = name.SizeDelta with { Y = -room };
+        }
     }
 
     // Counted from the story file, so an ending added to it shows at once.

@@ -24,6 +24,9 @@ public sealed class UITip : UIView
     [NotSerialized]
     public SceneObject? curInstance;
 
+    // The text ShowAfter keeps until the tip on screen has gone.
+    private string? _following;
+
     public override void OnOpen(bool instant, object? data)
     {
         // A tip cut off by an earlier close (its routine ends with the view) must not block the next one.
@@ -79,7 +82,24 @@ public sealed class UITip : UIView
         }
 
         tip.Name = text;
+        PlaceInFreeArea(tip);
         tip.Transform.TweenScale(1f, 0.3f).OnComplete(() => StartRoutine(Hide(tip)));
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> once the tip on screen has gone, or at once when none is showing: for news the
+    /// player must not miss (progress that could not be saved), which a tip requested meanwhile would otherwise replace
+    /// or be dropped for. One text waits at a time; a later one takes its place.
+    /// </summary>
+    public void ShowAfter(string text)
+    {
+        if (isShowing && curInstance.IsAlive() && curInstance.Name != text)
+        {
+            _following = text;
+            return;
+        }
+
+        Show(text);
     }
 
     /// <summary>Routine: after a short pause the tip floats up and fades out, then is destroyed.</summary>
@@ -106,12 +126,34 @@ public sealed class UITip : UIView
         group.TweenAlpha(0f, 1f).OnComplete(() => Finish(Instance));
     }
 
+    // Where the view below leaves room, the tip shows there, so that it covers nothing one reads or presses.
+    private void PlaceInFreeArea(SceneObject tip)
+    {
+        if (tip.Transform is not RectTransform rect || Transform is not RectTransform parent || !ViewLayout.TryFindFreeArea(out var world))
+        {
+            return;
+        }
+
+        var inverse = parent.WorldToLocalMatrix;
+        var min = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(world.Min, 0f), inverse);
+        var max = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(world.Max, 0f), inverse);
+        var centre = new System.Numerics.Vector2((min.X + max.X) / 2f, (min.Y + max.Y) / 2f);
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = centre - parent.Rect.Center;
+        rect.SizeDelta = new System.Numerics.Vector2(MathF.Min(rect.SizeDelta.X, MathF.Abs(max.X - min.X)), MathF.Min(rect.SizeDelta.Y, MathF.Abs(max.Y - min.Y)));
+    }
+
     private void Finish(SceneObject instance)
     {
         Destroy(instance);
         if (instance == curInstance)
         {
             isShowing = false;
+            if (_following is { } next)
+            {
+                _following = null;
+                Show(next);
+            }
         }
     }
 }

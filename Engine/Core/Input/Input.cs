@@ -4,6 +4,8 @@
 // A game controller is read as the keyboard too: its d-pad and left stick are the arrow keys, south is Enter and
 // east is Escape, so focus, buttons and shortcuts answer it with no code of their own; its buttons can also be
 // read by place (GetGamepadButtonDown).
+// While an immediate-mode GUI control has the keyboard (KeyboardTaken, set by the GUI), the public key
+// reads answer as if no key were pressed, except for the host keys; the GUI reads the raw state itself.
 using System.Numerics;
 using System.Text;
 
@@ -34,6 +36,7 @@ public static class Input
     private static readonly List<(int Code, bool Down)> KeyQueue = new(16);
     private static readonly List<(int Button, bool Down)> ButtonQueue = new(8);
     private static readonly StringBuilder TextQueue = new();
+    private static readonly Key[] DefaultHostKeys = [Key.F11, Key.F12];
     private static readonly bool[] PadHeld = new bool[PadButtonCount];
     private static readonly bool[] PadPressed = new bool[PadButtonCount];
     private static readonly List<(GamepadButton Button, bool Down)> PadQueue = new(8);
@@ -42,6 +45,18 @@ public static class Input
     private static Vector2 _queuedStick;
     private static Vector2 _queuedPointer;
     private static Vector2 _queuedScroll;
+    private static string _text = "";
+    private static bool _anyKeyDown;
+
+    /// <summary>
+    /// Asked at every key read: true while an immediate-mode GUI control (a debugger text field) has the keyboard, and
+    /// then no key reaches the UI or the game (<see cref="GetKeyDown"/> and its kin report nothing, <see cref="TextEntered"/>
+    /// is empty) but the <see cref="HostKeys"/>. Set once by the GUI; null means never taken.
+    /// </summary>
+    public static Func<bool>? KeyboardTaken { get; set; }
+
+    /// <summary>Keys that reach their readers even while a GUI control has the keyboard: F11 (full screen) and F12 (screenshot); a tool may add its own toggle key. Back to these two after an engine reset.</summary>
+    public static HashSet<Key> HostKeys { get; } = new(DefaultHostKeys);
 
     /// <summary>The pointer position in screen pixels (origin top-left, y down), as last queued before this frame; (0, 0) until a host queues one.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -49,25 +64,38 @@ public static class Input
     /// <summary>Wheel movement queued since the last frame, summed (y: positive away from the user); zero when the wheel did not move.</summary>
     public static Vector2 ScrollDelta { get; private set; }
 
-    /// <summary>Characters typed since the last frame, in order; the empty text when none.</summary>
-    public static string TextEntered { get; private set; } = "";
+    /// <summary>Characters typed since the last frame, in order; the empty text when none (or while a GUI control has the keyboard).</summary>
+    public static string TextEntered => Taken ? "" : _text;
 
-    /// <summary>True when any key went down this frame (a key already held does not count again).</summary>
-    public static bool AnyKeyDown { get; private set; }
+    /// <summary>True when any key went down this frame (a key already held does not count again); false while a GUI control has the keyboard.</summary>
+    public static bool AnyKeyDown => _anyKeyDown && !Taken;
 
-    /// <summary>True while the key is held; false for <see cref="Key.None"/> and values outside the key table.</summary>
-    public static bool GetKey(Key key) => Valid(key) && Held[(int)key];
+    /// <summary>True while the key is held; false for <see cref="Key.None"/> and values outside the key table, and while a GUI control has the keyboard (see <see cref="KeyboardTaken"/>).</summary>
+    public static bool GetKey(Key key) => RawKey(key) && Reaches(key);
+
+    /// <summary>The characters typed this frame whoever has the keyboard: for the GUI that has it.</summary>
+    internal static string RawText => _text;
+
+    /// <summary>Whether the key is held whoever has the keyboard.</summary>
+    internal static bool RawKey(Key key) => Valid(key) && Held[(int)key];
+
+    /// <summary>Whether the key went down this frame whoever has the keyboard.</summary>
+    internal static bool RawKeyDown(Key key) => Valid(key) && Pressed[(int)key];
+
+    private static bool Taken => KeyboardTaken?.Invoke() == true;
+
+    private static bool Reaches(Key key) => HostKeys.Contains(key) || !Taken;
 
     // The shortcut modifier (Control, or Command on a Mac keyboard) and Shift, as text editing reads them.
-    internal static bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKey(Key.LeftSuper) || GetKey(Key.RightSuper);
+    internal static bool ControlHeld => RawKey(Key.LeftControl) || RawKey(Key.RightControl) || RawKey(Key.LeftSuper) || RawKey(Key.RightSuper);
 
-    internal static bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    internal static bool ShiftHeld => RawKey(Key.LeftShift) || RawKey(Key.RightShift);
 
     /// <summary>True in the frame the key went down, even when it also went up before the frame (a quick tap).</summary>
-    public static bool GetKeyDown(Key key) => Valid(key) && Pressed[(int)key];
+    public static bool GetKeyDown(Key key) => RawKeyDown(key) && Reaches(key);
 
     /// <summary>True in the frame the key went up.</summary>
-    public static bool GetKeyUp(Key key) => Valid(key) && Released[(int)key];
+    public static bool GetKeyUp(Key key) => Valid(key) && Released[(int)key] && Reaches(key);
 
     /// <summary>True while the pointer button (0 primary, 1 secondary, 2 middle) is held; false for any other number.</summary>
     public static bool GetPointerButton(int button) => ValidButton(button) && ButtonHeld[button];
@@ -134,13 +162,13 @@ public static class Input
         Array.Clear(Released);
         Array.Clear(ButtonPressed);
         Array.Clear(ButtonReleased);
-        AnyKeyDown = false;
+        _anyKeyDown = false;
         foreach (var (code, down) in KeyQueue)
         {
             if (down)
             {
                 Pressed[code] |= !Held[code];
-                AnyKeyDown |= !Held[code];
+                _anyKeyDown |= !Held[code];
                 Held[code] = true;
             }
             else if (Held[code] || Pressed[code])
@@ -169,7 +197,7 @@ public static class Input
         PointerPosition = _queuedPointer;
         ScrollDelta = _queuedScroll;
         _queuedScroll = Vector2.Zero;
-        TextEntered = TextQueue.Length == 0 ? "" : TextQueue.ToString();
+        _text = TextQueue.Length == 0 ? "" : TextQueue.ToString();
         TextQueue.Clear();
     }
 
@@ -224,6 +252,8 @@ public static class Input
         ButtonQueue.Clear();
         TextQueue.Clear();
         _queuedScroll = Vector2.Zero;
+        HostKeys.Clear();
+        HostKeys.UnionWith(DefaultHostKeys);
         BeginFrame();
     }
 

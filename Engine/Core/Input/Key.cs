@@ -1,3 +1,5 @@
+// Key: the keyboard keys the engine reports. Its values are the desktop backend's key codes (so a play
+// script may name any key the backend knows); the headless backend and the tests use the same values.
 namespace Engine.Core;
 
 /// <summary>Keyboard keys. The values are the desktop backend's key codes, so scripts can use its key names.</summary>

@@ -4,7 +4,9 @@ namespace Engine.Core;
 
 /// <summary>
 /// The engine log: information, warning and error channels, plus assertions and exceptions.
-/// Every message raises <see cref="MessageLogged"/> on the main thread, with its stack trace.
+/// Every message raises <see cref="MessageLogged"/> on the main thread, with its stack trace. While nothing listens,
+/// warnings and errors (assertions and exceptions included) go to standard error as "[warning] …" or "[error] …", so a
+/// program that never subscribes still sees a missing font or file; the first listener takes over from it.
 /// </summary>
 public static class EngineLog
 {
@@ -14,9 +16,12 @@ public static class EngineLog
     /// <summary>Whether messages carry a stack trace (on by default; benchmarks may turn it off).</summary>
     public static bool CaptureStackTraces { get; set; } = true;
 
+    /// <summary>Where warnings and errors go while nothing listens; null is standard error as it is at the time. For tests.</summary>
+    internal static TextWriter? Fallback { get; set; }
+
     /// <summary>
     /// Logs <paramref name="message"/> (its text; "Null" for null) on the info channel, with the object it is about.
-    /// Goes nowhere while nothing listens to <see cref="MessageLogged"/>; a listener's exception is written to stderr and never reaches the caller.
+    /// Goes nowhere while nothing listens to <see cref="MessageLogged"/> (warnings and errors then go to standard error); a listener's exception is written to stderr and never reaches the caller.
     /// </summary>
     public static void Info(object? message, EngineObject? context = null) => Write(LogType.Info, message, context, null);
 
@@ -44,6 +49,11 @@ public static class EngineLog
         var handlers = MessageLogged;
         if (handlers is null)
         {
+            if (type != LogType.Info)
+            {
+                WriteFallback(type, message);
+            }
+
             return;
         }
 
@@ -62,6 +72,18 @@ public static class EngineLog
                 // A broken listener must not silence the others; report it on stderr, not through the log it broke.
                 Console.Error.WriteLine($"[error] log listener failed: {failure.Message}");
             }
+        }
+    }
+
+    private static void WriteFallback(LogType type, object? message)
+    {
+        try
+        {
+            (Fallback ?? Console.Error).WriteLine($"[{(type == LogType.Warning ? "warning" : "error")}] {message?.ToString() ?? "Null"}");
+        }
+        catch (IOException)
+        {
+            // Standard error closed or full: there is nowhere left to say it.
         }
     }
 }

@@ -20,7 +20,8 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Whether the behaviour takes part in callbacks (true by default). On an active object, turning it on
-    /// raises OnEnable at once (and, the first time, OnStart in the next start phase); turning it off raises OnDisable at once.
+    /// raises OnEnable at once (from a lifecycle callback: once that walk ends) and, the first time, OnStart in the
+    /// next start phase; turning it off raises OnDisable at once.
     /// </summary>
     public bool Enabled
     {
@@ -76,7 +77,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Each time the behaviour becomes enabled and active, at once (inside the call that caused it).</summary>
+    /// <summary>Each time the behaviour becomes enabled and active: inside the call that caused it, or, when that call came from a lifecycle callback, once that walk ends.</summary>
     protected internal virtual void OnEnable()
     {
     }

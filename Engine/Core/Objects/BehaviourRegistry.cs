@@ -103,7 +103,7 @@ internal sealed class BehaviourRegistry
     }
 
     /// <summary>One GUI pass: OnGui of every started, enabled behaviour; <paramref name="afterEach"/> runs after each, even when it threw.</summary>
-    public void RunGui(Action<Behaviour>? afterEach = null)
+    public void RunGui(Action<Behaviour>? afterEach = null, Action<Behaviour>? beforeEach = null)
     {
         int count = _gui.Count;
         for (int i = 0; i < count; i++)
@@ -113,6 +113,7 @@ internal sealed class BehaviourRegistry
             {
                 try
                 {
+                    beforeEach?.Invoke(behaviour);
                     behaviour.OnGui();
                 }
                 catch (Exception exception)

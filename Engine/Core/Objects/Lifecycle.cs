@@ -12,11 +12,24 @@
 //   (see EngineLoop), always before its first OnUpdate.
 // - Destruction (end of frame): OnDisable as for deactivation, then OnDestroy children first, for
 //   behaviours whose OnCreate ran.
+// - Changes made by a callback while a walk runs (an object activated or parented, a component added, a
+//   behaviour enabled) are queued: their flags change at once, but their OnCreate and OnEnable wait until
+//   the outermost walk ends and then run as one more walk, created all, then enabled all. So a child added
+//   in its parent's OnCreate is created after the parent's siblings and enabled after the parent. Disabling
+//   and deactivating are not queued: they only ever take behaviours out, and the walk skips what they took.
 // An exception escaping a callback is logged and the walk goes on.
 namespace Engine.Core;
 
 internal static class Lifecycle
 {
+    // Walks in progress (callbacks re-enter), and what their callbacks asked to bring live meanwhile.
+    private static int _walks;
+    private static List<SceneObject> _queuedObjects = new();
+    private static List<Behaviour> _queuedBehaviours = new();
+
+    /// <summary>True while lifecycle callbacks run; changes that bring behaviours live wait until it ends.</summary>
+    public static bool Walking => _walks > 0;
+
     public static void OnHierarchyChanged(SceneObject root)
     {
         var changed = RentList();
@@ -24,13 +37,21 @@ internal static class Lifecycle
             ? parent.SceneObject.ActiveInHierarchy
             : root.OwnScene is not null;
         bool nowActive = CollectChanges(root, parentActive, changed);
-        if (nowActive)
+        if (nowActive && Walking)
         {
+            _queuedObjects.AddRange(changed);
+        }
+        else if (nowActive)
+        {
+            BeginWalk();
             RunActivation(changed);
+            EndWalk();
         }
         else
         {
+            BeginWalk();
             RunDeactivation(changed);
+            EndWalk();
         }
 
         ReturnList(changed);
@@ -48,7 +69,17 @@ internal static class Lifecycle
             CollectChanges(root, parentActive, changed);
         }
 
-        RunActivation(changed);
+        if (Walking)
+        {
+            _queuedObjects.AddRange(changed);
+        }
+        else
+        {
+            BeginWalk();
+            RunActivation(changed);
+            EndWalk();
+        }
+
         ReturnList(changed);
     }
 
@@ -59,11 +90,20 @@ internal static class Lifecycle
             return;
         }
 
+        if (Walking)
+        {
+            _queuedBehaviours.Add(behaviour);
+            return;
+        }
+
+        BeginWalk();
         Create(behaviour);
         if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
         {
             Enable(behaviour);
         }
+
+        EndWalk();
     }
 
     public static void OnEnabledChanged(Behaviour behaviour)
@@ -73,19 +113,37 @@ internal static class Lifecycle
             return;
         }
 
-        if (behaviour.Enabled && !behaviour.EnabledActive)
+        if (behaviour.Enabled && !behaviour.EnabledActive && Walking)
         {
-            Enable(behaviour);
+            _queuedBehaviours.Add(behaviour);
+        }
+        else if (behaviour.Enabled && !behaviour.EnabledActive)
+        {
+            BeginWalk();
+            if (!behaviour.Created)
+            {
+                Create(behaviour);
+            }
+
+            if (behaviour.Enabled && !behaviour.EnabledActive && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
+            {
+                Enable(behaviour);
+            }
+
+            EndWalk();
         }
         else if (!behaviour.Enabled && behaviour.EnabledActive)
         {
+            BeginWalk();
             Disable(behaviour);
+            EndWalk();
         }
     }
 
     /// <summary>Runs OnDisable (if needed) and OnDestroy for one component that is being destroyed.</summary>
     public static void DestroyComponent(Component component)
     {
+        BeginWalk();
         if (component is Behaviour behaviour)
         {
             if (behaviour.EnabledActive)
@@ -101,11 +159,13 @@ internal static class Lifecycle
         }
 
         component.IsDestroyed = true;
+        EndWalk();
     }
 
     /// <summary>Tears down a whole subtree: disable children first, then destroy children first.</summary>
     public static void DestroyTree(SceneObject root)
     {
+        BeginWalk();
         var nodes = RentList();
         CollectSubtree(root, nodes);
         for (int i = nodes.Count - 1; i >= 0; i--)
@@ -135,6 +195,7 @@ internal static class Lifecycle
         }
 
         ReturnList(nodes);
+        EndWalk();
     }
 
     private static bool CollectChanges(SceneObject node, bool parentActive, List<SceneObject> changed)
@@ -165,7 +226,7 @@ internal static class Lifecycle
         }
     }
 
-    private static void RunActivation(List<SceneObject> changed)
+    private static void RunActivation(List<SceneObject> changed, List<Behaviour>? added = null)
     {
         for (int i = 0; i < changed.Count; i++)
         {
@@ -180,6 +241,14 @@ internal static class Lifecycle
             }
         }
 
+        foreach (var behaviour in added ?? [])
+        {
+            if (behaviour is { Created: false, IsDestroyed: false, SceneObject.ActiveInHierarchy: true })
+            {
+                Create(behaviour);
+            }
+        }
+
         for (int i = 0; i < changed.Count; i++)
         {
             var node = changed[i];
@@ -190,6 +259,14 @@ internal static class Lifecycle
                 {
                     Enable(behaviour);
                 }
+            }
+        }
+
+        foreach (var behaviour in added ?? [])
+        {
+            if (behaviour is { Created: true, Enabled: true, EnabledActive: false, IsDestroyed: false, SceneObject.ActiveInHierarchy: true })
+            {
+                Enable(behaviour);
             }
         }
     }
@@ -212,6 +289,31 @@ internal static class Lifecycle
                 }
             }
         }
+    }
+
+    private static void BeginWalk() => _walks++;
+
+    // Ends a walk; the outermost one then brings live what its callbacks queued, as walks of their own,
+    // until nothing more is queued.
+    private static void EndWalk()
+    {
+        if (_walks > 1)
+        {
+            _walks--;
+            return;
+        }
+
+        while (_queuedObjects.Count > 0 || _queuedBehaviours.Count > 0)
+        {
+            var objects = _queuedObjects;
+            var behaviours = _queuedBehaviours;
+            _queuedObjects = RentList();
+            _queuedBehaviours = new List<Behaviour>();
+            RunActivation(objects, behaviours);
+            ReturnList(objects);
+        }
+
+        _walks = 0;
     }
 
     private static void Create(Behaviour behaviour)
@@ -260,5 +362,8 @@ internal static class Lifecycle
     internal static void Reset()
     {
         Pool.Clear();
+        _walks = 0;
+        _queuedObjects = new List<SceneObject>();
+        _queuedBehaviours = new List<Behaviour>();
     }
 }

@@ -78,7 +78,8 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>
     /// Sets the object's own active flag and raises the creation, enable or disable callbacks of its subtree
-    /// at once; deactivating also ends the subtree's routines. Does nothing on a destroyed object or when the flag is unchanged.
+    /// at once (called from a lifecycle callback, creation and enabling wait until that walk ends: see Lifecycle);
+    /// deactivating also ends the subtree's routines. Does nothing on a destroyed object or when the flag is unchanged.
     /// </summary>
     public void SetActive(bool value)
     {
@@ -98,7 +99,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>
     /// Adds a component of <paramref name="type"/> (which needs a public parameterless constructor) and returns it,
     /// after adding the kinds its <see cref="RequireComponentAttribute"/> asks for; OnCreate and OnEnable run at once
-    /// if the object is active. Asking for the transform kind the object has returns it, and asking for a
+    /// if the object is active (or, when added from a lifecycle callback, when that walk ends). Asking for the transform kind the object has returns it, and asking for a
     /// <see cref="RectTransform"/> on a plain transform replaces that transform. Throws <see cref="ArgumentException"/>
     /// for a type that is not a concrete component, <see cref="InvalidOperationException"/> on a destroyed object,
     /// for a second transform kind or against <see cref="DisallowMultipleComponentAttribute"/>.

@@ -18,12 +18,19 @@ public static class Application
 
     /// <summary>
     /// The folder for files the player's machine writes (preferences, saves, logs): <see cref="DefaultDataFolder"/>
-    /// unless set (a set path is made absolute). Reading it creates the folder; an I/O error from that escapes.
+    /// unless set (a set path is made absolute). Reading it creates the folder; an I/O error from that escapes, and a
+    /// default folder that is not an absolute path (see <see cref="DefaultDataFolderProblem"/>) throws
+    /// <see cref="IOException"/> instead of writing into whatever folder the program was started in.
     /// </summary>
     public static string PersistentDataPath
     {
         get
         {
+            if (_persistentDataPath is null && DefaultDataFolderProblem() is { } problem)
+            {
+                throw new IOException(problem);
+            }
+
             _persistentDataPath ??= DefaultDataFolder();
             Directory.CreateDirectory(_persistentDataPath);
             return _persistentDataPath;
@@ -61,7 +68,7 @@ public static class Application
 
     /// <summary>
     /// Opens an http, https or file address in the system browser. Anything else is refused with a
-    /// logged reason. Returns whether the address was handed on.
+    /// logged reason. Returns false when the address was refused or surely did not open (see <see cref="IPlatform.OpenUrl"/>).
     /// </summary>
     public static bool OpenUrl(string? address)
     {
@@ -71,8 +78,7 @@ public static class Application
             return false;
         }
 
-        Platform.OpenUrl(uri);
-        return true;
+        return Platform.OpenUrl(uri);
     }
 
     /// <summary>
@@ -116,27 +122,75 @@ public static class Application
     /// <summary>
     /// The system's data folder for the program, without creating it (NAME is <see cref="DataFolderName"/>):
     /// $XDG_DATA_HOME/NAME (when that is an absolute path) or ~/.local/share/NAME on Linux, %APPDATA%\NAME on
-    /// Windows, ~/Library/Application Support/NAME on macOS.
+    /// Windows, ~/Library/Application Support/NAME on macOS. It may be a relative path when the system's own
+    /// folder is not absolute; <see cref="DefaultDataFolderProblem"/> says so.
     /// </summary>
-    public static string DefaultDataFolder()
+    public static string DefaultDataFolder() => SystemDataFolder(CurrentSystem(), SystemFolders(), DataFolderName, out _);
+
+    /// <summary>Why <see cref="DefaultDataFolder"/> cannot be used (a sentence naming the system setting), or null when it can.</summary>
+    public static string? DefaultDataFolderProblem()
     {
-        string folder = DataFolderName;
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folder);
-        }
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Application Support", folder);
-        }
-
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? Path.Combine(xdg, folder)
-            : Path.Combine(home, ".local", "share", folder);
+        _ = SystemDataFolder(CurrentSystem(), SystemFolders(), DataFolderName, out string? problem);
+        return problem;
     }
+
+    /// <summary>The folder rules of the systems the program runs on.</summary>
+    internal enum DataFolderSystem
+    {
+        Linux,
+        Windows,
+        MacOS,
+    }
+
+    /// <summary>What the system says about its folders: the home folder, %APPDATA% and $XDG_DATA_HOME, each possibly empty.</summary>
+    internal readonly record struct DataFolderSettings(string Home, string AppData, string XdgDataHome);
+
+    /// <summary>
+    /// The data folder by <paramref name="system"/>'s rules, and why it cannot be used (null when it can): the folder it
+    /// is built on must be an absolute path of that system, or the program would write wherever it was started.
+    /// </summary>
+    internal static string SystemDataFolder(DataFolderSystem system, DataFolderSettings settings, string name, out string? problem)
+    {
+        char separator = system == DataFolderSystem.Windows ? '\\' : '/';
+        string Join(string first, params string[] rest)
+        {
+            string tail = string.Join(separator, rest);
+            string head = first.TrimEnd('/', separator);
+            return first.Length == 0 ? tail : head.Length == 0 || head.EndsWith(':') ? first[..(head.Length + 1)] + tail : head + separator + tail;
+        }
+
+        (string root, string setting) = system switch
+        {
+            DataFolderSystem.Windows => (settings.AppData, "%APPDATA%"),
+            DataFolderSystem.Linux when IsAbsolute(system, settings.XdgDataHome) => (settings.XdgDataHome, "$XDG_DATA_HOME"),
+            _ => (settings.Home, "the home folder ($HOME)"),
+        };
+        problem = IsAbsolute(system, root) ? null
+            : root.Length == 0 ? $"{setting} is not set, so there is no system data folder."
+            : $"{setting} is '{root}', which is not an absolute path.";
+        return system switch
+        {
+            DataFolderSystem.Windows => Join(root, name),
+            DataFolderSystem.MacOS => Join(root, "Library", "Application Support", name),
+            _ when setting == "$XDG_DATA_HOME" => Join(root, name),
+            _ => Join(root, ".local", "share", name),
+        };
+    }
+
+    // By the system's own rules, not the host's: a Windows folder starts with a drive and a separator or is a
+    // network share; elsewhere it starts with '/'.
+    private static bool IsAbsolute(DataFolderSystem system, string path) => system == DataFolderSystem.Windows
+        ? (path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/') || path.StartsWith(@"\\", StringComparison.Ordinal)
+        : path.StartsWith('/');
+
+    private static DataFolderSystem CurrentSystem() =>
+        OperatingSystem.IsWindows() ? DataFolderSystem.Windows : OperatingSystem.IsMacOS() ? DataFolderSystem.MacOS : DataFolderSystem.Linux;
+
+    // The runtime answers "" for a home folder that is not absolute; the variable itself names the fault.
+    private static DataFolderSettings SystemFolders() => new(
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } home ? home : Environment.GetEnvironmentVariable("HOME") ?? "",
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) : "",
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "");
 
     private static string FolderNameOf(string name)
     {

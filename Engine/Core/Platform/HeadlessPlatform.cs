@@ -14,6 +14,13 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Sets <see cref="QuitRequested"/>; nothing else happens.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Records <paramref name="address"/> in <see cref="OpenedUrls"/> instead of opening it.</summary>
-    public void OpenUrl(Uri address) => _opened.Add(address);
+    /// <summary>What <see cref="OpenUrl"/> answers: false by default, as there is no browser without a window.</summary>
+    public bool OpensUrls { get; set; }
+
+    /// <summary>Records <paramref name="address"/> in <see cref="OpenedUrls"/> instead of opening it; answers <see cref="OpensUrls"/>.</summary>
+    public bool OpenUrl(Uri address)
+    {
+        _opened.Add(address);
+        return OpensUrls;
+    }
 }

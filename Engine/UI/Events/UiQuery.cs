@@ -36,8 +36,9 @@ public static class UiQuery
     }
 
     /// <summary>
-    /// Active labels with something drawn (text left after markup and an effective alpha above 0), in draw order. A label
-    /// covered by another view, clipped by a mask or off the screen still counts. A new list each call.
+    /// Active labels with something drawn (text left after markup, an effective alpha above 0, at least one glyph laid
+    /// out) of which some part shows through every mask above them and on the screen, in draw order. A label covered by
+    /// another view still counts; one its masks or its own box hide entirely does not. A new list each call.
     /// </summary>
     public static List<Text> FindVisibleTexts()
     {
@@ -47,7 +48,7 @@ public static class UiQuery
             foreach (var text in canvas.GetComponentsInChildren<Text>())
             {
                 if (text.IsActiveAndEnabled && text.Content.Length > 0 && text.DrawColor.A * UIGeometry.GroupAlpha(text.Transform) > 0f &&
-                    RichText.StripTags(text.Content).Trim().Length > 0)
+                    RichText.StripTags(text.Content).Trim().Length > 0 && ShowsThroughMasks(text))
                 {
                     result.Add(text);
                 }
@@ -55,6 +56,55 @@ public static class UiQuery
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// True when a press at the centre of <paramref name="control"/> would reach it (or a part of it), and not whatever
+    /// lies over it; brings layout up to date first.
+    /// </summary>
+    public static bool IsReachable(Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var hit = EventSystem.PointerHit(ScreenCenterOf(control.RectTransform));
+        return hit is { } result && result.SceneObject.Transform.IsChildOf(control.Transform);
+    }
+
+    // Whether some of the label's glyphs lie inside the screen and inside every mask above it.
+    private static bool ShowsThroughMasks(Text text)
+    {
+        var glyphs = text.Layout.Glyphs;
+        if (glyphs.Count == 0)
+        {
+            return false;
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            minX = MathF.Min(minX, g.Position.X);
+            maxX = MathF.Max(maxX, g.Position.X + MathF.Max(g.Advance, 1f));
+            minY = MathF.Min(minY, g.Position.Y - 0.2f * g.Size);
+            maxY = MathF.Max(maxY, g.Position.Y + 0.8f * g.Size);
+        }
+
+        var shown = UIGeometry.ScreenBounds(Rect.FromMinMax(new Vector2(minX, minY), new Vector2(maxX, maxY)), text.Transform.LocalToWorldMatrix);
+        shown = Clip(shown, new Rect(0, 0, Screen.Width, Screen.Height));
+        for (var t = text.Transform.Parent; t is not null && shown.Width > 0f; t = t.Parent)
+        {
+            if (t is RectTransform parent && t.SceneObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true })
+            {
+                shown = Clip(shown, UIGeometry.ScreenBounds(parent.Rect, parent.LocalToWorldMatrix));
+            }
+        }
+
+        return shown.Width > 0f && shown.Height > 0f;
+    }
+
+    private static Rect Clip(Rect a, Rect b)
+    {
+        float x = MathF.Max(a.XMin, b.XMin), y = MathF.Max(a.YMin, b.YMin);
+        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     /// <summary>True when a visible label (see <see cref="FindVisibleTexts"/>) shows a text containing <paramref name="text"/>, markup removed (ordinal comparison).</summary>

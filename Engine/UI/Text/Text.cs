@@ -1,3 +1,10 @@
+// Text: the rich-text label of the UI toolkit.
+//
+// Sections: content and style settings · layout (cached, redone when read after a change) · layout element ·
+// change bookkeeping.
+//
+// The laid-out glyphs are kept until the text, the rectangle's size, a setting or the fonts change (each
+// cache compares a version number), so a label that does not change costs nothing per frame.
 using Engine.Core;
 
 namespace Engine.UI;
@@ -38,6 +45,8 @@ public sealed class Text : Graphic, ILayoutElement
     private int _heightFonts = -1;
     private float _heightWidth;
     private float _preferredHeight;
+
+    // ---- content and style settings ----
 
     /// <summary>The text with its markup ("" by default; null is stored as ""); setting a different text marks the layout out of date and raises <see cref="ContentChanged"/>.</summary>
     public string Content
@@ -154,6 +163,8 @@ public sealed class Text : Graphic, ILayoutElement
     // The input field that shows its text in this label (it draws its caret and selection here).
     internal InputField? InputOwner { get; set; }
 
+    // ---- layout ----
+
     /// <summary>The text laid out in the current rectangle, recomputed at this read if anything changed since the last; the same object every time.</summary>
     public TextLayout Layout
     {
@@ -210,6 +221,8 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    // ---- layout element ----
+
     /// <summary>Always 0: a label can shrink to nothing (its text then wraps or overflows).</summary>
     public float MinWidth => 0;
 
@@ -240,6 +253,8 @@ public sealed class Text : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical()
     {
     }
+
+    // ---- change bookkeeping ----
 
     private TextLayoutSettings Settings(Rect rect, HorizontalWrapMode horizontal, VerticalWrapMode vertical) =>
         new(rect, _fontSize, _fontStyle, _alignment, _lineSpacing, horizontal, vertical, _supportRichText);

@@ -95,6 +95,33 @@ public sealed class AssetBundleTests : EngineTestBase
     }
 
     [Theory]
+    [InlineData("Assets/Views/Notes.txt", AssetBundle.MaxTextAssetBytes + 1, "at most 67108864 are allowed")] // a text asset over 64 MiB
+    [InlineData("Assets/Views/Panel.json", AssetBundle.MaxTextAssetBytes + 1, "at most 67108864 are allowed")] // a template is read as text too
+    public void ATextAssetOver64MiBIsRefusedWithItsBundle(string path, long claimed, string reason)
+    {
+        byte[] built = new AssetBundleBuilder("views")
+            .Add(Panel, AssetKind.Template, Template())
+            .Add("Assets/Views/Notes.txt", AssetKind.Text, Utf8("notes"))
+            .Build();
+        var bundle = AssetBundle.LoadFromMemory(WithClaimedLength(built, EntryOf(built, path), (uint)claimed), "views.bundle")!;
+
+        object? asset = path == Panel ? bundle.LoadAsset<SceneObject>("Panel") : bundle.LoadAsset<TextAsset>("Notes");
+
+        Assert.Null(asset);
+        var error = Assert.Single(LogOf(LogType.Error));
+        Assert.Contains("views.bundle", error);
+        Assert.Contains(reason, error);
+    }
+
+    private static string EntryOf(byte[] bundle, string path)
+    {
+        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(bundle));
+        using var index = new StreamReader(archive.GetEntry("bundle.json")!.Open());
+        var assets = System.Text.Json.JsonDocument.Parse(index.ReadToEnd()).RootElement.GetProperty("assets");
+        return assets.EnumerateArray().First(a => a.GetProperty("path").GetString() == path).GetProperty("entry").GetString()!;
+    }
+
+    [Theory]
     [InlineData("garbage", "it is not a zip archive")]
     [InlineData("empty", "it is empty")]
     [InlineData("no index", "it has no index")]

@@ -52,6 +52,29 @@ internal static class BundleFiles
         return output.ToArray();
     }
 
+    /// <summary>
+    /// <paramref name="zip"/> with the entry <paramref name="entryName"/> claiming to unpack to <paramref name="claimed"/> bytes
+    /// (its local and central headers patched), whatever it really holds.
+    /// </summary>
+    public static byte[] WithClaimedLength(byte[] zip, string entryName, uint claimed)
+    {
+        byte[] patched = (byte[])zip.Clone();
+        byte[] name = Utf8(entryName);
+        for (int i = 0; i + 46 <= patched.Length; i++)
+        {
+            bool local = patched.AsSpan(i, 4).SequenceEqual(new byte[] { 0x50, 0x4B, 0x03, 0x04 });
+            bool central = patched.AsSpan(i, 4).SequenceEqual(new byte[] { 0x50, 0x4B, 0x01, 0x02 });
+            int nameAt = local ? 30 : 46;
+            int lengthAt = local ? 26 : 28;
+            if ((local || central) && BitConverter.ToUInt16(patched, i + lengthAt) == name.Length && patched.AsSpan(i + nameAt, name.Length).SequenceEqual(name))
+            {
+                BitConverter.GetBytes(claimed).CopyTo(patched, i + (local ? 22 : 24));
+            }
+        }
+
+        return patched;
+    }
+
     public static string Index(string name, string assets) =>
         $$"""{ "format": "pell-asset-bundle", "version": 1, "name": "{{name}}", "assets": [ {{assets}} ] }""";
 }

@@ -17,6 +17,7 @@ public sealed class ApplicationTests : EngineTestBase
     [InlineData("file:///opt/pell/StreamingAssets/privacy.html")]
     public void WebAndFileAddressesAreOpened(string address)
     {
+        _platform.OpensUrls = true;
         Assert.True(Application.OpenUrl(address));
 
         Assert.Equal(new Uri(address), Assert.Single(_platform.OpenedUrls));
@@ -80,6 +81,42 @@ public sealed class ApplicationTests : EngineTestBase
         {
             Application.ProductName = oldProduct;
             Application.DataFolderName = null!;
+        }
+    }
+
+    public static TheoryData<string, string, string, string, string, string?> DataFolders => new()
+    {
+        // system, home, %APPDATA%, $XDG_DATA_HOME → folder, and the start of the problem (null: usable)
+        { "Linux", "/home/ann", "", "", "/home/ann/.local/share/pell", null },
+        { "Linux", "/home/ann/", "", "/data", "/data/pell", null },
+        { "Linux", "/", "", "", "/.local/share/pell", null },
+        { "Linux", "/home/ann", "", "rel", "/home/ann/.local/share/pell", null }, // a relative $XDG_DATA_HOME is passed over
+        { "Linux", "nowhere", "", "", "nowhere/.local/share/pell", "the home folder ($HOME) is 'nowhere'" },
+        { "Linux", "", "", "", ".local/share/pell", "the home folder ($HOME) is not set" },
+        { "MacOS", "/Users/ann", "", "/data", "/Users/ann/Library/Application Support/pell", null },
+        { "MacOS", "~", "", "", "~/Library/Application Support/pell", "the home folder ($HOME) is '~'" },
+        { "Windows", @"C:\Users\ann", @"C:\Users\ann\AppData\Roaming", "", @"C:\Users\ann\AppData\Roaming\pell", null },
+        { "Windows", "", @"\\server\share\ann", "", @"\\server\share\ann\pell", null },
+        { "Windows", "", @"C:\", "", @"C:\pell", null },
+        { "Windows", @"C:\Users\ann", @"AppData\Roaming", "", @"AppData\Roaming\pell", @"%APPDATA% is 'AppData\Roaming'" },
+        { "Windows", @"C:\Users\ann", "C:Roaming", "", @"C:Roaming\pell", "%APPDATA% is 'C:Roaming'" }, // relative to drive C's current folder
+        { "Windows", @"C:\Users\ann", "", "", "pell", "%APPDATA% is not set" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void TheDataFolderFollowsEachSystemsRulesAndOnlyAnAbsoluteOneIsUsable(string system, string home, string appData, string xdg, string folder, string? problem)
+    {
+        string built = Application.SystemDataFolder(Enum.Parse<Application.DataFolderSystem>(system), new(home, appData, xdg), "pell", out string? why);
+
+        Assert.Equal(folder, built);
+        if (problem is null)
+        {
+            Assert.Null(why);
+        }
+        else
+        {
+            Assert.StartsWith(problem, why, StringComparison.Ordinal);
         }
     }
 }

@@ -31,6 +31,85 @@ public sealed class LifecycleTests : CoreTestBase
             Probe.Calls);
     }
 
+    public enum ChangeDuringWalk
+    {
+        ChildAddedInParentCreate,
+        ChildAddedInSiblingEnable,
+        InactiveChildActivatedInParentCreate,
+        SiblingDeactivatedInParentCreate,
+        SiblingDisabledAndEnabledAgainInParentCreate,
+        AddedChildAddsItsOwnChild,
+    }
+
+    // Changes a callback makes while the tree goes live wait for the walk to end, so the walk keeps its
+    // order (all created, then all enabled) and what was queued follows in the same order.
+    [Theory]
+    [InlineData(ChangeDuringWalk.ChildAddedInParentCreate, "P:Create C:Create G:Create D:Create P:Enable C:Enable G:Enable D:Enable X:Create X:Enable")]
+    [InlineData(ChangeDuringWalk.ChildAddedInSiblingEnable, "P:Create C:Create G:Create D:Create P:Enable C:Enable G:Enable D:Enable X:Create X:Enable")]
+    [InlineData(ChangeDuringWalk.InactiveChildActivatedInParentCreate, "P:Create D:Create P:Enable D:Enable C:Create G:Create C:Enable G:Enable")]
+    [InlineData(ChangeDuringWalk.SiblingDeactivatedInParentCreate, "P:Create C:Create G:Create P:Enable C:Enable G:Enable")]
+    [InlineData(ChangeDuringWalk.SiblingDisabledAndEnabledAgainInParentCreate, "P:Create C:Create G:Create D:Create P:Enable C:Enable G:Enable D:Enable")]
+    [InlineData(ChangeDuringWalk.AddedChildAddsItsOwnChild, "P:Create C:Create G:Create D:Create P:Enable C:Enable G:Enable D:Enable X:Create X:Enable Y:Create Y:Enable")]
+    public void ATreeChangedByItsOwnCallbacksStillCreatesEverythingBeforeEnablingAny(ChangeDuringWalk change, string expected)
+    {
+        var (p, c, _, d) = Tree();
+        switch (change)
+        {
+            case ChangeDuringWalk.ChildAddedInParentCreate:
+                Probe.Hooks["P:Create"] = _ => ProbeOn("X", p);
+                break;
+            case ChangeDuringWalk.ChildAddedInSiblingEnable:
+                Probe.Hooks["C:Enable"] = _ => ProbeOn("X", d);
+                break;
+            case ChangeDuringWalk.InactiveChildActivatedInParentCreate:
+                c.SetActive(false);
+                Probe.Hooks["P:Create"] = _ => c.SetActive(true);
+                break;
+            case ChangeDuringWalk.SiblingDeactivatedInParentCreate:
+                Probe.Hooks["P:Create"] = _ => d.SetActive(false);
+                break;
+            case ChangeDuringWalk.SiblingDisabledAndEnabledAgainInParentCreate:
+                Probe.Hooks["P:Create"] = _ =>
+                {
+                    var probe = d.GetComponent<Probe>()!;
+                    probe.Enabled = false;
+                    probe.Enabled = true;
+                };
+                break;
+            case ChangeDuringWalk.AddedChildAddsItsOwnChild:
+                Probe.Hooks["P:Create"] = _ => ProbeOn("X", p);
+                Probe.Hooks["X:Create"] = x => ProbeOn("Y", x.SceneObject);
+                break;
+        }
+
+        p.SetActive(true);
+
+        Assert.Equal(expected.Split(' '), Probe.Calls);
+        Assert.All(p.GetComponentsInChildren<Probe>(), probe => Assert.True(probe.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void AComponentAddedDuringAWalkIsLiveOnceTheWalkEnds()
+    {
+        var (p, _, _, _) = Tree();
+        Probe? added = null;
+        bool liveInsideTheWalk = true;
+        Probe.Hooks["P:Create"] = probe =>
+        {
+            if (added is null)
+            {
+                added = probe.SceneObject.AddComponent<OtherProbe>();
+                liveInsideTheWalk = added.IsActiveAndEnabled;
+            }
+        };
+
+        p.SetActive(true);
+
+        Assert.False(liveInsideTheWalk);
+        Assert.True(added!.IsActiveAndEnabled);
+        Assert.Equal(["P:Create", "P:Create", "C:Create", "G:Create", "D:Create", "P:Enable", "P:Enable", "C:Enable", "G:Enable", "D:Enable"], Probe.Calls);
+    }
+
     [Fact]
     public void AnInactiveChildIsCreatedOnlyWhenItIsFirstActive()
     {

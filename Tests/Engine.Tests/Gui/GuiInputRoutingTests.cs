@@ -73,4 +73,49 @@ public sealed class GuiInputRoutingTests : GuiTestBase
         Assert.Equal("a", _field);
         Assert.Equal(["ui"], _clicks);
     }
+
+    [Fact]
+    public void WhileAFieldHasTheKeyboardNoKeyReachesTheGameButTheHostKeys()
+    {
+        var heard = new List<string>();
+        var game = new SceneObject("Game").AddComponent<KeyListener>();
+        game.Heard = heard;
+        Driver.Click(Record(GuiRecordKind.TextField, "").VisibleCenter);
+
+        Driver.Type("2");
+        foreach (var key in new[] { Key.Two, Key.H, Key.Space, Key.Enter, Key.F11, Key.F12, Key.Escape })
+        {
+            Driver.PressKey(key);
+        }
+
+        Assert.Equal("2", _field);
+        Assert.Equal(["F11", "F12"], heard); // Escape ended the editing without reaching the game
+        Assert.False(GuiQuery.WantsKeyboard);
+
+        Driver.PressKey(Key.Two);
+        Driver.Type("x");
+        Assert.Equal(["F11", "F12", "Two", "text x"], heard);
+        Assert.Equal("2", _field);
+    }
+
+    private sealed class KeyListener : Behaviour
+    {
+        public List<string> Heard = new();
+
+        protected internal override void OnUpdate()
+        {
+            foreach (var key in new[] { Key.Two, Key.Escape, Key.H, Key.Space, Key.Enter, Key.F11, Key.F12 })
+            {
+                if (Input.GetKeyDown(key))
+                {
+                    Heard.Add(key.ToString());
+                }
+            }
+
+            if (Input.TextEntered.Length > 0)
+            {
+                Heard.Add("text " + Input.TextEntered);
+            }
+        }
+    }
 }

@@ -87,6 +87,30 @@ public sealed class TransferTests : EngineTestBase
         }
     }
 
+    [Theory]
+    [InlineData(10, 9.5, false)] // a byte every 9.5 s keeps it going, well past the whole-answer timeout
+    [InlineData(10, 10.5, true)] // a gap of 10.5 s is a stall
+    public void AStallTimeoutEndsATransferOnlyWhenNoByteArrivesForThatLong(float stall, double gap, bool timedOut)
+    {
+        _transport.Hold("http://host/big");
+        using var transfer = Transfer.Get("http://host/big");
+        transfer.StallTimeoutSeconds = stall;
+        transfer.TimeoutSeconds = 3600;
+        transfer.Send();
+
+        for (int step = 1; step <= 8 && !transfer.IsDone; step++)
+        {
+            EngineLoop.Step(gap);
+            _transport.ReportProgress("http://host/big", step * 1000, 100_000);
+        }
+
+        Assert.Equal(timedOut ? TransferStatus.TimedOut : TransferStatus.InProgress, transfer.Status);
+        if (timedOut)
+        {
+            Assert.Contains($"no data for {stall} s", transfer.Error);
+        }
+    }
+
     [Fact]
     public void DestroyingTheOwnerCancelsTheTransferAndSignalsTheTransport()
     {

@@ -13,6 +13,12 @@ public sealed class ResourcesTests : ContentFolder
         public int Length = 10;
     }
 
+    [Engine.Serialization.MaxFileBytes(40)]
+    public sealed class SmallStory
+    {
+        public string Title = "";
+    }
+
     public sealed class Clip
     {
         public Clip(string name, int size)
@@ -27,6 +33,17 @@ public sealed class ResourcesTests : ContentFolder
     }
 
     public ResourcesTests() => Tracker.Calls.Clear();
+
+    [Theory]
+    [InlineData(40, "right")]
+    [InlineData(41, null)]
+    public void ADataAssetLargerThanItsClassAllowsIsRefusedBeforeItIsRead(int size, string? title)
+    {
+        Write("Resources/Story/1.json", "{ \"Title\": \"right\" }".PadRight(size));
+
+        Assert.Equal(title, R.Load<SmallStory>("Story/1")?.Title);
+        Assert.Equal(title is null, LogOf(LogType.Error).Any(e => e.Contains("the file is 41 bytes; a SmallStory file may be at most 40 bytes", StringComparison.Ordinal)));
+    }
 
     [Fact]
     public void ADataAssetIsReadAfreshOnEveryLoadWithDefaultsForLeftOutFields()

@@ -119,9 +119,8 @@ public sealed class PreferencesTests : StorageTestBase
 
     [Theory]
     [InlineData("{ \"int\": { \"a\": 1 ")]
-    [InlineData("{ \"int\": { \"a\": \"one\" } }")]
-    [InlineData("{ \"int\": { \"a\": 1.5 } }")]
     [InlineData("{ \"ints\": { \"a\": 1 } }")]
+    [InlineData("{ \"int\": 1 }")]
     [InlineData("[]")]
     [InlineData("")]
     public void ABrokenFileIsSetAsideAndTheBackupUsed(string broken)
@@ -135,6 +134,29 @@ public sealed class PreferencesTests : StorageTestBase
         string aside = Assert.Single(FilesIn(DataFolder), f => f.StartsWith(Preferences.FileName + ".corrupt-", StringComparison.Ordinal));
         Assert.Equal(broken, File.ReadAllText(Path.Combine(DataFolder, aside)));
         Assert.Contains(LogOf(LogType.Warning), w => w.Contains(PreferencesFile + ".bak"));
+    }
+
+    [Theory]
+    [InlineData("int", "\"50\"")]
+    [InlineData("int", "1.5")]
+    [InlineData("int", "4294967296")]
+    [InlineData("float", "\"0.5\"")]
+    [InlineData("float", "true")]
+    [InlineData("string", "7")]
+    [InlineData("string", "null")]
+    public void AValueOfTheWrongKindDefaultsThatKeyAloneWithAWarning(string section, string value)
+    {
+        File.WriteAllText(PreferencesFile, $$"""
+            { "int": { "keyPrivacy": 1 }, "float": { "volume": 0.5 }, "string": { "name": "Ann" },
+              "{{section}}": { "odd": {{value}} } }
+            """);
+
+        Assert.Equal(-1, Preferences.GetInt("odd", -1));
+        Assert.Equal(-1f, Preferences.GetFloat("odd", -1f));
+        Assert.Equal("none", Preferences.GetString("odd", "none"));
+        Assert.Equal((1, 0.5f, "Ann"), (Preferences.GetInt("keyPrivacy"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        Assert.Contains(LogOf(LogType.Warning), w => w.Contains(PreferencesFile, StringComparison.Ordinal) && w.Contains("\"odd\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(FilesIn(DataFolder), f => f.Contains(".corrupt-", StringComparison.Ordinal));
     }
 
     [Fact]

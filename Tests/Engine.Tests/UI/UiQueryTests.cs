@@ -66,7 +66,7 @@ public sealed class UiQueryTests : UiTestBase
     public void VisibleTextsLeaveOutTransparentAndEmptyLabels()
     {
         var canvas = MakeCanvas();
-        var shown = MakeRect("Shown", canvas.Transform, Vector2.Zero, new Vector2(100, 20)).SceneObject.AddComponent<Text>();
+        var shown = MakeRect("Shown", canvas.Transform, Vector2.Zero, new Vector2(100, 40)).SceneObject.AddComponent<Text>();
         shown.Content = "<color=red>你好</color>";
         var faded = MakeRect("Faded", canvas.Transform, Vector2.Zero, new Vector2(100, 20));
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
@@ -79,5 +79,39 @@ public sealed class UiQueryTests : UiTestBase
         Assert.Equal("你好", UiQuery.VisibleText(texts[0]));
         Assert.True(UiQuery.IsTextVisible("好"));
         Assert.False(UiQuery.IsTextVisible("hidden"));
+    }
+
+    // A label counts as visible only where something of it shows: not when its mask has no height, when it is
+    // scrolled out of its mask, when it lies off the screen, or when its box is too small for even one line.
+    [Theory]
+    [InlineData(200f, 40f, 0f, true)]
+    [InlineData(200f, 0f, 0f, false)]
+    [InlineData(200f, 40f, 300f, false)]
+    [InlineData(200f, 40f, 5000f, false)]
+    public void VisibleTextsLeaveOutLabelsTheirMasksHide(float maskWidth, float maskHeight, float offset, bool visible)
+    {
+        var canvas = MakeCanvas();
+        var mask = MakeRect("Mask", canvas.Transform, Vector2.Zero, new Vector2(maskWidth, maskHeight));
+        if (offset < 1000f)
+        {
+            mask.SceneObject.AddComponent<RectMask2D>();
+        }
+
+        var label = MakeRect("Label", mask, new Vector2(0, offset), new Vector2(200, 40)).SceneObject.AddComponent<Text>();
+        label.Content = "查看结局";
+        Frames();
+
+        Assert.Equal(visible, UiQuery.IsTextVisible("查看结局"));
+    }
+
+    [Fact]
+    public void ALabelWhoseBoxDropsItsOnlyLineIsNotVisible()
+    {
+        var canvas = MakeCanvas();
+        var label = MakeRect("Label", canvas.Transform, Vector2.Zero, new Vector2(200, 2)).SceneObject.AddComponent<Text>();
+        label.Content = "查看结局";
+        Frames();
+
+        Assert.False(UiQuery.IsTextVisible("查看结局"));
     }
 }

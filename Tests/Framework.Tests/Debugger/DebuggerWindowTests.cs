@@ -55,6 +55,18 @@ public sealed class DebuggerWindowTests : DebuggerTestBase
     }
 
     [Fact]
+    public void AResizedWindowGetsTheDebuggerPlacedAfreshForItsWholeWidth()
+    {
+        Screen.SetSize(540, 960);
+        var debugger = StartDebugger();
+        Screen.SetSize(2000, 1000);
+        Frames();
+
+        Assert.Equal(new Rect(1400, 0, 600, 500), debugger.ExpandRect);
+        Assert.Equal(new Rect(1900, 0, 100, 60), debugger.RetractRect);
+    }
+
+    [Fact]
     public void TheCollapsedWindowDraggedPastTheEdgesStaysOnTheScreen()
     {
         var debugger = StartDebugger();

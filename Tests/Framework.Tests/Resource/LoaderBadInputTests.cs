@@ -40,6 +40,10 @@ public sealed class LoaderBadInputTests : LoaderTestBase
     [InlineData("path not a text", "(line 1, column 23): \"path\" of entry 1 is a text, not a number")]
     [InlineData("entry not an object", "entry 2 is an object")]
     [InlineData("path twice", "lists the path 'Assets/A.json' twice (entry 3)")]
+    [InlineData("lone surrogate in a path", "\"path\" of entry 1 is not valid text")]
+    [InlineData("bad UTF-8 in a bundle name", "\"abName\" of entry 1 is not valid text")]
+    [InlineData("lone surrogate in a member name", "a member name in entry 1 is not valid text")]
+    [InlineData("bad UTF-8 in a top member name", "(line 1, column 3): a member name is not valid text")]
     [InlineData("oversized", "请求下载map.dat失败：" + MapAddress + " the answer is 33554433 bytes, more than the limit of 32 MiB")]
     [InlineData("missing", "请求下载map.dat失败：" + MapAddress + " HTTP 404 Not Found")]
     public void ABrokenMapIsReportedAndLaterLoadsFailInsteadOfWaiting(string fault, string reason)
@@ -57,6 +61,10 @@ public sealed class LoaderBadInputTests : LoaderTestBase
             "entry not an object" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, "Assets/B.json" ] }"""),
             "entry without path" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "abName": "a" } ] }"""),
             "path twice" => MapFile("""{ "list": [ { "path": "Assets/A.json", "abName": "a" }, { "path": "Assets/B.json", "abName": "a" }, { "path": "Assets/A.json", "abName": "b" } ] }"""),
+            "lone surrogate in a path" => MapFile("""{ "list": [ { "path": "Assets/\ud800.json", "abName": "a" } ] }"""),
+            "bad UTF-8 in a bundle name" => WrapMap([.. Utf8("""{ "list": [ { "path": "Assets/A.json", "abName": "a"""), 0xFF, .. Utf8("\" } ] }")]),
+            "lone surrogate in a member name" => MapFile("""{ "list": [ { "path": "Assets/A.json", "\udc00x": 1, "abName": "a" } ] }"""),
+            "bad UTF-8 in a top member name" => WrapMap([.. Utf8("{ \""), 0xC3, 0x28, .. Utf8("\": 1, \"list\": [] }")]),
             "oversized" => new byte[ResourceComponent.MaxMapBytes + 1],
             _ => null,
         };

@@ -126,6 +126,33 @@ public sealed class ResourceComponentTests : LoaderTestBase
         Assert.Equal("Menu", menu?.Name);
     }
 
+    [Theory]
+    [InlineData(true, "True Menu")] // 40 s of slow progress, past any whole-answer timeout of 30 s
+    [InlineData(false, "False ")] // 35 s without a byte
+    public void ABundleDownloadFailsWhenItStallsNotWhenItIsSlow(bool progressing, string expected)
+    {
+        ServeSite();
+        StartReady();
+        Transport.Hold(Base + "/views");
+        string? result = null;
+
+        Loader.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json", (ok, asset) => result = $"{ok} {asset?.Name}");
+        for (int second = 1; second <= (progressing ? 40 : 35) && result is null; second++)
+        {
+            Frames(1, 1.0);
+            if (progressing)
+            {
+                Transport.ReportProgress(Base + "/views", second * 1000, 100_000);
+            }
+        }
+
+        Transport.Release(Base + "/views");
+        Frames(5);
+
+        Assert.Equal(expected, result);
+        Assert.Equal(!progressing, Errors.Any(e => e.Contains("no data for 30 s", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TwoAssetsOfOneUncachedBundleMakeOneDownloadAndCompleteInOrder()
     {
@@ -326,6 +353,26 @@ public sealed class ResourceComponentTests : LoaderTestBase
         Frames(6);
         Assert.Equal([true, false, true], results);
         Assert.Equal(1, RequestsFor("levels"));
+    }
+
+    [Fact]
+    public void UnloadSceneWhileItLoadsIsRefusedAndNoSecondCopyIsMade()
+    {
+        ServeSite();
+        StartReady();
+        var results = new List<bool>();
+
+        Loader.LoadSceneAsync("Assets/Levels/Harbour.json", results.Add);
+        Frames(1);
+        Assert.Empty(results);
+        Assert.False(Loader.UnloadScene("Assets/Levels/Harbour.json"));
+        Assert.Contains(LogOf(LogType.Warning), m => m.Contains("while it is loading", StringComparison.Ordinal));
+        Loader.LoadSceneAsync("Assets/Levels/Harbour.json", results.Add);
+        Frames(6);
+
+        Assert.Equal([false, true], results);
+        Assert.Single(SceneManager.LoadedScenes, s => s.Name == "Harbour");
+        Assert.True(Loader.UnloadScene("Assets/Levels/Harbour.json"));
     }
 
     [Fact]

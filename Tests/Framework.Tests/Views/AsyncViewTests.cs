@@ -86,6 +86,20 @@ public sealed class AsyncViewTests : LoaderTestBase
     }
 
     [Fact]
+    public void AMistypedPathDoesNotHoldTheNameForALoadOfTheRightPath()
+    {
+        var completions = new List<string>();
+
+        _ui.OpenViewAsync<RecordingView>("Menu", "Assets/Views/Menu.jsn", onCompleted: (ok, _) => completions.Add("mistyped " + ok));
+        Frames(6);
+        _ui.OpenViewAsync<RecordingView>("Menu", MenuPath, onCompleted: (ok, _) => completions.Add("right " + ok));
+        Frames(6);
+
+        Assert.Equal(["right True"], completions);
+        Assert.Equal(["init", "open"], _ui.GetView<RecordingView>("Menu")!.Calls);
+    }
+
+    [Fact]
     public void AFailedLoadAnswersEveryRequestWithFalseAndRegistersNothing()
     {
         var completions = new List<string>();

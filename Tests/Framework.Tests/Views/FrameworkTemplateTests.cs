@@ -31,7 +31,7 @@ public sealed class FrameworkTemplateTests : EngineTestBase
 
         var ui = Main.UI!;
         Assert.Same(ui.SceneObject.GetComponent<Canvas>(), ui.Canvas);
-        Assert.Equal(new Vector2(1080, 1920), ui.Resolution);
+        Assert.Equal(new Vector2(1080, 1080), ui.Resolution);
         Assert.Equal(Layers.NameToLayer("UI"), ui.SceneObject.Layer);
         Assert.Equal(ScaleMode.ScaleWithScreenSize, ui.SceneObject.GetComponent<CanvasScaler>()!.UiScaleMode);
         Assert.Equal("BOTTOM", ui.Transform.GetChild(0).SceneObject.Name);

@@ -135,5 +135,61 @@ public sealed class WebRequestTests : EngineTestBase
         Assert.Equal(new[] { "HTTP 500 Internal Server Error", "application/json|{\"q\":1}" }, results.Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("/etc/hostname")]
+    [InlineData("FILE:///etc/hostname")]
+    [InlineData("ftp://host/ok")]
+    [InlineData("host/ok")]
+    [InlineData(null)]
+    public void AnAddressThatIsNotHttpIsRefusedWithoutATransfer(string? url)
+    {
+        var transport = new FakeTransport().Serve("http://host/ok", "hi"u8.ToArray());
+        Transfer.Transport = transport;
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        var calls = new List<string>();
+
+        web.Send(url!, WebRequestType.GET, null, body => calls.Add("ok:" + body.Text), error => calls.Add("fail:" + error));
+        Assert.Empty(calls);
+        Frames(3);
+
+        Assert.StartsWith("fail:", Assert.Single(calls), StringComparison.Ordinal);
+        Assert.Empty(transport.Transfers);
+    }
+
+    [Fact]
+    public void HttpsInAnyCaseIsAnHttpAddress()
+    {
+        Assert.True(WebRequestComponent.IsHttpAddress("HTTPS://Host/x"));
+        Assert.True(WebRequestComponent.IsHttpAddress("http://127.0.0.1:8000/map.dat"));
+    }
+
+    [Fact]
+    public void ANullRecordIsAnsweredWithOneFailureAndLogged()
+    {
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        var calls = new List<string>();
+
+        web.Send("http://host/ok", null!, _ => calls.Add("ok"), error => calls.Add(error));
+        Frames(3);
+
+        Assert.Contains("null", Assert.Single(calls), StringComparison.Ordinal);
+        Assert.Contains(LogOf(LogType.Error), e => e.Contains("null", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnInactiveComponentAnswersWithAFailure()
+    {
+        Transfer.Transport = new FakeTransport().Serve("http://host/ok", "hi"u8.ToArray());
+        var web = new SceneObject("web").AddComponent<WebRequestComponent>();
+        web.SceneObject.SetActive(false);
+        var calls = new List<string>();
+
+        web.Send("http://host/ok", WebRequestType.GET, null, _ => calls.Add("ok"), error => calls.Add(error));
+        Frames(3);
+
+        Assert.Equal(["the web request component is inactive"], calls);
+    }
+
     private static string? Text(byte[]? body) => body is null ? null : Encoding.UTF8.GetString(body);
 }

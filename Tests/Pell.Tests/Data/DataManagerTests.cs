@@ -56,10 +56,10 @@ public sealed class DataManagerTests : DataTestBase
     public static TheoryData<int, int, int[]> Reconciliations => new()
     {
         { 3, 4, [1, 2, 3, 4] },
-        { 3, 5, [1, 2, 3, 5] }, // two short: only the built-in last record is added
+        { 3, 5, [1, 2, 3, 4, 5] }, // two short: both missing records, in built-in order
         { 5, 3, [1, 2, 3] },
         { 3, 3, [1, 2, 3] },
-        { 0, 2, [2] },
+        { 0, 2, [1, 2] },
     };
 
     [Theory]
@@ -80,12 +80,28 @@ public sealed class DataManagerTests : DataTestBase
             Assert.True(level.isFinished); // the saved records, not the built-in ones
         }
 
-        if (saved < builtIn)
+        for (int i = saved; i < builtIn; i++)
         {
-            Assert.Same(data.globalData!.levelData[^1], data.gameData.allLevels[^1]);
+            Assert.Same(data.globalData!.levelData[i], data.gameData.allLevels[i]);
         }
 
         Assert.Equal(before, File.ReadAllText(SaveFile)); // nothing written back
+    }
+
+    [Fact]
+    public void MissingStoriesAreMatchedByIdAndNeverAddedTwice()
+    {
+        // The saved list holds stories 3 and 1 in its own order: 2, 4 and 5 are missing; 3 is there already.
+        WriteGlobal(Level(1), Level(2), Level(3), Level(4), Level(5));
+        WriteSave(0, Level(3, locked: false), Level(1, locked: false));
+
+        var data = Started();
+        Assert.Equal([3, 1, 2, 4, 5], data.gameData!.allLevels.Select(l => l.levelId));
+        Assert.False(data.gameData.allLevels[0].isLocked); // the saved record kept, not the built-in one
+
+        // The next start, with the list written back, adds nothing.
+        data.Save();
+        Assert.Equal([3, 1, 2, 4, 5], Started().gameData!.allLevels.Select(l => l.levelId));
     }
 
     [Fact]
@@ -199,8 +215,8 @@ public sealed class DataManagerTests : DataTestBase
 
     public static TheoryData<string, string> BadStories => new()
     {
-        { "{\"sentences\": [ {\"Id\": \"a\" ", "(line 1, column" },
-        { "{\"sentences\": {\"Id\": \"a\"}}", "(at $.sentences)" },
+        { "{\"sentences\": [ {\"Id\": \"a\" ", "1.json:1:28: error[json]" },
+        { "{\"sentences\": {\"Id\": \"a\"}}", "wrong kind of value at $.sentences" },
         { "null", "holds null" },
     };
 

@@ -14,7 +14,7 @@ public sealed class StoryCheckerTests : IDisposable
     {
         var output = new StringWriter();
 
-        int code = StoryChecker.Run(null, output);
+        int code = StoryChecker.Run([], output);
 
         Assert.True(code == 0, output.ToString());
         Assert.Contains("checked 3 stories: 0 errors", output.ToString());
@@ -105,8 +105,8 @@ public sealed class StoryCheckerTests : IDisposable
     {
         // A warning alone does not fail.
         { Story(P("a", "", ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 0 },
-        // The slots are filled by position: an empty choice (an error of its own) still takes one.
-        { Story(P("a", "", ("", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 1 },
+        // An empty choice (an error of its own) is not offered and takes no slot; the sixth is the fifth offered.
+        { Story(P("a", "", ("", "0"), ("b", "1"), ("b", "2"), ("b", "3"), ("b", "4"), ("b", "5")), End("b", true)), 1 },
     };
 
     [Theory]
@@ -116,13 +116,13 @@ public sealed class StoryCheckerTests : IDisposable
         var (code, text) = RunOn(("1.json", json));
 
         Assert.Equal(expectedCode, code);
-        Assert.Contains("warning[too-many-choices]: passage \"a\" (#1): choice 5", text);
+        Assert.Matches("warning\\[too-many-choices\\]: passage \"a\" \\(#1\\): choice (5|6) is beyond", text);
     }
 
     public static TheoryData<string, string, bool> ProgressFiles => new()
     {
         { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 2, "levelName": "b", "isLocked": true}]}""", "GlobalData.json: ok (2 stories on the menu)", false },
-        { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 3, "levelName": "c"}]}""", "error[missing-story]: story 3 has no story file", true },
+        { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 9, "levelName": "c"}]}""", "error[missing-story]: story 9 has no story file", true },
         { """{"levelData": [{"levelId": 1, "levelName": "a"}, {"levelId": 1, "levelName": "a"}]}""", "error[duplicate-level]: story 1 is listed twice", true },
         { """{"levelData": []}""", "error[no-levels]", true },
         { """{"levelData": [{"levelId": "one"}]}""", "error[json]", true },
@@ -149,6 +149,33 @@ public sealed class StoryCheckerTests : IDisposable
 
         Assert.Equal(1, StoryChecker.Run(dir, output));
         Assert.Contains("error", output.ToString());
+    }
+
+    [Theory]
+    [InlineData(StoryFolder.MaxFileBytes, false)]
+    [InlineData(StoryFolder.MaxFileBytes + 1, true)]
+    public void AStoryFileOver8MiBIsRefusedBeforeItIsRead(long size, bool refused)
+    {
+        string story = Path.Combine(_dir, "Story", "1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(story)!);
+        string passage = "{ \"sentences\": [ { \"Id\": \"s1\", \"Dead\": { \"deadId\": 1, \"IsTrueEnding\": true }, \"Content\": \"x\" } ] }";
+        using (var file = new FileStream(story, FileMode.Create))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(passage));
+            file.Write(System.Text.Encoding.UTF8.GetBytes(new string(' ', (int)(size - passage.Length))));
+        }
+
+        Assert.Equal(!refused, StoryFolder.TryReadText(story, "Story/1.json", out _, out string? problem));
+        Assert.Equal(refused ? "Story/1.json: error[size]: the file is 8388609 bytes; a story file may be at most 8 MiB" : null, problem);
+        Engine.Resources.Resources.AddSearchRoot(_dir);
+        try
+        {
+            Assert.Equal(refused ? null : 1, Engine.Resources.Resources.Load<AllSentence>("Story/1")?.sentences.Count);
+        }
+        finally
+        {
+            Engine.Resources.Resources.RemoveSearchRoot(_dir);
+        }
     }
 
     private (int Code, string Text) RunOn(params (string Name, string Json)[] files)

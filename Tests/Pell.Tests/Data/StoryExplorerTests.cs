@@ -174,7 +174,8 @@ public sealed class StoryExplorerTests : IDisposable
         var found = Explore(Story(
             // The first passage is shown even with both a next id and choices, and then offers both.
             P("a", "b", ("d", "choose")),
-            P("b", "", ("", "no target"), ("zz", "missing"), ("r", "refused"), ("e", "fourth"), ("e", "fifth")),
+            // The choice without a target is not offered and takes no slot, so "fifth" is still offered.
+            P("b", "", ("", "no target"), ("zz", "missing"), ("r", "refused"), ("e", "fourth"), ("e", "fifth"), ("e", "sixth")),
             End("d"),
             P("r", "e", ("e", "x")),
             End("e", true),
@@ -187,7 +188,7 @@ public sealed class StoryExplorerTests : IDisposable
                 "1:0:it is not offered: its \"nextId\" is empty",
                 "1:1:it leads to \"zz\", which matches no passage (ids are case-sensitive)",
                 "1:2:it leads to passage \"r\" (#4), which the player refuses to show because it has both a \"NextId\" and choices",
-                "1:4:it is beyond the story view's 4 choice slots",
+                "1:5:it is beyond the story view's 4 choice slots",
                 "3:0:its passage is never reached",
             ],
             found.UnvisitedChoices.Select(c => $"{c.Move.From}:{c.Move.Choice}:{c.Reason}"));
@@ -209,7 +210,8 @@ public sealed class StoryExplorerTests : IDisposable
         var (code, text) = RunOn(json);
 
         Assert.Equal(1, code);
-        Assert.Contains($"1.json: error: {error}", text);
+        // The finding starts with the place of the passage it is about, when it is about one.
+        Assert.Matches($@"1\.json(:\d+:\d+)?: error: {System.Text.RegularExpressions.Regex.Escape(error)}", text);
         Assert.EndsWith($"explored 1 story: {count}", text.TrimEnd());
     }
 
@@ -303,7 +305,7 @@ public sealed class StoryExplorerTests : IDisposable
     {
         var output = new StringWriter();
 
-        int code = StoryExplorer.Run(null, json: true, output);
+        int code = StoryExplorer.Run([], json: true, output);
 
         Assert.True(code == 0, output.ToString());
         using var report = JsonDocument.Parse(output.ToString());

@@ -125,6 +125,19 @@ public sealed class StorySchemaTests
                 Assert.Equal((int.MinValue, int.MaxValue), (schema.GetProperty("minimum").GetInt64(), schema.GetProperty("maximum").GetInt64()));
             }
         }
+        else if (type == typeof(long))
+        {
+            Assert.Equal((long.MinValue, long.MaxValue), (schema.GetProperty("minimum").GetInt64(), schema.GetProperty("maximum").GetInt64()));
+        }
+        else if (type == typeof(StoryValue))
+        {
+            Assert.Equal(["boolean", "integer", "string"], schema.GetProperty("type").EnumerateArray().Select(t => t.GetString()));
+        }
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            Assert.True(schema.GetProperty("type").GetString() == "object", $"{path}: the reader takes an object of names");
+            AssertType(type.GetGenericArguments()[1], schema.GetProperty("additionalProperties"), root, path + "{}");
+        }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             Assert.True(schema.GetProperty("type").GetString() == "array", $"{path}: the reader takes a list");

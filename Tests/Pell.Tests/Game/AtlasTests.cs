@@ -89,6 +89,38 @@ public sealed class AtlasTests : GameTestBase
     }
 
     [Fact]
+    public void AReachedEndingIsReadAgainByAPressAndOneNotReachedKeepsItsSecret()
+    {
+        var menu = StartAtMenu();
+        Reach(menu, Key.Two);
+        Click("结局图鉴");
+        RunFor(0.3);
+        var atlas = menu.Atlas!;
+        var rows = atlas.list!.Children.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Null(rows[1].SceneObject.GetComponent<Button>()); // end d: not reached
+        Assert.Null(rows[3].SceneObject.GetComponent<Button>()); // end g
+
+        Click(rows[2].SceneObject.GetComponent<Button>()!); // end e
+        Assert.True(atlas.IsShowingEnding);
+        Assert.Equal(("end e", AtlasPanel.TrueEndingMark, "how e ends"), (atlas.detailName!.Content, atlas.detailMark!.Content, atlas.detailDescription!.Content));
+        Assert.True(atlas.detailDescription.SceneObject.ActiveInHierarchy);
+        var card = TestSupport.ScreenRects.Of(atlas.detail!.Transform.GetChild(0) as RectTransform ?? throw new InvalidOperationException());
+        foreach (var part in new Behaviour[] { atlas.detailName, atlas.detailDescription, atlas.detailBack! })
+        {
+            var rect = TestSupport.ScreenRects.Of(part.SceneObject.RectTransform!);
+            Assert.True(rect.Width > 0 && rect.X >= card.X && rect.XMax <= card.XMax && rect.Y >= card.Y && rect.YMax <= card.YMax, part.SceneObject.Name);
+        }
+
+        Press(Key.Escape); // back to the list, the atlas still open
+        Assert.False(atlas.IsShowingEnding);
+        Assert.True(atlas.IsOpen);
+        var bar = atlas.scroll!.GetComponent<ScrollHint>()!.Bar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy); // three stories' endings are more than the view shows
+        Press(Key.Escape);
+        Assert.False(atlas.IsOpen);
+    }
+
+    [Fact]
     public void AnEndingAddedToTheStoryFileShowsAsOneMoreNotYetReached()
     {
         var menu = StartAtMenu();

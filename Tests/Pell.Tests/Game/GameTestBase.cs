@@ -117,14 +117,24 @@ public abstract class GameTestBase : EngineTestBase
         Frames();
     }
 
-    /// <summary>Clicks the centre of a button through the pointer path.</summary>
-    protected static void Click(Button button) => UiQuery.Click(button, () => Frames());
+    /// <summary>Clicks the centre of a button through the pointer path; fails when the press would land on something else.</summary>
+    protected static void Click(Button button)
+    {
+        Assert.True(UiQuery.IsReachable(button), $"a press at the centre of '{button.Name}' would not reach it");
+        UiQuery.Click(button, () => Frames());
+    }
 
     /// <summary>Clicks a screen point through the pointer path.</summary>
     protected static void ClickAt(Vector2 point) => UiQuery.ClickAt(point, () => Frames());
 
     /// <summary>Clicks the button labelled <paramref name="label"/>; fails when none can be pressed.</summary>
-    protected static void Click(string label) => Assert.True(UiQuery.ClickButton(label, () => Frames()), $"no button '{label}' to press");
+    protected static void Click(string label)
+    {
+        var control = UiQuery.FindClickableByLabel(label);
+        Assert.True(control is not null, $"no button '{label}' to press");
+        Assert.True(UiQuery.IsReachable(control), $"a press at the centre of '{label}' would not reach it");
+        UiQuery.ClickAt(UiQuery.ScreenCenterOf(control.RectTransform), () => Frames());
+    }
 
     /// <summary>The texts the tip view shows now.</summary>
     protected static List<string> Tips()

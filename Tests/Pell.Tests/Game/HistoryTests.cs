@@ -143,4 +143,46 @@ public sealed class HistoryTests : GameTestBase
         Press(Key.Two); // the choice keys are the story's again (e has none: nothing happens)
         Assert.Equal("e", game.curTalkIndex);
     }
+
+    [Fact]
+    public void TheHistoryShowsThatItScrollsOpensOnWholeLinesAndAWheelNotchMovesThreeLines()
+    {
+        var game = AtChoiceC();
+        Press(Key.H);
+        RunFor(0.2);
+        var history = game.History!;
+        var bar = history.scroll!.GetComponent<ScrollHint>()!.Bar!;
+        Assert.False(bar.SceneObject.ActiveSelf); // a, b and c fit: nothing to scroll
+        Press(Key.H);
+
+        Click("往右"); // e is long
+        Press(Key.H);
+        RunFor(0.2);
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.InRange(bar.Size, 0.01f, 0.99f);
+        var text = history.text!;
+        var view = history.scroll.Viewport!;
+        float step = HistoryPanel.LineStep(text);
+        float y = text.RectTransform.AnchoredPosition.Y;
+        Assert.True(y > step);
+        Assert.Equal(Math.Round(y / step), y / step, 3); // the view's top edge falls between two lines
+        Assert.True(text.PreferredHeight <= y + view.Rect.Height + 0.01f); // and the newest line is whole too
+
+        var centre = TestSupport.ScreenRects.Of(view);
+        Input.QueuePointerPosition(new System.Numerics.Vector2(centre.X + centre.Width / 2f, centre.Y + centre.Height / 2f));
+        Frames();
+        Input.QueueScroll(new System.Numerics.Vector2(0, 1)); // away from the user: back up
+        Frames();
+        float moved = y - text.RectTransform.AnchoredPosition.Y;
+        Assert.Equal(ScrollHint.WheelLines * step, moved, 1);
+    }
+
+    [Theory]
+    [InlineData(300f, 500f, 50f, 500f)]   // fits: the view's height
+    [InlineData(520f, 500f, 50f, 550f)]   // one line past the view: a whole line of room
+    [InlineData(600f, 500f, 50f, 600f)]   // ends exactly on a line: nothing added
+    [InlineData(601f, 500f, 50f, 650f)]
+    [InlineData(900f, 500f, 0f, 500f)]    // no line height known: nothing to align to
+    public void TheTextGrowsByLessThanALineToEndOnWholeLines(float textHeight, float viewHeight, float step, float expected) =>
+        Assert.Equal(expected, HistoryPanel.WholeLinesHeight(textHeight, viewHeight, step), 3);
 }

@@ -56,7 +56,7 @@ public sealed class LiveReloadTests : GameTestBase
         Assert.Equal((passage, lastPoint, text), (game.curTalkIndex, game.lastTalkIndex, game.storyContent!.Content));
         Assert.Equal(choices, Offered(game));
         Assert.Equal([logged.Replace('/', Path.DirectorySeparatorChar)], ReloadLog().Where(m => m.Contains("changed", StringComparison.Ordinal)));
-        Assert.Contains(LogOf(LogType.Warning), m => m.StartsWith(FileName + ": warning[unnamed-ending]", StringComparison.Ordinal));
+        Assert.Contains(LogOf(LogType.Warning), m => System.Text.RegularExpressions.Regex.IsMatch(m, "^" + System.Text.RegularExpressions.Regex.Escape(FileName) + @":\d+:\d+: warning\[unnamed-ending\]"));
         Assert.Same(GameManager.instance!.data.GetSentences(), game.sentences); // a restart or a later start plays the new version too
         Assert.Equal(change == "kept" ? ["a", "b"] : ["a"], game.ReadHistory.Steps.Select(s => s.id)); // a restart reads afresh
     }
@@ -64,14 +64,14 @@ public sealed class LiveReloadTests : GameTestBase
     [Theory]
     [InlineData("{ \"sentences\": [\n  { \"Id\": \"a\" \"NextId\": \"b\" } ] }", "第 2 行", "fails the check: error[json] at line 2, column ", 0)]
     [InlineData("", "文件是空的", "fails the check: error[json]: the file is empty; ", 0)]
-    // d and e cannot be reached any more either: the log counts those errors too.
-    [InlineData("zz", "leads to \"zz\"", "fails the check: error[missing-target]: passage \"b\" (#2): choice 2 leads to \"zz\"", 2)]
+    // A draft plays with broken links; a condition the player cannot read stops it.
+    [InlineData("zz", "\"gold\" is not a declared variable", "error[undeclared-variable]: passage \"b\" (#2): choice 2: \"if\"", 0)]
     public void AChangeThatFailsTheCheckIsShownAndTheOldVersionPlaysOn(string next, string problem, string logged, int more)
     {
         var game = AtPassageB();
         if (next == "zz")
         {
-            next = Branching().Replace("\"nextId\": \"d\"", "\"nextId\": \"zz\"", StringComparison.Ordinal);
+            next = Branching().Replace("\"nextId\": \"d\"", "\"nextId\": \"d\", \"if\": \"gold > 1\"", StringComparison.Ordinal);
         }
 
         File.WriteAllText(StoryFile, next);
@@ -79,7 +79,7 @@ public sealed class LiveReloadTests : GameTestBase
 
         Assert.True(game.ProblemPanel!.ActiveInHierarchy);
         Assert.Equal(UIGame.ReloadProblemHeadline, game.ProblemHeadline!.Content);
-        Assert.Contains(StoryFile, game.ProblemText!.Content, StringComparison.Ordinal);
+        Assert.Contains("Story/1.json", game.ProblemText!.Content, StringComparison.Ordinal); // inside the story folder: the log has the whole path
         Assert.Contains(problem, game.ProblemText.Content, StringComparison.Ordinal);
         Assert.Contains(UIGame.OldVersionPlaysOn, game.ProblemText.Content, StringComparison.Ordinal);
         Assert.False(game.ProblemBackBtn!.SceneObject.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class LiveReloadTests : GameTestBase
     public void MendingTheFileWhileTheNoticeShowsReloadsAndTakesTheNoticeAway()
     {
         var game = AtPassageB();
-        File.WriteAllText(StoryFile, Branching().Replace("\"nextId\": \"d\"", "\"nextId\": \"zz\"", StringComparison.Ordinal));
+        File.WriteAllText(StoryFile, Branching().Replace("\"nextId\": \"d\"", "\"nextId\": \"d\", \"if\": \"gold > 1\"", StringComparison.Ordinal));
         RunFor(Settle);
         Assert.True(game.ProblemPanel!.ActiveSelf);
 

@@ -136,6 +136,46 @@ public sealed class ResumeTests : GameTestBase
     }
 
     [Fact]
+    public void TheMenuMarksAStoryLeftInTheMiddleAndSaysOnceThatTheNextIsUnlocked()
+    {
+        var menu = StartAtMenu();
+        var first = menu.storyButton[0];
+        Assert.All(menu.storyButton, b => Assert.False(b.savedPlace!.SceneObject.ActiveSelf));
+
+        ToC(menu);
+        LeaveThroughTheQuestion();
+        Assert.True(first.savedPlace!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MenuTexts.SavedPlace, first.savedPlace.Content);
+        Assert.False(TestSupport.ScreenRects.Of(first.title!.RectTransform!).Overlaps(TestSupport.ScreenRects.Of(first.savedPlace.RectTransform!)));
+        Assert.All(menu.storyButton.Skip(1), b => Assert.False(b.savedPlace!.SceneObject.ActiveSelf));
+
+        TapFirstStory(menu);
+        Press(Key.Enter); // 继续
+        RunFor(1.0);
+        ReadToEnd();
+        Click("往右"); // the true ending: story 2 opens
+        ReadToEnd();
+        Press(Key.Enter);
+        RunFor(0.5);
+        Press(Key.Escape);
+        RunFor(0.3);
+
+        Assert.False(first.savedPlace.SceneObject.ActiveSelf); // read to its end: nothing to go on with
+        Assert.Equal(0f, first.title.RectTransform!.SizeDelta.Y);
+        var tip = View<UITip>();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.Unlocked, "末班地铁"), tip.Transform.GetChild(0).SceneObject.Name);
+
+        RunFor(2.0); // the tip has gone; another visit to the menu says nothing more
+        Click(menu.storyButton[0].button!);
+        RunFor(1.0);
+        Press(Key.Escape);
+        Press(Key.Enter); // 确定
+        RunFor(0.5);
+        Assert.True(menu.IsOpened);
+        Assert.Equal(0, tip.Transform.ChildCount);
+    }
+
+    [Fact]
     public void ASavedPositionOfTheWrongShapeIsSetAsideAndTheStoryStartsAfresh()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PositionFile)!);

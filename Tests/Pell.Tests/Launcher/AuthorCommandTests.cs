@@ -34,6 +34,47 @@ public sealed class AuthorCommandTests : IDisposable
     }
 
     [Fact]
+    public void AScriptGivenTwiceIsRefused()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, "");
+        var error = new StringWriter();
+
+        Assert.Equal(2, Program.Run(["--headless", "--script", script, "--script", script], TextWriter.Null, error));
+        Assert.Equal("pell: --script is given twice; give it once", error.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless -h")] // help is asked for: no complaint about the missing script
+    public void TheHelpListsTheExitCodesAndTheDataFolder(string args)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(args.Split(' '), output, TextWriter.Null));
+        string help = output.ToString();
+        Assert.Contains("-h, --help", help, StringComparison.Ordinal);
+        Assert.Contains("--version", help, StringComparison.Ordinal);
+        Assert.Contains("exit codes:", help, StringComparison.Ordinal);
+        foreach (int code in new[] { 0, 1, 2 })
+        {
+            Assert.Contains($"\n  {code}  ", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        }
+
+        Assert.Contains("data folder (preferences, saves, pell.log) by default: " + Engine.Core.Application.DefaultDataFolder(), help, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheVersionIsOneLine()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--version"], output, TextWriter.Null));
+        Assert.Matches(@"^pell \d+\.\d+\.\d+\S*$", output.ToString().Trim());
+    }
+
+    [Fact]
     public void TheHelpSaysWhatAPathIs()
     {
         var output = new StringWriter();
@@ -61,6 +102,15 @@ public sealed class AuthorCommandTests : IDisposable
     [InlineData("--story 1 --watch", 2, "--watch needs --stories DIR")]
     [InlineData("--stories . --check-stories --watch", 2, "--check-stories and --explore-stories run once and exit")]
     [InlineData("--stories . --explore-stories --watch", 2, "--check-stories and --explore-stories run once and exit")]
+    [InlineData("--headless", 2, "pell: --headless needs --script FILE")]
+    [InlineData("--headless --story 1", 2, "pell: --headless needs --script FILE")]
+    [InlineData("--window 600x800 --window 800x600", 2, "pell: --window is given twice; give it once")]
+    [InlineData("--data-dir /tmp/a --data-dir=/tmp/b", 2, "pell: --data-dir is given twice")]
+    [InlineData("--story 1 --story 2", 2, "pell: --story is given twice")]
+    [InlineData("--story 2 --at s2_07 --at s2_08", 2, "pell: --at is given twice")]
+    [InlineData("--headless --headless", 2, "pell: --headless is given twice")]
+    [InlineData("--stories Pell.Tests.dll", 2, "pell: --stories: 'Pell.Tests.dll' is a file, not a folder")]
+    [InlineData("--check-stories Pell.Tests.dll", 2, "'Pell.Tests.dll' is a file, not a folder")]
     public void AWrongStartIsReportedBeforeAnythingOpens(string args, int code, string message)
     {
         var error = new StringWriter();

@@ -123,16 +123,48 @@ public sealed class OpeningSceneTests : EngineTestBase
         Assert.Equal(0, SceneManager.ActiveScene!.BuildIndex);
     }
 
-    [Fact]
-    public void ThePolicyButtonOpensTheShippedPage()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no browser: the page is read inside the game
+    public void ThePolicyButtonOpensTheShippedPage(bool browser)
     {
+        var platform = new HeadlessPlatform { OpensUrls = browser }; // the platform outlives a test: a fresh one
+        Application.Platform = platform;
         Launch();
         RunFor(0.7);
         Assert.True(UiQuery.ClickButton("隐私政策", () => Frames()));
-        var opened = Assert.Single(((HeadlessPlatform)Application.Platform).OpenedUrls);
+        var opened = Assert.Single(platform.OpenedUrls);
         Assert.Equal("file", opened.Scheme);
         Assert.EndsWith("privacy.html", opened.AbsolutePath, StringComparison.Ordinal);
         Assert.True(File.Exists(opened.LocalPath));
+
+        var privacy = global::Game.instance!.privacy!;
+        Assert.Equal(!browser, privacy.Policy is { IsOpen: true });
+        if (browser)
+        {
+            return;
+        }
+
+        Frames(2);
+        var policy = privacy.Policy!;
+        Assert.StartsWith("Pell 隐私政策\n\n更新日期", policy.text!.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain("<", policy.text.Content, StringComparison.Ordinal);
+        Assert.True(UiQuery.IsTextVisible("四、联系我们") || UiQuery.IsTextVisible("更新日期"));
+        var bar = policy.scroll!.GetComponent<Pell.UI.ScrollHint>()!.Bar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy); // the page is longer than the view
+
+        Press(Key.Enter); // back to the consent, not an agreement
+        Assert.False(policy.IsOpen);
+        Assert.Equal(0, Preferences.GetInt("keyPrivacy", 0));
+        Assert.True(privacy.agreeBtn!.Interactable);
+    }
+
+    private static void Press(Key key)
+    {
+        Input.QueueKey(key, down: true);
+        Frames();
+        Input.QueueKey(key, down: false);
+        Frames();
     }
 
     [Theory]

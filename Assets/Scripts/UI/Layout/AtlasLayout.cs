@@ -11,7 +11,11 @@ namespace Pell.UI;
 [RequireComponent(typeof(AtlasPanel))]
 public sealed class AtlasLayout : ViewLayout
 {
-    private const float CardWidth = 960f, TitleHeight = 96f, StoryRowHeight = 92f, EndingRowHeight = 76f, StoryGap = 28f;
+    /// <summary>The height of an ending's row: the list's line, which a wheel notch moves by three of.</summary>
+    internal const float EndingRowHeight = 76f;
+
+    private const float CardWidth = 960f, TitleHeight = 96f, StoryRowHeight = 92f, StoryGap = 28f;
+    private const float DetailWidth = 820f, DetailHeight = 640f, DetailMarkHeight = 56f, DetailNameHeight = 96f;
     private const float CountWidth = 230f, MarkWidth = 150f, Inset = 28f;
 
     /// <summary>The card holding everything.</summary>
@@ -25,6 +29,9 @@ public sealed class AtlasLayout : ViewLayout
 
     /// <summary>"关闭".</summary>
     public RectTransform? close;
+
+    /// <summary>The card of one ending shown over the list: "Mark", "Name", "Description" and "Back".</summary>
+    public RectTransform? detailCard;
 
     private AtlasPanel? _panel;
 
@@ -47,6 +54,28 @@ public sealed class AtlasLayout : ViewLayout
         {
             ArrangeList(list, middle.Width, middle.Height);
         }
+
+        ArrangeDetail(area);
+    }
+
+    // The mark and the name at the top, "返回" at the bottom, the description between them.
+    private void ArrangeDetail(Rect area)
+    {
+        if (detailCard is null)
+        {
+            return;
+        }
+
+        var box = Centred(area, new Vector2(MathF.Min(DetailWidth, area.Width), MathF.Min(DetailHeight, area.Height)));
+        Place(detailCard, box);
+        var inside = new Rect(Margin, Margin, MathF.Max(0f, box.Width - 2 * Margin), MathF.Max(0f, box.Height - 2 * Margin));
+        var (afterMark, mark) = CutTop(inside, DetailMarkHeight);
+        var (afterName, name) = CutTop(afterMark, DetailNameHeight);
+        var (text, bottom) = CutBottom(afterName, ButtonHeight);
+        Place(detailCard.Find("Mark") as RectTransform, mark);
+        Place(detailCard.Find("Name") as RectTransform, name);
+        Place(detailCard.Find("Description") as RectTransform, text);
+        Place(detailCard.Find("Back") as RectTransform, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
     }
 
     // Rows from the top down; the list is as tall as its rows (at least the view), hanging from its top.

@@ -38,9 +38,10 @@ public sealed class EndingViewLayout : ReadingViewLayout
         // The card takes only the room its description needs. In a tall window the block then rests on the
         // buttons, leaving the sky above it free (where a tip shows); in a wide one it sits in the middle.
         var cardArea = grid.Card;
-        float needed = Text?.Arrange(cardArea, MaxTextSize, MinTextSize) ?? cardArea.Height;
+        float needed = Text?.Arrange(cardArea, Readable(MaxTextSize, scale), Readable(MinTextSize, scale)) ?? cardArea.Height;
         float slack = MathF.Max(0f, cardArea.Height - MathF.Max(needed, MinCardHeight));
-        float drop = grid.Landscape ? slack / 2f : slack;
+        // In a wide window the buttons drop with the block, but never into the banner's strip.
+        float drop = grid.Landscape ? MathF.Min(slack / 2f, MathF.Max(0f, grid.Actions.Y - grid.Reading.Y)) : slack;
         var header = grid.Header with { Y = grid.Header.Y - drop };
         cardArea = new Rect(cardArea.X, cardArea.Y + slack - drop, cardArea.Width, cardArea.Height - slack);
         var actionsArea = grid.Landscape ? grid.Actions with { Y = grid.Actions.Y - drop } : grid.Actions;
@@ -48,7 +49,7 @@ public sealed class EndingViewLayout : ReadingViewLayout
         Place(view.endingText?.RectTransform, headline);
         Place(view.endingNameText?.RectTransform, nameRow);
         Place(card, cardArea);
-        Text?.Arrange(cardArea, MaxTextSize, MinTextSize);
+        Text?.Arrange(cardArea, Readable(MaxTextSize, scale), Readable(MinTextSize, scale));
         Place(actions, actionsArea);
         var local = new Rect(0, 0, actionsArea.Width, actionsArea.Height);
         Place(view.FailObject?.Transform as RectTransform, local);

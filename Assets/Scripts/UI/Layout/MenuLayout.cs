@@ -16,6 +16,9 @@ public sealed class MenuLayout : ViewLayout
     private const float TitleHeight = 170f, SubtitleHeight = 64f, CountersHeight = 64f;
     private const float StorySpacing = 28f, ListWidth = 880f;
 
+    // Kept free between the title block and the stories in a tall window, for a passing tip.
+    private const float TipRoom = 112f;
+
     /// <summary>The game's name.</summary>
     public RectTransform? title;
 
@@ -69,33 +72,43 @@ public sealed class MenuLayout : ViewLayout
         var (afterSubtitle, subtitleRow) = CutTop(afterTitle, SubtitleHeight);
         Place(title, titleRow);
         Place(subtitle, subtitleRow);
-        Place(counters, CutTop(afterSubtitle, CountersHeight).Top);
-        ArrangeStories(list);
+        var countersRow = CutTop(afterSubtitle, CountersHeight).Top;
+        Place(counters, countersRow);
+        float storiesTop = ArrangeStories(list, wide ? 0f : TipRoom);
+        // A tip goes under the title block: in its column in a wide window, else above the stories.
+        var free = wide
+            ? new Rect(area.X, area.Y, head.Width, countersRow.Y - Gutter - area.Y)
+            : new Rect(list.X, storiesTop + Gutter / 2f, list.Width, countersRow.Y - storiesTop - Gutter);
+        FreeArea = free.Height >= MinStoryHeight * 0.8f ? free : null;
     }
 
-    private void ArrangeStories(Rect list)
+    // Places the stories in list, leaving room for a tip above them where the list allows; returns their top.
+    private float ArrangeStories(Rect list, float room)
     {
         if (stories is null)
         {
-            return;
+            return list.YMax;
         }
 
         int count = stories.ChildCount;
         Place(stories, list);
         if (count == 0)
         {
-            return;
+            return list.YMax;
         }
 
-        float height = Math.Clamp((list.Height - StorySpacing * (count - 1)) / count, MinStoryHeight, MaxStoryHeight);
+        float height = Math.Clamp((list.Height - room - StorySpacing * (count - 1)) / count, MinStoryHeight, MaxStoryHeight);
         float width = MathF.Min(ListWidth, list.Width);
         float total = height * count + StorySpacing * (count - 1);
-        float y = MathF.Max(0f, list.Height - (list.Height - total) * 0.3f);
+        float y = MathF.Max(0f, list.Height - MathF.Max((list.Height - total) * 0.3f, MathF.Min(room, list.Height - total)));
+        float storiesTop = list.Y + y;
         for (int i = 0; i < count; i++)
         {
             y -= height;
             Place(stories.GetChild(i) as RectTransform, new Rect((list.Width - width) / 2f, y, width, height));
             y -= StorySpacing;
         }
+
+        return storiesTop;
     }
 }

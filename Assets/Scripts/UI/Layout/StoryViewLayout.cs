@@ -99,7 +99,7 @@ public sealed class StoryViewLayout : ReadingViewLayout
         Place(card, grid.Card);
         // The "字号" setting scales the passage's sizes; the card and the wrapping are the same at every size.
         float textScale = GameSettings.TextScale;
-        _ = Text?.Arrange(grid.Card, (int)MathF.Round(MaxTextSize * textScale), (int)MathF.Round(MinTextSize * textScale));
+        _ = Text?.Arrange(grid.Card, Readable(MathF.Round(MaxTextSize * textScale), scale), Readable(MathF.Round(MinTextSize * textScale), scale));
         Place(actions, grid.Actions);
         var local = new Rect(0, 0, grid.Actions.Width, grid.Actions.Height);
         Place(view.ChoiceParent?.Transform as RectTransform, local);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Pell.UI;
 
@@ -15,6 +16,7 @@ public abstract class ViewLayout : Behaviour
     private Vector3 _screen;
     private bool _dirty = true;
     private int _rowCount = -1;
+    private static readonly List<ViewLayout> EnabledLayouts = new();
 
     /// <summary>Outer margin of every view, in canvas units.</summary>
     public const float Margin = 40f;
@@ -24,6 +26,13 @@ public abstract class ViewLayout : Behaviour
 
     /// <summary>The height of a row of buttons, in canvas units.</summary>
     public const float ButtonHeight = 104f;
+
+    /// <summary>The least font size of any text a view shows, in window pixels.</summary>
+    public const float MinTextPixels = 16f;
+
+    /// <summary><paramref name="units"/> as a font size in canvas units, raised so that at <paramref name="scale"/> pixels per unit it is never under <see cref="MinTextPixels"/>.</summary>
+    public static int Readable(float units, float scale) =>
+        (int)MathF.Ceiling(MathF.Max(units, MinTextPixels / MathF.Max(scale, 0.0001f)) - 0.001f);
 
     /// <summary>Asks for a new arrangement before the next frame is drawn (what the view shows has changed).</summary>
     public void MarkDirty() => _dirty = true;
@@ -57,7 +66,44 @@ public abstract class ViewLayout : Behaviour
     /// <summary>Places the parts in a view of <paramref name="size"/> canvas units drawn at <paramref name="scale"/> pixels per unit.</summary>
     protected abstract void Arrange(Vector2 size, float scale);
 
-    protected override void OnEnable() => MarkDirty();
+    /// <summary>A part of the view where nothing is placed, in view units from its bottom-left: where a passing tip covers nothing. Null when there is none.</summary>
+    protected Rect? FreeArea { get; set; }
+
+    /// <summary>
+    /// The free area (see <see cref="FreeArea"/>) of the most recently enabled view that shows and has one, in world
+    /// units (screen pixels, y up); false when no view offers one.
+    /// </summary>
+    public static bool TryFindFreeArea(out Rect world)
+    {
+        for (int i = EnabledLayouts.Count - 1; i >= 0; i--)
+        {
+            var layout = EnabledLayouts[i];
+            layout.Refresh();
+            if (layout.FreeArea is not { } free || (layout.GetComponent<CanvasGroup>() is { } group && group.Alpha <= 0f))
+            {
+                continue;
+            }
+
+            var rect = (RectTransform)layout.Transform;
+            var matrix = rect.LocalToWorldMatrix;
+            var min = Vector3.Transform(new Vector3(rect.Rect.Min + free.Min, 0f), matrix);
+            var max = Vector3.Transform(new Vector3(rect.Rect.Min + free.Max, 0f), matrix);
+            world = new Rect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+            return true;
+        }
+
+        world = default;
+        return false;
+    }
+
+    protected override void OnEnable()
+    {
+        EnabledLayouts.Remove(this);
+        EnabledLayouts.Add(this);
+        MarkDirty();
+    }
+
+    protected override void OnDisable() => EnabledLayouts.Remove(this);
 
     protected override void OnUpdate() => Refresh();
 

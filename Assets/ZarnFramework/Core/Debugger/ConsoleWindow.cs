@@ -205,15 +205,17 @@ public class ConsoleWindow : IDebuggerWIndow
             GuiLayout.FlexibleSpace();
         }
 
-        showInfo = Filter(showInfo, _infoText.For(_infoCount), 60);
-        showWarn = Filter(showWarn, _warnText.For(_warnCount), 65);
-        showError = Filter(showError, _errorText.For(_errorCount), 65);
+        showInfo = Filter(showInfo, "info", _infoText.For(_infoCount), 60);
+        showWarn = Filter(showWarn, "warn", _warnText.For(_warnCount), 65);
+        showError = Filter(showError, "error", _errorText.For(_errorCount), 65);
         GuiLayout.EndHorizontal();
     }
 
-    private static bool Filter(bool on, string text, float width)
+    // The captions carry live counts, so each filter keeps a fixed id while a message arrives under a tap.
+    private static bool Filter(bool on, string id, string text, float width)
     {
         GuiLayout.ContentColor = on ? Color.White : Color.Gray;
+        GuiLayout.SetNextControlId(id);
         on = GuiLayout.Toggle(on, text, GuiLayout.MinWidth(width), GuiLayout.ExpandWidth(false));
         GuiLayout.ContentColor = Color.White;
         return on;

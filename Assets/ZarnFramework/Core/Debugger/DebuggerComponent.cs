@@ -7,8 +7,8 @@
 // draws nothing and takes no input, and the console goes on receiving.
 //
 // Sizes are screen pixels. The expanded window is 0.3 of the screen wide and half of it high, and the
-// rows inside it take their relative widths of the screen width. On a screen too small for its rows (the
-// game's portrait window, letterboxed inside a landscape one) it is MinimumExpandedWidth wide and
+// rows inside it take their relative widths of the screen width; a resize places them afresh. On a screen
+// too small for its rows (a narrow portrait window) it is MinimumExpandedWidth wide and
 // MinimumExpandedHeight high instead, as far as the screen allows, and the rows are laid out as on a
 // screen of MinimumLayoutWidth.
 //
@@ -62,6 +62,7 @@ public class DebuggerComponent : Behaviour
     private readonly GuiWindowFunction _drawExpanded;
     private Rect _expandRect;
     private Rect _retractRect;
+    private (int Width, int Height) _placedFor;
     private Rect _dragableRect;
     private bool _isExpand;
     private int _fps;
@@ -208,12 +209,7 @@ public class DebuggerComponent : Behaviour
         }
 
         consoleWindow ??= new ConsoleWindow();
-        float width = Screen.Width, height = Screen.Height;
-        float expanded = MathF.Min(width, MathF.Max(ExpandedShare * width, MinimumExpandedWidth));
-        float expandedHeight = MathF.Min(height, MathF.Max(0.5f * height, MinimumExpandedHeight));
-        _expandRect = new Rect(width - expanded, 0, expanded, expandedHeight);
-        _retractRect = new Rect(width - RetractedWidth, 0, RetractedWidth, RetractedHeight);
-        _dragableRect = new Rect(0, 0, expanded, StripHeight);
+        PlaceWindows();
         _hierarchyWindow = new HierarchyWindow(this);
         _inspectorWindow = new InspectorWindow(this);
         consoleWindow.OnInitilization();
@@ -229,12 +225,33 @@ public class DebuggerComponent : Behaviour
         _inCharge = this;
     }
 
+    // The windows' rectangles for the screen as it is now, in its top right corner; again after every resize, so
+    // that the debugger always takes its share of the whole window.
+    private void PlaceWindows()
+    {
+        float width = Screen.Width, height = Screen.Height;
+        _placedFor = (Screen.Width, Screen.Height);
+        float expanded = MathF.Min(width, MathF.Max(ExpandedShare * width, MinimumExpandedWidth));
+        float expandedHeight = MathF.Min(height, MathF.Max(0.5f * height, MinimumExpandedHeight));
+        _expandRect = new Rect(width - expanded, 0, expanded, expandedHeight);
+        _retractRect = new Rect(width - RetractedWidth, 0, RetractedWidth, RetractedHeight);
+        _dragableRect = new Rect(0, 0, expanded, StripHeight);
+    }
+
     /// <summary>Every frame while working: the toggle key shows or hides the overlay, and the FPS label is refreshed at most once a second.</summary>
     protected override void OnUpdate()
     {
         if (!_working)
         {
             return;
+        }
+
+        // The toggle works while the console's search field has the keyboard, which no other key reaches.
+        Input.HostKeys.Add(toggleKey);
+
+        if (_placedFor != (Screen.Width, Screen.Height))
+        {
+            PlaceWindows();
         }
 
         if (toggleKey != Key.None && Input.GetKeyDown(toggleKey))
@@ -357,6 +374,7 @@ public class DebuggerComponent : Behaviour
     private bool FpsButton(float buttonHeight)
     {
         GuiLayout.ContentColor = _fpsColor;
+        GuiLayout.SetNextControlId("fps"); // the caption changes every second; a tap must survive that
         bool tapped = GuiLayout.Button(_fpsText, GuiLayout.Height(buttonHeight));
         GuiLayout.ContentColor = Color.White;
         return tapped;

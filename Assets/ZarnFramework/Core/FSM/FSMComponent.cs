@@ -8,7 +8,9 @@ namespace Zarn.Framework.FSM;
 [DisallowMultipleComponent]
 public class FSMComponent : Behaviour, IFSMComponent
 {
+#pragma warning disable IDE1006 // field names of the documented data model
     private readonly List<IStateMachine> machines = new();
+#pragma warning restore IDE1006
 
     /// <summary>Creates, names and initialises a machine (named after <typeparamref name="T"/> when the name is null or empty); null when the name is taken.</summary>
     public T? Create<T>(string? stateMachineName) where T : class, IStateMachine, new()

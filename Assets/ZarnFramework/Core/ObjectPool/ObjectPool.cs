@@ -11,11 +11,13 @@ public class ObjectPool<T> : IObjectPool<T> where T : IPoolable
 {
     private const int DefaultMaxCacheCount = 9;
     private static readonly bool IsComponentType = typeof(Component).IsAssignableFrom(typeof(T));
+#pragma warning disable IDE1006 // field names of the documented data model
     private static ObjectPool<T>? instance;
 
     private readonly Stack<T> pool = new();
     private int maxCacheCount = DefaultMaxCacheCount;
     private Func<T> createMethod;
+#pragma warning restore IDE1006
 
     private ObjectPool(Func<T> createMethod) => this.createMethod = createMethod;
 

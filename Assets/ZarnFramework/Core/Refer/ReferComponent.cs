@@ -11,7 +11,9 @@ namespace Zarn.Framework.Refer;
 [DisallowMultipleComponent]
 public class ReferComponent : Behaviour, IReferComponent
 {
+#pragma warning disable IDE1006 // field names of the documented data model
     private readonly List<IRefer?> referList = new();
+#pragma warning restore IDE1006
 
     /// <summary>Creates, names and initialises a reference; null (and nothing touched) when the name is in use.</summary>
     public T? Create<T>(string referName) where T : class, IRefer, new()

@@ -49,6 +49,7 @@ internal sealed class AssetMapReader
             int count = 0;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
+                CheckText(json, ref reader, sourceName, "a member name");
                 bool isList = reader.ValueTextEquals("list");
                 reader.Read();
                 if (!isList)
@@ -153,6 +154,7 @@ internal sealed class AssetMapReader
 
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            CheckText(json, ref reader, sourceName, $"a member name in entry {number}");
             string? member = MemberOf(ref reader);
             reader.Read();
             if (member is null)
@@ -163,6 +165,25 @@ internal sealed class AssetMapReader
             {
                 throw Fault(json, reader, sourceName, $"\"{member}\" of entry {number} is a text, not {Describe(reader.TokenType)}");
             }
+            else if (reader.TokenType == JsonTokenType.String)
+            {
+                CheckText(json, ref reader, sourceName, $"\"{member}\" of entry {number}");
+            }
+        }
+    }
+
+    // The reader decodes a text only when asked, and then throws InvalidOperationException for bad
+    // UTF-8 or a lone surrogate escape; decoding it here once makes that the map's own error, before
+    // ReadNext ever meets it.
+    private static void CheckText(byte[] json, ref Utf8JsonReader reader, string sourceName, string what)
+    {
+        try
+        {
+            _ = reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fault(json, reader, sourceName, $"{what} is not valid text (invalid UTF-8 or a lone surrogate)");
         }
     }
 

@@ -55,6 +55,17 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>The bundle name of the manifest bundle (default "AssetBundles"); a name <see cref="BundlePath"/> refuses fails the manifest with an error.</summary>
     public string assetBundleManifestName = "AssetBundles";
 
+    /// <summary>
+    /// Seconds without a new byte after which a download of the map, the manifest or a bundle fails (default 30), so a
+    /// large bundle on a slow line goes on while it progresses; read at each request. 0 (or less) never fails on a
+    /// stall, NaN means the default.
+    /// </summary>
+    public float stallTimeoutSeconds = 30f;
+
+    /// <summary>Seconds a download of the map, the manifest or a bundle may take in all (default 3600); as <see cref="stallTimeoutSeconds"/> for 0 and NaN.</summary>
+    public float maxDownloadSeconds = 3600f;
+
+#pragma warning disable IDE1006 // field names of the documented data model
     private AssetBundleManifest? assetBundleManifest;
     private Dictionary<string, AssetInfo> map = new(StringComparer.Ordinal);
     private bool isMapLoading = true;
@@ -62,6 +73,8 @@ public class ResourceComponent : Behaviour, IResouceComponent
     private readonly Dictionary<string, AssetBundle> assetBundlesDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> sceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transfer> loadingDic = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
+    private readonly HashSet<string> _scenesLoading = new(StringComparer.Ordinal);
 
     private AssetBundle? _manifestBundle;
     private string? _mapError;
@@ -144,10 +157,19 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <inheritdoc/>
     public bool UnloadScene(string sceneAssetPath)
     {
-        if (sceneAssetPath is null || !map.TryGetValue(sceneAssetPath, out var info) || !sceneDic.Remove(info.name!))
+        if (sceneAssetPath is null || !map.TryGetValue(sceneAssetPath, out var info) || !sceneDic.ContainsKey(info.name!))
         {
             return false;
         }
+
+        // Forgetting a scene whose load goes on would let the next load make a second copy of it.
+        if (_scenesLoading.Contains(info.name!))
+        {
+            LogWarning("Cannot unload the scene '{0}' while it is loading; unload it after its load has completed.", sceneAssetPath);
+            return false;
+        }
+
+        sceneDic.Remove(info.name!);
 
         SceneManager.UnloadSceneAsync(info.name!);
         return true;
@@ -200,12 +222,22 @@ public class ResourceComponent : Behaviour, IResouceComponent
         _manifestBundle = null;
     }
 
+    // Downloads fail when they stall or take past the cap, not on the whole-answer timeout of web requests.
+    private Transfer Download(string address) => new(address, TransferMethod.Get, this)
+    {
+        TimeoutSeconds = Seconds(maxDownloadSeconds, 3600f),
+        StallTimeoutSeconds = Seconds(stallTimeoutSeconds, 30f),
+    };
+
+    private static float Seconds(float setting, float fallback) => float.IsNaN(setting) ? fallback : Math.Max(0f, setting);
+
     // ---- the map -------------------------------------------------------------------------------
 
     private IEnumerator LoadAssetsMapAsync()
     {
         string address = BaseLocation + "/" + AssetMapFile.FileName;
-        var request = new Transfer(address, TransferMethod.Get, this) { MaxBytes = MaxMapBytes };
+        var request = Download(address);
+        request.MaxBytes = MaxMapBytes;
         request.Send();
         while (!request.IsDone)
         {
@@ -315,7 +347,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
-        var request = Transfer.Get(address, this);
+        var request = Download(address);
         request.Send();
         while (!request.IsDone)
         {
@@ -409,7 +441,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         }
 
         string address = BaseLocation + "/" + abName;
-        var request = Transfer.Get(address, this);
+        var request = Download(address);
         loadingDic[abName] = request;
         request.Send();
         while (!request.IsDone)
@@ -553,6 +585,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         }
 
         sceneDic[name] = sceneAssetPath;
+        _scenesLoading.Add(name);
         if (!assetBundlesDic.ContainsKey(abName))
         {
             yield return LoadAssetBundleAsync(abName, onLoading);
@@ -563,6 +596,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
         {
             // Not loaded, so not registered: a later load may try again.
             sceneDic.Remove(name);
+            _scenesLoading.Remove(name);
             onCompleted?.Invoke(false);
             yield break;
         }
@@ -572,6 +606,8 @@ public class ResourceComponent : Behaviour, IResouceComponent
             onLoading?.Invoke(operation.Progress);
             yield return Wait.Frame;
         }
+
+        _scenesLoading.Remove(name);
 
         onLoading?.Invoke(1f);
         onCompleted?.Invoke(true);

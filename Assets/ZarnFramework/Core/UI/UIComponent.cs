@@ -29,7 +29,9 @@ public class UIComponent : Behaviour, IUIComponent
 {
     private readonly OrderedDictionary<string, IUIView> _viewDic = new(StringComparer.Ordinal);
     private readonly RectTransform?[] _layers = new RectTransform?[Enum.GetValues<ViewLevel>().Length];
-    private readonly Dictionary<string, List<Action<IUIView?>>> _loadingViews = new(StringComparer.Ordinal);
+    // Asynchronous loads in flight by view name and asset path: only a load of the same path joins one, so
+    // a load of a mistyped path (which the loader never answers) cannot hold the name for the rest of the run.
+    private readonly Dictionary<(string ViewName, string AssetPath), List<Action<IUIView?>>> _loadingViews = new();
 
     /// <summary>The canvas on this object, found when the component is created (null without one).</summary>
     [NotSerialized]
@@ -297,13 +299,14 @@ public class UIComponent : Behaviour, IUIComponent
         Action<bool, T?>? onCompleted, Action<IUIView?> join)
         where T : class, IUIView
     {
-        if (_loadingViews.TryGetValue(viewName, out var joiners))
+        var key = (viewName, assetPath);
+        if (_loadingViews.TryGetValue(key, out var joiners))
         {
             joiners.Add(join);
             return;
         }
 
-        _loadingViews[viewName] = new List<Action<IUIView?>>();
+        _loadingViews[key] = new List<Action<IUIView?>>();
         var loader = Main.Resource;
         if (!loader.IsAlive())
         {
@@ -335,7 +338,7 @@ public class UIComponent : Behaviour, IUIComponent
 
         void Finish(SceneObject? template)
         {
-            _loadingViews.Remove(viewName, out var waiting);
+            _loadingViews.Remove(key, out var waiting);
             IUIView? view = null;
             if (_viewDic.TryGetValue(viewName, out var registered))
             {

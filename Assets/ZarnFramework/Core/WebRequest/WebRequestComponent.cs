@@ -10,9 +10,11 @@ namespace Zarn.Framework.Networking;
 /// The web request front: builds the request record and sends it. Every Send returns at once; exactly one
 /// callback follows in a later frame, on the main thread: <c>onSuccess</c> with the body for a 2xx answer,
 /// otherwise <c>onFailure</c> with the reason (an http answer's reason starts with "HTTP" and its status, and its
-/// body is not passed on). Nothing is called when the component is destroyed first; the transfer is then cancelled.
-/// The wait is a routine on this component: while its object is inactive Send logs a warning and sends nothing,
-/// and deactivating the object while a request runs ends the wait, so no callback follows.
+/// body is not passed on). Only http and https addresses are sent: any other scheme (a file path, "file:") and a null
+/// record are refused through <c>onFailure</c>, so the front never hands a local file to a caller. Nothing is called
+/// when the component is destroyed first; the transfer is then cancelled. The wait is a routine on this component:
+/// while its object is inactive Send sends nothing and calls <c>onFailure</c> at once (an inactive object runs no
+/// routine to wait a frame with), and deactivating the object while a request runs ends the wait, so no callback follows.
 /// </summary>
 [ComponentMenu("ZarnFramework/Web Request")]
 [DisallowMultipleComponent]
@@ -49,10 +51,39 @@ public class WebRequestComponent : Behaviour
     /// <see cref="WebRequestData.PostData"/>, else its form (url-encoded, or one JSON object of the fields when the
     /// "Content-Type" header is exactly application/json, where a repeated field keeps its last value), else an
     /// empty body; a get carries none. The headers are checked when the transfer starts: a bad one calls
-    /// <c>onFailure</c>. A null record is logged as an error and nothing is called back.
+    /// <c>onFailure</c>. A null record or an address that is not http(s) is logged as an error and answered by
+    /// <c>onFailure</c> in a later frame.
     /// </summary>
-    public void Send(string url, WebRequestData data, Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null) =>
-        StartRoutine(SendRoutine(url, data, onSuccess, onFailure));
+    public void Send(string url, WebRequestData data, Action<WebResponseBody>? onSuccess = null, Action<string>? onFailure = null)
+    {
+        string? refusal = data is null ? "no request record was given (null)"
+            : !IsHttpAddress(url) ? $"'{url}' is not an http or https address; only HTTP requests are sent"
+            : null;
+        if (refusal is not null)
+        {
+            EngineLog.Error("Web request refused: " + refusal);
+        }
+
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            EngineLog.Warning($"Web request to '{url}' not sent: '{Name}' is inactive.");
+            onFailure?.Invoke(refusal ?? "the web request component is inactive");
+            return;
+        }
+
+        StartRoutine(refusal is null ? SendRoutine(url, data!, onSuccess, onFailure) : RefuseRoutine(refusal, onFailure));
+    }
+
+    /// <summary>True for an absolute http or https address (any case), the only kinds this front sends.</summary>
+    public static bool IsHttpAddress(string? url) =>
+        url is not null && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static IEnumerator RefuseRoutine(string reason, Action<string>? onFailure)
+    {
+        yield return Wait.Frame;
+        onFailure?.Invoke(reason);
+    }
 
     private IEnumerator SendRoutine(string url, WebRequestData data, Action<WebResponseBody>? onSuccess, Action<string>? onFailure)
     {

@@ -1,0 +1,58 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>A test that opens a real window: it runs where there is a display (for example under xvfb-run) and is skipped elsewhere.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Skip = problem;
+        }
+    }
+}
+
+public sealed class DesktopHostTests : EngineTestBase
+{
+    [WindowFact]
+    public void AScreenshotIsReportedSavedOnlyWithItsFile()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("pell-host").FullName, "shot.png");
+        using var host = new DesktopHost([], 200, 300) { ReadsUserInput = false };
+
+        Assert.True(host.TrySaveScreenshot(path, out string reason), reason);
+        Assert.True(File.Exists(path));
+        Assert.False(host.TrySaveScreenshot(Path.Combine(path, "inside-a-file.png"), out reason));
+        Assert.NotEqual("", reason);
+    }
+
+    [WindowFact]
+    public void DisposeTakesOutWhatTheHostInstalledAndLaterUseThrows()
+    {
+        var platform = Application.Platform;
+        var clipboard = Input.Clipboard;
+        var audio = AudioSystem.Backend;
+        var host = new DesktopHost([], 200, 300) { ReadsUserInput = false };
+        Assert.NotSame(platform, Application.Platform);
+        Assert.NotNull(Camera.Renderer);
+
+        host.Dispose();
+        host.Dispose();
+
+        Assert.Same(platform, Application.Platform);
+        Assert.Same(clipboard, Input.Clipboard);
+        Assert.Same(audio, AudioSystem.Backend);
+        Assert.Same(FixedAdvanceFont.Instance, Fonts.Provider);
+        Assert.Null(Camera.Renderer);
+        Assert.Throws<ObjectDisposedException>(host.StepFrame);
+        Assert.Throws<ObjectDisposedException>(host.RunUntilQuit);
+        Assert.Throws<ObjectDisposedException>(() => host.TrySaveScreenshot("shot.png", out _));
+        Assert.True(host.QuitRequested);
+    }
+}

@@ -1,0 +1,217 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Pell.UI;
+using TestSupport;
+using Zarn.Framework;
+
+namespace Pell.Tests.Game;
+
+/// <summary>
+/// The gate for every view: at each window shape, every view and state a player meets keeps the rules of
+/// <see cref="LayoutRules"/> (text of 16 px or more, targets of 40 px or more, nothing cut, covered or out
+/// of reach). A new view or state joins by adding a <c>Check</c> where the tour passes it.
+/// </summary>
+public sealed class LayoutTests : GameTestBase
+{
+    // Shorter side from 540 px, 9:16 to 21:9, up to 3840 × 2160, and the small desktop windows.
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 800, 600 },
+        { 900, 600 },
+        { 1280, 720 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+        { 3840, 2160 },
+        { 1080, 1080 },
+        { 540, 960 },
+        { 1215, 2160 },
+        { 1260, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryViewKeepsTheRulesInEveryWindow(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var tour = new Tour();
+
+        SceneManager.LoadScene(0);
+        tour.Check("the consent view");
+        Click("同意");
+        RunFor(1.5);
+        var menu = View<UIMain>();
+        tour.Check("the menu");
+        GameManager.instance!.ShowTip("一条提示：故事会在你离开时保存。");
+        tour.Check("a tip over the menu");
+        RunFor(3.0);
+        Click("设置");
+        tour.Check("the settings");
+        Press(Key.Escape);
+        Click("结局图鉴");
+        tour.Check("the endings atlas");
+        Press(Key.Escape);
+
+        Click(menu.storyButton[0].button!);
+        Frames(2);
+        tour.Check("the loading overlay", settle: 0.05);
+        RunFor(1.0);
+        var game = View<UIGame>();
+        tour.Check("a passage being typed", settle: 0.2);
+        Press(Key.H);
+        tour.Check("the history");
+        Press(Key.H);
+        Follow(game, "先上塔顶点灯", tour);
+        Follow(game, "下楼去开门", tour);
+        Step(game);
+        Assert.True(game.DeadPanel!.ActiveSelf);
+        tour.Check("the death panel");
+        Press(Key.Escape);
+        tour.Check("the question before leaving");
+        Press(Key.Escape);
+        game.ShowProblem("第 3 行：找不到段落 s1_99。");
+        tour.Check("a notice");
+        Press(Key.Enter);
+        RunFor(1.0);
+        menu = View<UIMain>();
+        Click(menu.storyButton[0].button!);
+        tour.Check("the question to go on");
+        Assert.True(menu.Resume!.IsOpen);
+        Click("从头开始");
+        RunFor(1.0);
+        game = View<UIGame>();
+        Follow(game, "先去地窖取油", tour);
+        Follow(game, "回头问：谁在那里", tour);
+        Step(game);
+        Click("查看结局");
+        tour.Check("the ending");
+        Click("回到上一步");
+        tour.Check("the rewarded video");
+        RunFor(2.0);
+        tour.Check("back at the last point");
+
+        AdManager.instance!.example.LoadSplashAd(mediation: false);
+        RunFor(0.5);
+        tour.Check("the splash advertisement");
+
+        Assert.Contains("three choices", tour.States);
+        tour.AssertNoFaults();
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheRulesNoticeADeathPanelWithoutHeight(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var game = ToDeathPanel();
+        Assert.Empty(LayoutRules.Faults("the death panel"));
+
+        var panel = (RectTransform)game.GetComponent<StoryViewLayout>()!.actions!;
+        panel.SizeDelta = panel.SizeDelta with { Y = 0f };
+        Frames();
+        Assert.Contains(LayoutRules.Faults("no height"), f => f.Contains("查看结局", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheRulesNoticeAButtonUnderTheBanner(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var game = ToDeathPanel();
+        var back = game.GetComponent<StoryViewLayout>()!.back!;
+        var banner = AdManager.instance!.example.expressBannerAd!;
+        Assert.True(banner.IsShown);
+        // Its centre on the banner's middle line.
+        float scale = Screen.Height / ((RectTransform)game.Transform).Rect.Height;
+        float middle = (Example.BannerOffsetFromBottom - Example.BannerHeightPixels / 2f) / scale;
+        back.AnchoredPosition = back.AnchoredPosition with { Y = middle - back.SizeDelta.Y / 2f };
+        Frames();
+        Assert.Contains(LayoutRules.Faults("moved"), f => f.Contains("返回", StringComparison.Ordinal) && f.Contains("Banner", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheRulesNoticeTextMaskedAwayAndTextTooSmall()
+    {
+        Screen.SetSize(1280, 720);
+        var menu = StartAtMenu();
+        Assert.Empty(LayoutRules.Faults("the menu"));
+        var title = menu.GetComponentsInChildren<Text>().First(t => t.Content == "Pell");
+        var holder = new SceneObject("Clip", title.Transform.Parent, rectTransform: true);
+        holder.AddComponent<RectMask2D>();
+        holder.RectTransform!.SizeDelta = new System.Numerics.Vector2(10, 10);
+        title.Transform.SetParent(holder.Transform, false);
+        Frames();
+        Assert.Contains(LayoutRules.Faults("masked"), f => f.Contains("'Pell'", StringComparison.Ordinal) && f.Contains("mask", StringComparison.Ordinal));
+
+        title.Transform.SetParent(holder.Transform.Parent, false);
+        title.FontSize = 12;
+        Frames();
+        Assert.Contains(LayoutRules.Faults("small"), f => f.Contains("'Pell'", StringComparison.Ordinal) && f.Contains("px, under 16", StringComparison.Ordinal));
+    }
+
+    private UIGame ToDeathPanel()
+    {
+        var game = OpenStory(StartAtMenu());
+        var unused = new Tour();
+        Follow(game, "先去地窖取油", unused);
+        Follow(game, "回头问：谁在那里", unused);
+        Step(game);
+        RunFor(0.4);
+        Assert.True(game.DeadPanel!.ActiveInHierarchy);
+        return game;
+    }
+
+    // Moves on until the choice labelled label is offered, checking each passage on the way, then takes it.
+    private static void Follow(UIGame game, string label, Tour tour)
+    {
+        for (int guard = 0; guard < 20; guard++)
+        {
+            Step(game);
+            if (game.ChoiceParent!.ActiveSelf)
+            {
+                int offered = game.allChoices.Count(c => c.canShow);
+                tour.Check(offered == 3 ? "three choices" : "choices");
+                Click(label);
+                return;
+            }
+
+            tour.Check("a passage");
+        }
+
+        Assert.Fail($"the choice '{label}' never came (after {string.Join(", ", tour.States)})");
+    }
+
+    // Reveals the current passage and, when it only waits for the skip button, moves on.
+    private static void Step(UIGame game)
+    {
+        if (game.player!.IsRevealing)
+        {
+            Press(Key.Space);
+        }
+
+        if (!game.ChoiceParent!.ActiveSelf && !game.DeadPanel!.ActiveSelf && game.Skip!.SceneObject.ActiveSelf && !game.player.IsRevealing)
+        {
+            Press(Key.Space);
+            Press(Key.Space);
+        }
+    }
+
+    // The states passed and the faults found, reported together at the end.
+    private sealed class Tour
+    {
+        private readonly List<string> _faults = new();
+
+        public List<string> States { get; } = new();
+
+        public void Check(string state, double settle = 0.4)
+        {
+            RunFor(settle); // fades and layouts settle
+            States.Add(state);
+            _faults.AddRange(LayoutRules.Faults($"{Screen.Width}×{Screen.Height} {state}"));
+        }
+
+        public void AssertNoFaults() => Assert.True(_faults.Count == 0, $"{_faults.Count} faults:\n" + string.Join("\n", _faults.Distinct().Take(40)));
+    }
+}
