@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int EvictAfterFrames = 300;
 
+    // Pictures from files this large or larger drop their pixels once uploaded (decoded again if needed).
+    private const int ReleasePixelsFrom = 1024 * 1024;
+
     private readonly Dictionary<EngineTexture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _evict = new();
     private readonly EngineTexture _white = EngineTexture.Solid(1, 1, 255, 255, 255, 255, "white");
@@ -229,6 +232,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        if (texture.Width * texture.Height * 4 >= ReleasePixelsFrom)
+        {
+            texture.ReleasePixels(); // a large picture from a file: its pixels live on the card now
         }
 
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -47,6 +47,24 @@ public sealed class StartupReportTests
     }
 
     [Fact]
+    public void AScreenBuiltInOneFrameIsReportedWithTheFrameThatFirstShowsIt()
+    {
+        var report = new StartupReport(_output, _clock, TimeSpan.Zero);
+        report.Watch(_host);
+        Frame(0.01, presented: true);
+        StartupReport.MarkShown("the menu");
+        Frame(0.02, presented: false); // built, not yet drawn
+        Frame(0.03, presented: true);
+        Frame(0.01, presented: true);
+
+        Assert.Equal(
+            [("first frame drawn", 10), ("the menu", 10), ("first frame drawn with the menu", 60)],
+            report.Phases.Skip(1).Select(p => (p.Phase, (int)Math.Round(p.At.TotalMilliseconds))));
+        report.Finish();
+        Assert.Null(StartupReport.Active);
+    }
+
+    [Fact]
     public void ARunThatEndsBeforeItsPictureSettlesStillPrintsWhatItHas()
     {
         var report = new StartupReport(_output, _clock, TimeSpan.Zero);
