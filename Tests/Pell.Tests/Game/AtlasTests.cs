@@ -80,8 +80,8 @@ public sealed class AtlasTests : GameTestBase
         RunFor(0.3);
         var rows = Rows(menu);
         Assert.Equal(["雾岬灯塔|结局 2/3", "end d|达成 2 次", "end e|真结局|达成 1 次", "？？？|未达成"], rows.Take(4));
-        Assert.Equal("末班地铁|结局 0/9", rows[4]); // a built-in story, from its own file
-        Assert.All(rows.Skip(5).Take(9), r => Assert.StartsWith("？？？|", r, StringComparison.Ordinal));
+        Assert.Equal("末班地铁|结局 0/12", rows[4]); // a built-in story, from its own file
+        Assert.All(rows.Skip(5).Take(12), r => Assert.StartsWith("？？？|", r, StringComparison.Ordinal));
 
         Press(Key.Escape);
         Assert.False(menu.Atlas!.IsOpen);
