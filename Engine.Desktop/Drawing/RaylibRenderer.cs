@@ -20,7 +20,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int EvictAfterFrames = 300;
 
-    // Pictures from files this large or larger drop their pixels once uploaded (decoded again if needed).
+    // Pictures from files this large or larger drop their pixels once uploaded (decoded again if read) and are never evicted.
     private const int ReleasePixelsFrom = 1024 * 1024;
 
     private readonly Dictionary<EngineTexture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
@@ -255,7 +255,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _evict.Clear();
         foreach (var (texture, uploaded) in _textures)
         {
-            if (_frame - uploaded.LastFrame > EvictAfterFrames)
+            // A picture whose pixels were dropped stays: its card copy is the only one, and decoding it again would stall a frame.
+            if (_frame - uploaded.LastFrame > EvictAfterFrames && texture.HoldsPixels)
             {
                 _evict.Add(texture);
             }
