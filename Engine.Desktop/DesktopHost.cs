@@ -239,7 +239,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     {
         if (files.Count == 0)
         {
-            return FontAtlas.Load(null, "(no font given)");
+            return FontAtlas.Load((FontData?)null, "(no font given)");
         }
 
         string first = Path.Combine(Application.ContentRoot, files[0]);
@@ -253,11 +253,11 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         return atlas;
     }
 
-    private static byte[]? ReadFont(string path)
+    private static FontData? ReadFont(string path)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return FontData.Read(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -140,6 +140,11 @@ public static class Program
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
         using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
+        if (start is null && !options.Demo)
+        {
+            GameStartup.PreloadMenu();
+        }
+
         IFrameHost host;
         try
         {
