@@ -1,3 +1,9 @@
+// StoryCondition: the condition language of choices and variants — tokens, a precedence-climbing parser that
+// types every node while the story is read, and a small tree of nodes that reading while playing walks
+// without allocating. Errors carry the offset of the fault, for the caret under it.
+//
+// Sections: the compiled condition (Holds, TryCompile, Caret) · tokens · the parser, loosest level first
+// (or, and, comparison, sum, unary, atom) · names · the nodes.
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;

@@ -1,3 +1,8 @@
+// StoryExplorationReport: writes what the story explorer found, as text for authors (long lists cut short) or
+// as one JSON document for tools (every list whole, handed on in pieces of about a megabyte).
+//
+// Sections: the report's calls (Fail, Unreadable, Story, Finish) · the text report (endings, measures,
+// findings) · the JSON report (issues, measures, endings, routes, steps, passages) · wording helpers.
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;

@@ -1,3 +1,10 @@
+// StoryLogic: a story's variables, conditions and effects, checked and compiled once when the story is read,
+// and what the player asks of them on every move (effects, the text to show, the choices to offer), with
+// the state kept as one whole number per variable.
+//
+// Sections: the compiled story (Compile, Initial) · moves (Enter, EnterQuietly, OfferOf, ContentOf) · values
+// and saves (ValueOf, Show, ToSaved, FromSaved) · the compiler (declarations, effects, conditions, variants,
+// the checks and warnings it reports).
 using System.Globalization;
 using Engine.Core;
 

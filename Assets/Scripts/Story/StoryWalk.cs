@@ -1,3 +1,9 @@
+// StoryWalk: the explorer's graph passes over the states a reader can meet — reach and shortest paths, cycles,
+// exact path counts, the backward walk from the endings — each a loop over arrays, linear in states plus moves.
+//
+// Sections: queries (distance, paths, cycles, shortest and full paths, forced destinations) · the passes:
+// the breadth-first walk from the start, Tarjan's components, path counts in topological order, the walk
+// back from the endings.
 namespace Pell.Data;
 
 /// <summary>
