@@ -43,7 +43,7 @@ internal sealed partial class RecordedRun
             File.WriteAllLines(scriptFile, script);
 
             using var sink = SoundServer.AddNullSink($"pell_test_{Environment.ProcessId}_{name}");
-            using var recorder = Recorder.Start(sink);
+            using var recorder = Recorder.Start(sink.Monitor);
             var (code, output, error) = PellProcess.Run(
                 ["--dev", "--window", "480x800", "--data-dir", data, "--script", scriptFile, .. options],
                 wrapper: VirtualScreenFactAttribute.XvfbRun,

@@ -29,11 +29,19 @@ internal sealed class Recorder : IDisposable
         _reading = Task.Run(Read);
     }
 
-    /// <summary>Starts recording <paramref name="sink"/>; returns once the sink's monitor delivers (at most a few seconds).</summary>
-    public static Recorder Start(NullSink sink)
+    /// <summary>
+    /// Starts recording <paramref name="monitor"/> (of the server at <paramref name="server"/>, or the usual one);
+    /// returns once it delivers (at most a few seconds).
+    /// </summary>
+    public static Recorder Start(string monitor, string? server = null)
     {
         var start = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "--latency-msec=10", "-d", sink.Monitor, "--format=s16le", "--rate=" + Rate, "--channels=2" })
+        if (server is not null)
+        {
+            start.Environment["PULSE_SERVER"] = server;
+        }
+
+        foreach (string arg in new[] { "--latency-msec=10", "-d", monitor, "--format=s16le", "--rate=" + Rate, "--channels=2" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -42,7 +50,7 @@ internal sealed class Recorder : IDisposable
         if (!recorder._flowing.Wait(TimeSpan.FromSeconds(5)))
         {
             recorder.Dispose();
-            throw new TimeoutException($"parec heard nothing from {sink.Monitor} within 5 s.");
+            throw new TimeoutException($"parec heard nothing from {monitor} within 5 s.");
         }
 
         return recorder;
