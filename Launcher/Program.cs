@@ -23,6 +23,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // pell.exe is a windowed program: from a command prompt, --help and the author commands print there.
+        WindowsConsole.AttachToParent();
         if (args.Contains("--startup-report"))
         {
             _sinceMain = new RealClock();
@@ -109,7 +111,7 @@ public static class Program
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output, options.DotDir);
         }
 
         StoryStart? start = null;
@@ -138,6 +140,11 @@ public static class Program
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
         using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
+        if (start is null && !options.Demo)
+        {
+            GameStartup.PreloadMenu();
+        }
+
         IFrameHost host;
         try
         {

@@ -17,14 +17,18 @@ internal sealed class StoryCondition
 {
     private readonly Node _root;
 
-    private StoryCondition(Node root, string text)
+    private StoryCondition(Node root, string text, int[] reads)
     {
         _root = root;
         Text = text;
+        Reads = reads;
     }
 
     /// <summary>The condition as written.</summary>
     public string Text { get; }
+
+    /// <summary>The slots of the variables it reads, each once, in the order first read.</summary>
+    public IReadOnlyList<int> Reads { get; }
 
     /// <summary>Whether the condition holds in <paramref name="values"/> (a <see cref="StoryState"/>'s slots).</summary>
     public bool Holds(long[] values) => _root.Eval(values) != 0;
@@ -41,7 +45,7 @@ internal sealed class StoryCondition
             return false;
         }
 
-        condition = new StoryCondition(root, text);
+        condition = new StoryCondition(root, text, [.. parser.Reads]);
         return true;
     }
 
@@ -85,6 +89,8 @@ internal sealed class StoryCondition
         private readonly List<Token> _tokens = [];
         private int _at;
         private ConditionError? _error;
+
+        public List<int> Reads { get; } = [];
 
         public Parser(string text, IStoryScope scope)
         {
@@ -338,6 +344,11 @@ internal sealed class StoryCondition
                     }
 
                     _scope.MarkRead(slot);
+                    if (!Reads.Contains(slot))
+                    {
+                        Reads.Add(slot);
+                    }
+
                     return new Typed(new Variable(slot), type, token.Start);
                 case Kind.Open:
                     if (ParseOr() is not { } inner)

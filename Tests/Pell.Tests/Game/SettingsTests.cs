@@ -64,6 +64,40 @@ public sealed class SettingsTests : GameTestBase
     }
 
     [Fact]
+    public void ThePageOfKeysListsTheKeysAndTheControllerAndItsRowHidesAndShowsTheKeyLine()
+    {
+        var menu = StartAtMenu();
+        var panel = OpenSettings(menu);
+        Assert.False(UiQuery.IsTextVisible("按键提示"));
+        Click("按键");
+        Assert.True(UiQuery.IsTextVisible("按键与手柄"));
+        Assert.True(UiQuery.IsTextVisible("Tab、方向键 · 手柄十字键、左摇杆") && UiQuery.IsTextVisible("回车、空格 · 手柄下方键（A）"));
+        Assert.False(UiQuery.IsTextVisible("文字速度"));
+        Assert.True(panel.keyHintsOn!.IsOn);
+
+        ClickOn(panel.keyHintsOff!);
+        Assert.Equal(0, Preferences.GetInt(GameSettings.KeyHintsKey, -1));
+        Press(Key.Escape); // back to the settings, the panel still open
+        Assert.True(panel.IsActiveAndEnabled);
+        Assert.True(UiQuery.IsTextVisible("文字速度"));
+        Click("关闭");
+        OpenStory(menu);
+        Assert.False(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+
+        panel = OpenSettings(menu);
+        Assert.True(UiQuery.IsTextVisible("文字速度")); // it opens on the settings again
+        Click("按键");
+        Assert.Equal((false, true), (panel.keyHintsOn!.IsOn, panel.keyHintsOff!.IsOn));
+        ClickOn(panel.keyHintsOn);
+        Click("关闭");
+        OpenStory(menu);
+        Assert.True(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+    }
+
+    [Fact]
     public void TheFullScreenRowFollowsTheWindowWhileThePanelIsOpen()
     {
         var panel = OpenSettings(StartAtMenu());
@@ -157,14 +191,14 @@ public sealed class SettingsTests : GameTestBase
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 13; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
         }
 
         // Reading order inside the panel only, then round again.
-        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Close"], reached);
+        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Keys", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);

@@ -6,8 +6,9 @@ namespace Pell.UI;
 
 /// <summary>
 /// The settings panel's grid: a card in the middle of the menu with the title, one row per setting (its name on
-/// the left, its control on the right: a row of choices, or a slider with its number) and "关闭" at the bottom.
-/// Rows get lower, down to a floor, when the window is short.
+/// the left, its control on the right: a row of choices, a slider with its number, or a text) and "按键" and "关闭"
+/// at the bottom. The page of keys has rows of its own in the same place, at the same height. Rows get lower,
+/// down to a floor, when the window is short.
 /// </summary>
 [RequireComponent(typeof(SettingsPanel))]
 public sealed class SettingsLayout : ViewLayout
@@ -23,12 +24,18 @@ public sealed class SettingsLayout : ViewLayout
     /// <summary>The rows: each child has a "Label", a "Control" (a slider, or the parent of its choices) and maybe a "Value".</summary>
     public RectTransform? rows;
 
+    /// <summary>The rows of the page of keys, laid out as <see cref="rows"/>, or null.</summary>
+    public RectTransform? keyRows;
+
+    /// <summary>"按键", beside "关闭", or null.</summary>
+    public RectTransform? keysButton;
+
     /// <summary>"关闭".</summary>
     public RectTransform? close;
 
     protected override void Arrange(Vector2 size, float scale)
     {
-        int count = rows?.ChildCount ?? 0;
+        int count = Math.Max(rows?.ChildCount ?? 0, keyRows?.ChildCount ?? 0);
         var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
         float room = area.Height - 2 * Margin - TitleHeight - ButtonHeight - 2 * Gutter;
         float rowHeight = count == 0 ? 0f : Math.Clamp((room - RowGap * (count - 1)) / count, MinRowHeight, ButtonHeight);
@@ -40,16 +47,22 @@ public sealed class SettingsLayout : ViewLayout
         var (rest, top) = CutTop(inside, TitleHeight);
         Place(title, top);
         var (middle, bottom) = CutBottom(rest, ButtonHeight);
-        Place(close, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
-        Place(rows, middle);
-        float y = middle.Height;
-        for (int i = 0; i < count; i++)
+        Row(bottom, 420f, keysButton, close);
+        ArrangeRows(rows, middle, rowHeight);
+        ArrangeRows(keyRows, middle, rowHeight);
+    }
+
+    private static void ArrangeRows(RectTransform? list, Rect area, float rowHeight)
+    {
+        Place(list, area);
+        float y = area.Height;
+        for (int i = 0; i < (list?.ChildCount ?? 0); i++)
         {
             y -= rowHeight;
-            if (rows!.GetChild(i) is RectTransform row)
+            if (list!.GetChild(i) is RectTransform row)
             {
-                Place(row, new Rect(0, y, middle.Width, rowHeight));
-                ArrangeRow(row, middle.Width, rowHeight);
+                Place(row, new Rect(0, y, area.Width, rowHeight));
+                ArrangeRow(row, area.Width, rowHeight);
             }
 
             y -= RowGap;
