@@ -263,7 +263,7 @@ public sealed class DataManager
                 EngineLog.Error(issue.Format(shown));
             }
 
-            stateProblem = "故事里的变量、条件或效果写错了，无法播放。请用 pell --check-stories 查看出错的位置。";
+            stateProblem = GameText.Get("story.stateProblem");
             return null;
         }
 
@@ -283,7 +283,7 @@ public sealed class DataManager
         {
             if (new FileInfo(file).Length > StoryFolder.MaxFileBytes)
             {
-                return $"文件太大，故事文件最多 {StoryFolder.MaxFileBytes / (1024 * 1024)} MiB。";
+                return GameText.Format("story.tooLarge", StoryFolder.MaxFileBytes / (1024 * 1024));
             }
 
             text = File.ReadAllText(file);

@@ -137,12 +137,12 @@ public sealed class SettingsPanel : Behaviour
         keyRows?.SceneObject.SetActive(keys);
         if (title is not null)
         {
-            title.Content = keys ? "按键与手柄" : "设置";
+            title.Content = GameText.Get(keys ? "keys.title" : "settings.title");
         }
 
         if (keysButton?.SceneObject.GetComponentInChildren<Text>() is { } caption)
         {
-            caption.Content = keys ? "返回设置" : "按键";
+            caption.Content = GameText.Get(keys ? "settings.backToSettings" : "settings.keys");
         }
     }
 

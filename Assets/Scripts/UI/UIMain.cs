@@ -15,7 +15,7 @@ namespace Pell.UI;
 public sealed class UIMain : UIView
 {
     /// <summary>The question Escape asks on the menu with no panel open.</summary>
-    public const string QuitQuestion = "退出游戏？";
+    public static string QuitQuestion => GameText.Get("game.quitQuestion");
 
     /// <summary>The death count shown.</summary>
     [NotSerialized]
@@ -25,11 +25,9 @@ public sealed class UIMain : UIView
     [NotSerialized]
     public bool isInit;
 
-    [NotSerialized]
-    public string str1 = "故事达成：{0}";
+    public string str1 => GameText.Get("menu.finished");
 
-    [NotSerialized]
-    public string str2 = "死亡总次数：{0}";
+    public string str2 => GameText.Get("menu.deaths");
 
     /// <summary>The progress record last shown.</summary>
     [NotSerialized]
