@@ -127,6 +127,7 @@ public static class Program
 
         Application.ProductName = GameInfo.Title;
         Application.IsDevelopmentBuild = options.Dev;
+        Pell.GameText.LanguageForRun = options.Language;
         if (options.DataDir is not null)
         {
             Application.PersistentDataPath = options.DataDir;

@@ -125,6 +125,11 @@ public sealed class DataManager
         string path = Extension.StoryPath(storyId);
         storyFile = GameAssets.ShownFileOf(path);
         storyAsset = ReadStory(path, out string? stateProblem);
+        if (storyAsset is not null && StoryTranslations.ForCurrentLanguage(storyId) is { } translation)
+        {
+            StoryTranslations.Apply(storyAsset, translation, GameAssets.ShownFileOf(StoryTranslations.PathOf(storyId, GameText.Language)));
+        }
+
         storyProblem = stateProblem is not null ? stateProblem
             : storyAsset is null ? UnreadableStory(path)
             : storyAsset.sentences.Count == 0 ? StoryFileTexts.NoPassages
@@ -152,7 +157,7 @@ public sealed class DataManager
     }
 
     /// <summary>The name of the current story, or the empty text.</summary>
-    public string GetLevelName() => FindLevel(currentStoryIndex)?.levelName ?? "";
+    public string GetLevelName() => FindLevel(currentStoryIndex) is { } level ? StoryTranslations.NameOf(level.levelId, level.levelName ?? "") : "";
 
     /// <summary>The built-in initial progress.</summary>
     public GlobalData? GetGlobalData() => globalData;

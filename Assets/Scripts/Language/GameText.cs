@@ -32,6 +32,16 @@ public static class GameText
         Changed = null;
     };
 
+    private static string? _languageForRun;
+
+    /// <summary>The language of this run only (<c>pell --language</c>), over the stored one; null for the stored one.</summary>
+    public static string? LanguageForRun
+    {
+        get => _languageForRun;
+        set => _languageForRun = value is null || Array.IndexOf(Languages, value) >= 0 ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "not a language of the game");
+    }
+
     /// <summary>Raised after the language changed, so that what is on screen can be shown again in it.</summary>
     public static event Action? Changed;
 

@@ -64,7 +64,6 @@ internal static class GameSettings
     private static bool _seenFullScreen;
     private static bool _keyHints;
     private static string _language = GameText.Chinese;
-    private static string? _languageForRun;
 
     static GameSettings() => EngineLoop.AfterReset += () => _loadedFrom = null;
 
@@ -177,7 +176,7 @@ internal static class GameSettings
         get
         {
             EnsureLoaded();
-            return _languageForRun ?? _language;
+            return GameText.LanguageForRun ?? _language;
         }
         set
         {
@@ -189,21 +188,13 @@ internal static class GameSettings
             EnsureLoaded();
             bool changed = value != Language;
             _language = value;
-            _languageForRun = null;
+            GameText.LanguageForRun = null;
             Preferences.SetString(LanguageKey, value);
             if (changed)
             {
                 GameText.NotifyChanged();
             }
         }
-    }
-
-    /// <summary>The language of this run only (<c>pell --language</c>), over the stored one; null for the stored one.</summary>
-    public static string? LanguageForRun
-    {
-        get => _languageForRun;
-        set => _languageForRun = value is null || Array.IndexOf(GameText.Languages, value) >= 0 ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "not a language of the game");
     }
 
     /// <summary>"全屏"; setting it asks the window for it at once and stores it.</summary>

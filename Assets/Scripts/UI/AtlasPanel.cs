@@ -156,7 +156,7 @@ public sealed class AtlasPanel : Behaviour
             var (reached, total) = EndingAtlas.Progress(level.levelId);
             var header = Instantiate(storyRow, list);
             header.SetActive(true);
-            Set(header, "Name", level.levelName);
+            Set(header, "Name", Pell.Data.StoryTranslations.NameOf(level.levelId, level.levelName));
             Set(header, "Count", Progress(reached, total));
             foreach (var ending in endings)
             {

@@ -73,6 +73,7 @@ public sealed class UIMain : UIView
         base.OnInit(data);
         SettingsButton?.OnClick.AddListener(OpenSettings);
         AtlasButton?.OnClick.AddListener(OpenAtlas);
+        GameText.Changed += OnLanguageChanged;
     }
 
     public override void OnOpen(bool instant, object? data)
@@ -97,6 +98,15 @@ public sealed class UIMain : UIView
         }
 
         base.OnOpen(instant, data);
+    }
+
+    // The counters and the stories' names are the menu's own texts: shown again in the new language.
+    private void OnLanguageChanged()
+    {
+        if (!IsDestroyed && isInit)
+        {
+            UpdateUIMain();
+        }
     }
 
     public void InitUIMain()
@@ -162,7 +172,7 @@ public sealed class UIMain : UIView
             // A button that showed the story locked and now shows it open: finishing the story before unlocked it.
             if (storyButton[i].levelData is not null && storyButton[i].IsLocked && !level[i].isLocked)
             {
-                unlocked ??= level[i].levelName;
+                unlocked ??= Pell.Data.StoryTranslations.NameOf(level[i].levelId, level[i].levelName);
             }
 
             storyButton[i].Init(level[i]);
@@ -220,7 +230,7 @@ public sealed class UIMain : UIView
             return;
         }
 
-        string name = global?.allLevels?.Find(l => l.levelId == storyId)?.levelName ?? "";
+        string name = global?.allLevels?.Find(l => l.levelId == storyId) is { } found ? Pell.Data.StoryTranslations.NameOf(storyId, found.levelName) : "";
         Resume.Ask(name, () => ContinueStory(storyId, position), () =>
         {
             ReadingPositions.Delete(storyId);
