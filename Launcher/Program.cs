@@ -98,6 +98,19 @@ public static class Program
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return RunOnce(args, output, error);
+        }
+        finally
+        {
+            // A one-run language ends with its run (tests run many in one process).
+            Pell.GameText.LanguageForRun = null;
+        }
+    }
+
+    private static int RunOnce(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
         var options = ParseArguments(args, output, error, out int exitCode);
         if (options is null)
         {
