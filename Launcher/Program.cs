@@ -154,6 +154,9 @@ public static class Program
         try
         {
             report?.Watch(host);
+
+            // Reading aloud goes through the system's synthesizer; headless runs stay silent, as their sound does.
+            Engine.Speech.Speech.Backend = options.Headless ? null : Engine.Speech.SpeechBackends.ForThisSystem();
             GameStartup.AddStoryFolders(options.StoryDirs);
             GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);
@@ -189,6 +192,7 @@ public static class Program
         finally
         {
             report?.Finish();
+            Engine.Speech.Speech.Backend = null;
             (host as IDisposable)?.Dispose();
         }
     }

@@ -55,6 +55,7 @@ public sealed class SettingsPanel : Behaviour
     {
         SaveVolumes();
         SceneObject.SetActive(false);
+        Narrator.Closed();
     }
 
     protected override void OnCreate()

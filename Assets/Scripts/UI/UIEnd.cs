@@ -99,6 +99,7 @@ public sealed class UIEnd : UIView
             GameServices.Publish(EventName.StoryDone);
         }
 
+        Narrator.Opened(string.Join("\n", endingText?.Content ?? "", endingNameText?.Content ?? "", endId.deadDescription));
         if (endingTypewriter is not null)
         {
             GameSettings.ApplyTextSpeed(endingTypewriter);
