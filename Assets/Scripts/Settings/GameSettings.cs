@@ -269,6 +269,7 @@ internal static class GameSettings
             EnsureLoaded();
             _highContrast = value;
             Preferences.SetInt(HighContrastKey, value ? 1 : 0);
+            Engine.UI.UIRenderer.HighContrastText = value;
             LookChanged?.Invoke();
         }
     }
@@ -402,6 +403,8 @@ internal static class GameSettings
         _reducedMotion = ReadInt(ReducedMotionKey, 0, 1, 0) == 1;
         Speech.Rate = _speechRate / 100f;
         Tween.ReducedMotion = _reducedMotion;
+        Engine.UI.UIRenderer.HighContrastText = _highContrast;
+        LookChanged?.Invoke();
         MusicGroup.Volume = Loudness(_musicVolume);
         EffectsGroup.Volume = Loudness(_effectsVolume);
     }

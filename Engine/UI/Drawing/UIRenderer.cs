@@ -4,7 +4,8 @@
 // masks push a scissor that clips their object and descendants and is popped after them; graphics that
 // lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout. Last comes
 // the keyboard focus outline (see EventSystem.FocusVisible): the keyboard only focuses what the pointer can
-// reach, so nothing that catches rays lies over it.
+// reach, so nothing that catches rays lies over it. With HighContrastText on, every label's colours are lifted
+// towards white (hue kept, transparency kept) before they are drawn; the immediate-mode GUI is not touched.
 using System.Numerics;
 using Engine.Core;
 
@@ -18,6 +19,19 @@ public static class UIRenderer
 {
     private static readonly List<ImageQuad> Quads = new(16);
     private static readonly List<Rect> Scissors = new(8);
+    private static Color _liftedFrom = Color.White, _liftedTo = Color.White;
+
+    static UIRenderer() => EngineLoop.AfterReset += () => HighContrastText = false;
+
+    /// <summary>The least relative luminance of a label's colour while <see cref="HighContrastText"/> is on.</summary>
+    public const float HighContrastLuminance = 0.8f;
+
+    /// <summary>
+    /// For players who need stronger contrast: while on, the labels of every canvas are drawn in their colours lifted
+    /// towards white until their relative luminance is at least <see cref="HighContrastLuminance"/> (on a surface of
+    /// luminance 0.1 or darker that is 7:1 or more). Off by default, and after an engine reset.
+    /// </summary>
+    public static bool HighContrastText { get; set; }
 
     /// <summary>The list <see cref="BuildDrawList()"/> fills, which the backend may reuse from frame to frame; each build replaces its contents.</summary>
     public static UIDrawList Shared { get; } = new();
@@ -160,6 +174,54 @@ public static class UIRenderer
         }
     }
 
+    /// <summary><paramref name="color"/> mixed with white just enough to reach <see cref="HighContrastLuminance"/>; its alpha is kept.</summary>
+    internal static Color Lifted(Color color)
+    {
+        // A label's glyphs nearly all share one colour: the last answer is kept.
+        if (color == _liftedFrom)
+        {
+            return _liftedTo;
+        }
+
+        _liftedFrom = color;
+        _liftedTo = LiftedOnce(color);
+        return _liftedTo;
+    }
+
+    private static Color LiftedOnce(Color color)
+    {
+        if (Luminance(color) >= HighContrastLuminance)
+        {
+            return color;
+        }
+
+        // Luminance grows with the share of white, so halving finds the least share that reaches it.
+        float low = 0f, high = 1f;
+        for (int step = 0; step < 12; step++)
+        {
+            float mid = (low + high) / 2f;
+            if (Luminance(Mix(color, mid)) >= HighContrastLuminance)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return Mix(color, high);
+
+        static Color Mix(Color c, float t) => new(c.R + (1f - c.R) * t, c.G + (1f - c.G) * t, c.B + (1f - c.B) * t, c.A);
+    }
+
+    /// <summary>The relative luminance of <paramref name="color"/>'s red, green and blue (sRGB), 0 black to 1 white.</summary>
+    internal static float Luminance(Color color)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+    }
+
     private static bool Visible(RectTransform rect, in Matrix4x4 world)
     {
         if (Scissors.Count == 0)
@@ -234,6 +296,11 @@ public static class UIRenderer
             if (color.A <= 0f)
             {
                 continue;
+            }
+
+            if (HighContrastText)
+            {
+                color = Lifted(color);
             }
 
             list.Add(new DrawCommand

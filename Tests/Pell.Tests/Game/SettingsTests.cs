@@ -154,17 +154,19 @@ public sealed class SettingsTests : GameTestBase
     [Fact]
     public void TheKeyboardReachesEverySettingAndEscapeCloses()
     {
+        using var speech = FakeSpeech.Install();
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 21; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
         }
 
         // Reading order inside the panel only, then round again.
-        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Close"], reached);
+        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large",
+            "On", "Off", "On", "Off", "On", "Off", "Reveal", "Shown", "Control", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);
