@@ -4,8 +4,9 @@
 // masks push a scissor that clips their object and descendants and is popped after them; graphics that
 // lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout. Last comes
 // the keyboard focus outline (see EventSystem.FocusVisible): the keyboard only focuses what the pointer can
-// reach, so nothing that catches rays lies over it. With HighContrastText on, every label's colours are lifted
-// towards white (hue kept, transparency kept) before they are drawn; the immediate-mode GUI is not touched.
+// reach, so nothing that catches rays lies over it. With HighContrastText on, every label's colours are pushed
+// away from the middle (light ones towards white, dark ones towards black; transparency kept) before they are
+// drawn; the immediate-mode GUI is not touched.
 using System.Numerics;
 using Engine.Core;
 
@@ -23,13 +24,20 @@ public static class UIRenderer
 
     static UIRenderer() => EngineLoop.AfterReset += () => HighContrastText = false;
 
-    /// <summary>The least relative luminance of a label's colour while <see cref="HighContrastText"/> is on.</summary>
+    /// <summary>The least relative luminance of a light label's colour while <see cref="HighContrastText"/> is on.</summary>
     public const float HighContrastLuminance = 0.8f;
+
+    /// <summary>The most relative luminance of a dark label's colour (one under <see cref="DarkTextLuminance"/>) while <see cref="HighContrastText"/> is on.</summary>
+    public const float HighContrastDarkLuminance = 0.01f;
+
+    /// <summary>A label darker than this is dark text meant for a light surface; high contrast makes it darker, not lighter.</summary>
+    public const float DarkTextLuminance = 0.18f;
 
     /// <summary>
     /// For players who need stronger contrast: while on, the labels of every canvas are drawn in their colours lifted
     /// towards white until their relative luminance is at least <see cref="HighContrastLuminance"/> (on a surface of
-    /// luminance 0.1 or darker that is 7:1 or more). Off by default, and after an engine reset.
+    /// luminance 0.1 or darker that is 7:1 or more); dark labels (under <see cref="DarkTextLuminance"/>) go towards
+    /// black instead, to <see cref="HighContrastDarkLuminance"/>. Off by default, and after an engine reset.
     /// </summary>
     public static bool HighContrastText { get; set; }
 
@@ -190,29 +198,36 @@ public static class UIRenderer
 
     private static Color LiftedOnce(Color color)
     {
-        if (Luminance(color) >= HighContrastLuminance)
+        float luminance = Luminance(color);
+        if (luminance < DarkTextLuminance)
         {
-            return color;
+            // Dark text was meant for a light surface: it goes darker still.
+            return luminance <= HighContrastDarkLuminance ? color : Mix(color, Color.Black, Share(color, Color.Black, l => l <= HighContrastDarkLuminance));
         }
 
-        // Luminance grows with the share of white, so halving finds the least share that reaches it.
-        float low = 0f, high = 1f;
-        for (int step = 0; step < 12; step++)
+        return luminance >= HighContrastLuminance ? color : Mix(color, Color.White, Share(color, Color.White, l => l >= HighContrastLuminance));
+
+        // Luminance moves steadily with the share of the end colour, so halving finds the least share that is enough.
+        static float Share(Color c, Color end, Func<float, bool> enough)
         {
-            float mid = (low + high) / 2f;
-            if (Luminance(Mix(color, mid)) >= HighContrastLuminance)
+            float low = 0f, high = 1f;
+            for (int step = 0; step < 12; step++)
             {
-                high = mid;
+                float mid = (low + high) / 2f;
+                if (enough(Luminance(Mix(c, end, mid))))
+                {
+                    high = mid;
+                }
+                else
+                {
+                    low = mid;
+                }
             }
-            else
-            {
-                low = mid;
-            }
+
+            return high;
         }
 
-        return Mix(color, high);
-
-        static Color Mix(Color c, float t) => new(c.R + (1f - c.R) * t, c.G + (1f - c.G) * t, c.B + (1f - c.B) * t, c.A);
+        static Color Mix(Color c, Color end, float t) => new(c.R + (end.R - c.R) * t, c.G + (end.G - c.G) * t, c.B + (end.B - c.B) * t, c.A);
     }
 
     /// <summary>The relative luminance of <paramref name="color"/>'s red, green and blue (sRGB), 0 black to 1 white.</summary>

@@ -181,6 +181,50 @@ public sealed class SettingsTests : GameTestBase
         Assert.True(menu.IsOpened);
     }
 
+    [Fact]
+    public void ContrastMotionAndReadingAreAppliedAtOnceAndShownAgainAfterARestart()
+    {
+        using var speech = FakeSpeech.Install();
+        var panel = OpenSettings(StartAtMenu());
+        ClickOn(panel.highContrastOn!);
+        ClickOn(panel.reducedMotionOn!);
+        ClickOn(panel.selfVoicingOn!);
+        ClickOn(panel.voiceWhenShown!);
+        panel.speechRate!.Value = 150f;
+        Click("关闭");
+
+        void AssertApplied(string when)
+        {
+            Assert.True(Engine.UI.UIRenderer.HighContrastText, when);
+            Assert.True(Engine.Tweening.Tween.ReducedMotion, when);
+            Assert.Equal(1.5f, Engine.Speech.Speech.Rate);
+            Assert.Equal((true, VoiceWhen.Shown), (GameSettings.SelfVoicing, GameSettings.VoiceWhen));
+        }
+
+        AssertApplied("at once");
+        Assert.Equal((1, 1, 1, "shown", 150), (Preferences.GetInt(GameSettings.HighContrastKey), Preferences.GetInt(GameSettings.ReducedMotionKey),
+            Preferences.GetInt(GameSettings.SelfVoicingKey), Preferences.GetString(GameSettings.VoiceWhenKey), Preferences.GetInt(GameSettings.SpeechRateKey)));
+        var menu = Restart();
+        AssertApplied("after a restart");
+        panel = OpenSettings(menu);
+        Assert.Equal((true, true, true, true), (panel.highContrastOn!.IsOn, panel.reducedMotionOn!.IsOn, panel.selfVoicingOn!.IsOn, panel.voiceWhenShown!.IsOn));
+        Assert.Equal(("150", 150f), (panel.speechRateValue!.Content, panel.speechRate!.Value));
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"speechRate\": 20 } }", "speechRate")]
+    [InlineData("{ \"string\": { \"voiceWhen\": \"later\" } }", "voiceWhen")]
+    [InlineData("{ \"int\": { \"highContrast\": 2 } }", "highContrast")]
+    public void AHandEditedAccessibilitySettingFallsBackToItsDefault(string file, string key)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, Preferences.FileName), file);
+
+        StartAtMenu();
+
+        Assert.Equal((100, VoiceWhen.Reveal, false), (GameSettings.SpeechRate, GameSettings.VoiceWhen, GameSettings.HighContrast));
+        Assert.Single(LogOf(LogType.Warning), m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{ \"string\": { \"textSpeed\": \"turbo\" } }", "textSpeed")]
     [InlineData("{ \"int\": { \"musicVolume\": 400 } }", "musicVolume")]
