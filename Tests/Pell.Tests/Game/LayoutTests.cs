@@ -48,6 +48,17 @@ public sealed class LayoutTests : GameTestBase
         Click("设置");
         tour.Check("the settings");
         Press(Key.Escape);
+        using (FakeSpeech.Install())
+        {
+            Click("设置");
+            tour.Check("the settings with a synthesizer");
+            ClickAt(UiQuery.ScreenCenterOf(menu.Settings!.voiceWhenShown!.RectTransform));
+            ClickAt(UiQuery.ScreenCenterOf(menu.Settings.highContrastOn!.RectTransform));
+            Assert.True(GameSettings.HighContrast);
+            tour.Check("the settings in high contrast");
+            Press(Key.Escape);
+        }
+
         Click("结局图鉴");
         tour.Check("the endings atlas");
         Press(Key.Escape);
@@ -61,6 +72,7 @@ public sealed class LayoutTests : GameTestBase
         Press(Key.H);
         tour.Check("the history");
         Press(Key.H);
+        GameSettings.HighContrast = false;
         Follow(game, "先上塔顶点灯", tour);
         Follow(game, "下楼去开门", tour);
         Step(game);

@@ -211,6 +211,46 @@ public sealed class SettingsTests : GameTestBase
         Assert.Equal(("150", 150f), (panel.speechRateValue!.Content, panel.speechRate!.Value));
     }
 
+    [Fact]
+    public void InAWindowTooShortForTheRowsTheFocusedControlIsScrolledIntoViewWhole()
+    {
+        Screen.SetSize(1260, 540);
+        using var speech = FakeSpeech.Install();
+        var panel = OpenSettings(StartAtMenu());
+
+        // More rows than the window holds even in two columns: six more rows of three choices.
+        var layout = panel.GetComponent<SettingsLayout>()!;
+        var sizeRow = panel.textSize[0].Transform.Parent!.Parent!.SceneObject;
+        for (int i = 0; i < 6; i++)
+        {
+            Engine.Core.EngineObject.Instantiate(sizeRow, layout.rows!);
+        }
+
+        layout.MarkDirty();
+        Frames();
+        var viewport = ScreenRects.Of(panel.GetComponent<SettingsLayout>()!.viewport!);
+        var rows = ScreenRects.Of(panel.GetComponent<SettingsLayout>()!.rows!);
+        Assert.True(rows.Height > viewport.Height + 1f, $"the rows {rows} fit the view {viewport}: nothing to scroll");
+
+        var seen = new HashSet<Selectable>();
+        for (int i = 0; i < 39; i++)
+        {
+            Press(Key.Tab);
+            var focused = EventSystem.Current.FocusedSelectable!;
+            seen.Add(focused);
+            if (focused.Name == "Close")
+            {
+                continue;
+            }
+
+            var shown = ScreenRects.Of(focused.RectTransform);
+            Assert.True(shown.Intersect(viewport) == shown, $"{focused.Transform.GetPath()} at {shown} is not wholly in the view {viewport}");
+            Assert.Empty(LayoutRules.Faults(focused.Name));
+        }
+
+        Assert.Equal(39, seen.Count);
+    }
+
     [Theory]
     [InlineData("{ \"int\": { \"speechRate\": 20 } }", "speechRate")]
     [InlineData("{ \"string\": { \"voiceWhen\": \"later\" } }", "voiceWhen")]

@@ -8,13 +8,13 @@ namespace Pell.UI;
 /// The settings panel's grid: a card in the middle of the menu with the title, one row per setting (its name on
 /// the left, its control on the right: a row of choices, or a slider with its number) and "关闭" at the bottom.
 /// Rows get lower, down to a floor, when the window is short; a wide window then puts them in two columns, and
-/// where even that is too tall the rows scroll between the title and "关闭" (the wheel, a drag, and the focus moving
-/// to a control out of view).
+/// where even that is too tall they scroll in one column between the title and "关闭", the view holding whole rows
+/// (the wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
 /// </summary>
 [RequireComponent(typeof(SettingsPanel))]
 public sealed class SettingsLayout : ViewLayout
 {
-    private const float CardWidth = 940f, TitleHeight = 96f, MinRowHeight = 72f, ValueWidth = 110f, RowGap = 20f, MinColumnWidth = 440f;
+    private const float CardWidth = 940f, TitleHeight = 96f, MinRowHeight = 72f, ValueWidth = 110f, RowGap = 20f, MinColumnWidth = 400f, ColumnGap = 96f;
 
     // The least side of anything pressed, in window pixels.
     private const float MinTargetPixels = 40f;
@@ -42,12 +42,19 @@ public sealed class SettingsLayout : ViewLayout
 
         // A row is never lower than a control may be; a wide window that cannot hold one column takes two.
         float lowest = MathF.Max(MinRowHeight, (MinTargetPixels + 8f) / MathF.Max(scale, 0.0001f));
-        int columns = Height(count, lowest) > room && area.Width >= 2 * MinColumnWidth + 3 * Margin ? 2 : 1;
+        int columns = Height(count, lowest) > room && area.Width >= 2 * MinColumnWidth + ColumnGap + 2 * Margin ? 2 : 1;
         int perColumn = (count + columns - 1) / columns;
+        if (columns == 2 && Height(perColumn, lowest) > room)
+        {
+            // Scrolling either way: one column, so that the keyboard's order is the order on screen.
+            columns = 1;
+            perColumn = count;
+        }
+
         float rowHeight = perColumn == 0 ? 0f : Math.Clamp((room - RowGap * (perColumn - 1)) / perColumn, lowest, MathF.Max(lowest, ButtonHeight));
         float content = Height(perColumn, rowHeight);
         float height = 2 * Margin + TitleHeight + ButtonHeight + 2 * Gutter + content;
-        float width = columns == 1 ? CardWidth : 2 * CardWidth + Margin;
+        float width = columns == 1 ? CardWidth : 2 * CardWidth + ColumnGap;
         var box = Centred(area, new Vector2(MathF.Min(width, area.Width), MathF.Min(height, area.Height)));
         Place(card, box);
 
@@ -56,16 +63,24 @@ public sealed class SettingsLayout : ViewLayout
         Place(title, top);
         var (middle, bottom) = CutBottom(rest, ButtonHeight);
         Place(close, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
+        if (content > middle.Height)
+        {
+            // Scrolling: the view holds whole rows, so that none is cut at either end when a row is brought into view.
+            int whole = Math.Max(1, (int)((middle.Height + RowGap) / (rowHeight + RowGap)));
+            float shown = Height(whole, rowHeight);
+            middle = middle with { Y = middle.Y + middle.Height - shown, Height = shown };
+        }
+
         Place(viewport, middle);
         ArrangeContent(middle, content);
-        float columnWidth = columns == 1 ? middle.Width : (middle.Width - Margin) / 2f;
+        float columnWidth = columns == 1 ? middle.Width : (middle.Width - ColumnGap) / 2f;
         for (int i = 0; i < count; i++)
         {
             int column = i / perColumn, place = i % perColumn;
             float y = MathF.Max(content, middle.Height) - (place + 1) * rowHeight - place * RowGap;
             if (rows!.GetChild(i) is RectTransform row)
             {
-                Place(row, new Rect(column * (columnWidth + Margin), y, columnWidth, rowHeight));
+                Place(row, new Rect(column * (columnWidth + ColumnGap), y, columnWidth, rowHeight));
                 ArrangeRow(row, columnWidth, rowHeight);
             }
         }
@@ -74,7 +89,10 @@ public sealed class SettingsLayout : ViewLayout
     // The height of n rows of the given height, with the gaps between them.
     private static float Height(int n, float rowHeight) => n * rowHeight + Math.Max(0, n - 1) * RowGap;
 
-    /// <summary>Scrolls the rows so that <paramref name="control"/>, one of their controls, is wholly in view.</summary>
+    /// <summary>
+    /// Scrolls the rows so that the row of <paramref name="control"/> is in view with the rows either side of it, as far
+    /// as the view holds them: the next control the keyboard moves to is then always on screen to be reached.
+    /// </summary>
     public void ShowInView(RectTransform control)
     {
         if (rows is null || viewport is null || !control.IsChildOf(rows))
@@ -83,10 +101,40 @@ public sealed class SettingsLayout : ViewLayout
         }
 
         Refresh();
-        // The control's top and bottom below the top of the rows, in the rows' units.
-        var toRows = rows.WorldToLocalMatrix;
+        var row = control.Transform;
+        while (row.Parent is { } parent && parent != rows)
+        {
+            row = parent;
+        }
+
+        int index = row.GetSiblingIndex();
+        var (rowTop, rowBottom) = Span(rows.GetChild(index));
+        var (top, _) = Span(rows.GetChild(Math.Max(0, index - 1)));
+        var (_, bottom) = Span(rows.GetChild(Math.Min(rows.ChildCount - 1, index + 1)));
+        float scrolled = rows.AnchoredPosition.Y, view = viewport.Rect.Height;
+        if (bottom - top > view)
+        {
+            // Too low for three rows: the focused one alone.
+            (top, bottom) = (rowTop, rowBottom);
+        }
+
+        var scroll = viewport.SceneObject.GetComponent<ScrollRect>();
+        if (top < scrolled)
+        {
+            KeyScroll.By(scroll, top - scrolled);
+        }
+        else if (bottom > scrolled + view)
+        {
+            KeyScroll.By(scroll, bottom - scrolled - view);
+        }
+    }
+
+    // The top and bottom of a row, measured down from the top of the rows.
+    private (float Top, float Bottom) Span(Transform row)
+    {
+        var toRows = rows!.WorldToLocalMatrix;
         Span<Vector3> corners = stackalloc Vector3[4];
-        control.GetWorldCorners(corners);
+        ((RectTransform)row).GetWorldCorners(corners);
         float top = float.MinValue, bottom = float.MaxValue;
         foreach (var corner in (ReadOnlySpan<Vector3>)corners)
         {
@@ -95,18 +143,7 @@ public sealed class SettingsLayout : ViewLayout
             bottom = MathF.Min(bottom, y);
         }
 
-        float rowsTop = rows.Rect.YMax;
-        float fromTop = rowsTop - top, toBottom = rowsTop - bottom;
-        float scrolled = rows.AnchoredPosition.Y, view = viewport.Rect.Height;
-        var scroll = viewport.SceneObject.GetComponent<ScrollRect>();
-        if (fromTop < scrolled)
-        {
-            KeyScroll.By(scroll, fromTop - scrolled);
-        }
-        else if (toBottom > scrolled + view)
-        {
-            KeyScroll.By(scroll, toBottom - scrolled - view);
-        }
+        return (rows.Rect.YMax - top, rows.Rect.YMax - bottom);
     }
 
     // The rows hang from the top of the view, as tall as they need (at least the view), scrolled where they were.
