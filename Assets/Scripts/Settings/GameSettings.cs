@@ -270,6 +270,7 @@ internal static class GameSettings
             _highContrast = value;
             Preferences.SetInt(HighContrastKey, value ? 1 : 0);
             Engine.UI.UIRenderer.HighContrastText = value;
+            AdBridge.FollowLook();
             LookChanged?.Invoke();
         }
     }

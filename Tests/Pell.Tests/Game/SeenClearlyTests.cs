@@ -32,11 +32,15 @@ public sealed class SeenClearlyTests : GameTestBase
         var game = OpenStory(menu);
         var story = game.Background!.GetComponent<Image>()!;
         Assert.Equal((null, Palette.PlainFill), (story.Sprite, story.Color));
+        RunFor(1.0);
+        var banner = Engine.Scenes.SceneManager.FindComponents<Image>().Single(i => i.Name == "Banner");
+        Assert.Equal(Palette.PlainFill, banner.Color);
 
         GameSettings.HighContrast = false;
         Frames();
         Assert.NotNull(story.Sprite);
         Assert.NotEqual(Palette.PlainFill, story.Color);
+        Assert.NotEqual(Palette.PlainFill, banner.Color);
     }
 
     [Theory]
