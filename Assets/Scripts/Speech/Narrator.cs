@@ -16,32 +16,37 @@ namespace Pell;
 internal static class Narrator
 {
     private static Selectable? _focused;
+
+    // The view whose text is being said: only its closing stops it (a view that closes as another opens must not
+    // cut off what the new one says).
+    private static object? _owner;
     private static float _focusedValue = float.NaN;
 
     static Narrator() => EngineLoop.AfterReset += () =>
     {
         _focused = null;
         _focusedValue = float.NaN;
+        _owner = null;
     };
 
     private static bool On => GameSettings.SelfVoicing;
 
-    /// <summary>A passage's reveal starts: what was said stops; at "显示时" the passage is read now.</summary>
-    public static void PassageStarted(string text)
+    /// <summary>A passage's reveal starts on <paramref name="view"/>: what was said stops; at "显示时" the passage is read now.</summary>
+    public static void PassageStarted(object view, string text)
     {
         Speech.Stop();
         if (On && GameSettings.VoiceWhen == VoiceWhen.Reveal)
         {
-            Speech.Say(text);
+            Say(view, text);
         }
     }
 
-    /// <summary>A passage is fully shown: at "显示后" it is read now.</summary>
-    public static void PassageShown(string text)
+    /// <summary>A passage is fully shown on <paramref name="view"/>: at "显示后" it is read now.</summary>
+    public static void PassageShown(object view, string text)
     {
         if (On && GameSettings.VoiceWhen == VoiceWhen.Shown)
         {
-            Speech.Say(text);
+            Say(view, text);
         }
     }
 
@@ -59,12 +64,12 @@ internal static class Narrator
         }
     }
 
-    /// <summary>A dialog or notice opens: its text is read at once.</summary>
-    public static void Opened(string text)
+    /// <summary>A dialog or notice of <paramref name="view"/> opens: its text is read at once.</summary>
+    public static void Opened(object view, string text)
     {
         if (On)
         {
-            Speech.Say(text);
+            Say(view, text);
         }
     }
 
@@ -77,8 +82,15 @@ internal static class Narrator
         }
     }
 
-    /// <summary>A view that was read from closes: nothing of it is heard any more.</summary>
-    public static void Closed() => Speech.Stop();
+    /// <summary><paramref name="view"/> closes: if what is being said is its own, it stops.</summary>
+    public static void Closed(object view)
+    {
+        if (ReferenceEquals(view, _owner))
+        {
+            _owner = null;
+            Speech.Stop();
+        }
+    }
 
     /// <summary>Once a frame: V turns reading on or off; a move of the keyboard focus reads the control it reached.</summary>
     public static void Update()
@@ -101,8 +113,18 @@ internal static class Narrator
         if (On && focused is not null)
         {
             // A slider moved by the keys says only its new number.
-            Speech.Say(moved ? Describe(focused) : ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture));
+            Say(Owner(focused), moved ? Describe(focused) : ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    // What a control's reading belongs to: its settings panel or view.
+    private static object Owner(Selectable control) =>
+        (object?)control.GetComponentInParent<Pell.UI.SettingsPanel>() ?? (object?)control.GetComponentInParent<Zarn.Framework.UI.UIView>() ?? control;
+
+    private static void Say(object owner, string text)
+    {
+        _owner = owner;
+        Speech.Say(text);
     }
 
     /// <summary>V: reading on or off, said in a tip (and aloud when it comes on).</summary>

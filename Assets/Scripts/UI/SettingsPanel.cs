@@ -88,7 +88,7 @@ public sealed class SettingsPanel : Behaviour
     {
         SaveVolumes();
         SceneObject.SetActive(false);
-        Narrator.Closed();
+        Narrator.Closed(this);
     }
 
     protected override void OnCreate()

@@ -246,7 +246,7 @@ public sealed class UIGame : UIView
         }
 
         CoverBanner(false);
-        Narrator.Closed();
+        Narrator.Closed(this);
 
         base.OnClose(instant);
     }
@@ -442,7 +442,7 @@ public sealed class UIGame : UIView
     public void OnTextShowed()
     {
         canSkip = false;
-        Narrator.PassageShown(_spoken);
+        Narrator.PassageShown(this, _spoken);
         if (deadData.deadId != 0)
         {
             DeadPanel?.SetActive(true);
@@ -629,7 +629,7 @@ public sealed class UIGame : UIView
         }
 
         ConfirmPanel.SetActive(true);
-        Narrator.Opened(question);
+        Narrator.Opened(this, question);
     }
 
     /// <summary>Closes the question without leaving.</summary>
@@ -755,7 +755,7 @@ public sealed class UIGame : UIView
         ProblemBackBtn?.SceneObject.SetActive(!canContinue || ProblemContinueBtn is null);
         CloseQuestion();
         ProblemPanel?.SetActive(true);
-        Narrator.Opened(headline + "\n" + (ProblemText?.Content ?? problem));
+        Narrator.Opened(this, headline + "\n" + (ProblemText?.Content ?? problem));
         UpdateSkip();
         if (CanvasGroup is not null)
         {
@@ -1066,7 +1066,7 @@ public sealed class UIGame : UIView
 
         GetComponent<StoryViewLayout>()?.MarkDirty();
         _spoken = text;
-        Narrator.PassageStarted(text);
+        Narrator.PassageStarted(this, text);
         if (player is not null)
         {
             GameSettings.ApplyTextSpeed(player);

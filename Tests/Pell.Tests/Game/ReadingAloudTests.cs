@@ -93,6 +93,26 @@ public sealed class ReadingAloudTests : GameTestBase
     }
 
     [Fact]
+    public void TheEndingIsReadWhenItOpensAndARestartReadsTheFirstPassageAgain()
+    {
+        OpenWithReading("reveal");
+        ReadToEnd();
+        Press(Key.Space);
+        ReadToEnd();
+        Press(Key.One); // 跳下去: an ending
+        ReadToEnd();
+        Press(Key.Enter); // 查看结局
+        RunFor(1.0);
+        Assert.Contains(_speech.Said, s => s.Contains("how c ends", StringComparison.Ordinal));
+
+        Press(Key.R);
+        RunFor(0.5);
+
+        Assert.Equal(First, _speech.Said.Last());
+        Assert.True(_speech.IsSpeaking);
+    }
+
+    [Fact]
     public void TheFocusedControlIsReadWithItsRowAndASliderSaysItsNewNumber()
     {
         var menu = StartAtMenu();
