@@ -68,6 +68,22 @@ public sealed class ExpressBannerAd : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Moves a shown banner's top-left corner to (x, y) screen pixels and sizes it for the screen as it is now (after the
+    /// window changed size), without the listener's show callbacks; false when it is not shown.
+    /// </summary>
+    public bool Place(float x, float y)
+    {
+        if (!IsShown || IsDisposed)
+        {
+            return false;
+        }
+
+        var (width, height) = ShownSize(Slot, x);
+        AdNetwork.Presenter?.ShowBanner(this, x, y, width, height);
+        return true;
+    }
+
     /// <summary>The player chose "not interested": the banner goes away.</summary>
     public void Dislike(int index = 0, string reason = "不感兴趣")
     {

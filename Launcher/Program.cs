@@ -23,6 +23,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // pell.exe is a windowed program: from a command prompt, --help and the author commands print there.
+        WindowsConsole.AttachToParent();
         if (args.Contains("--startup-report"))
         {
             _sinceMain = new RealClock();

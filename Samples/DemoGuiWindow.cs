@@ -22,6 +22,7 @@ public sealed class DemoGuiWindow : Behaviour
     private readonly string[] _rows = new string[20];
     private GuiWindowFunction? _content;
     private Rect _rect;
+    private (int Width, int Height) _screen;
     private int _clicks = -1;
     private string _clicksText = "";
     private bool _toggle = true;
@@ -37,6 +38,13 @@ public sealed class DemoGuiWindow : Behaviour
     /// <summary>The text field's text.</summary>
     public string FieldText => _field;
 
+    /// <summary>Where the window opens in a screen of that size (pixels, y down): the top-right corner.</summary>
+    public static Rect StartRect(int screenWidth, int screenHeight)
+    {
+        float width = MathF.Min(320, screenWidth - 20);
+        return new Rect(screenWidth - width - 10, 10, width, MathF.Min(470, screenHeight - 20));
+    }
+
     protected override void OnStart()
     {
         for (int i = 0; i < _rows.Length; i++)
@@ -44,14 +52,23 @@ public sealed class DemoGuiWindow : Behaviour
             _rows[i] = $"第 {i + 1} 行 · Row {i + 1}";
         }
 
-        float width = MathF.Min(320, Screen.Width - 20);
-        _rect = new Rect(Screen.Width - width - 10, 10, width, MathF.Min(470, Screen.Height - 20));
+        _rect = StartRect(Screen.Width, Screen.Height);
+        _screen = (Screen.Width, Screen.Height);
         _content = DrawContent;
         Count(0);
     }
 
     protected override void OnGui()
     {
+        // A window that changes size keeps the GUI window's distance from its right edge, where the demo's column is not.
+        var screen = (Screen.Width, Screen.Height);
+        if (screen != _screen)
+        {
+            var start = StartRect(Screen.Width, Screen.Height);
+            _rect = _rect with { X = _rect.X + Screen.Width - _screen.Width, Width = start.Width, Height = start.Height };
+            _screen = screen;
+        }
+
         _rect = GuiLayout.Window(7, _rect, _content!, Title);
         // The caller keeps the window on the screen: the GUI only reports where the drag wants it.
         _rect = _rect with

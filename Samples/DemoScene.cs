@@ -1,6 +1,6 @@
 // The scene shown while the game has no scenes of its own: Chinese and Latin text, an image, a
 // button and an animated badge (turned by a routine, pulsed by tweens), built in code, with a window
-// of the immediate-mode GUI over it.
+// of the immediate-mode GUI beside it (DemoLayout keeps them apart in any window shape).
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -19,37 +19,44 @@ public static class DemoScene
     /// <summary>Creates the demo's canvas in the active scene and returns its root.</summary>
     public static SceneObject Build()
     {
+        // The window's shorter side is 1080 canvas units; the content is a square column that DemoLayout places
+        // beside or below the GUI window, whatever the window's shape.
         var root = new SceneObject("Canvas", null, rectTransform: true);
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(540, 960);
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ReferenceResolution = new Vector2(1080, 1080);
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
 
         var background = Child(root, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         background.AddComponent<Image>().Sprite = new Sprite(Gradient(), name: "gradient");
 
-        Label(root, "Title", "引擎演示 · Demo", 56, new Vector2(0, 360), new Vector2(480, 90), new Color(1f, 0.95f, 0.8f));
-        var body = Label(root, "Body", "从前有一座山，山里有一座庙。<b>庙里</b>有个老和尚在讲故事：Once upon a time, a story began — 故事就这样开始了。", 28, new Vector2(0, 180), new Vector2(460, 200), Color.White);
-        body.Alignment = TextAnchor.UpperLeft;
-        Label(root, "Footer", "<i>Left</i>", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleLeft;
-        Label(root, "FooterRight", "右对齐 Right", 22, new Vector2(0, -420), new Vector2(480, 40), new Color(0.8f, 0.85f, 1f)).Alignment = TextAnchor.MiddleRight;
+        var half = new Vector2(0.5f, 0.5f);
+        var column = Child(root, "Column", half, half, Vector2.Zero, new Vector2(DemoLayout.ColumnUnits, DemoLayout.ColumnUnits));
+        root.AddComponent<DemoLayout>().column = (RectTransform)column.Transform;
 
-        var badge = Child(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(120, 120));
+        Label(column, "Title", "引擎演示 · Demo", 96, new Vector2(0, 420), new Vector2(960, 130), new Color(1f, 0.95f, 0.8f));
+        var body = Label(column, "Body", "从前有一座山，山里有一座庙。<b>庙里</b>有个老和尚在讲故事：Once upon a time, a story began — 故事就这样开始了。", 44, new Vector2(0, 250), new Vector2(920, 220), Color.White);
+        body.Alignment = TextAnchor.UpperLeft;
+        var footerColor = new Color(0.8f, 0.85f, 1f);
+        Label(column, "Footer", "<i>Left</i>", 40, new Vector2(0, -440), new Vector2(960, 64), footerColor).Alignment = TextAnchor.MiddleLeft;
+        Label(column, "FooterRight", "右对齐 Right", 40, new Vector2(0, -440), new Vector2(960, 64), footerColor).Alignment = TextAnchor.MiddleRight;
+
+        var badge = Child(column, "Badge", half, half, new Vector2(0, -10), new Vector2(190, 190));
         badge.AddComponent<Image>().Sprite = new Sprite(Disc(64), name: "disc");
         badge.AddComponent<DemoSpin>();
 
-        var button = Child(root, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(260, 80));
+        var button = Child(column, "StartButton", half, half, new Vector2(0, -190), new Vector2(420, 120));
         button.AddComponent<Image>().Color = new Color(0.85f, 0.35f, 0.25f);
-        var statusObject = Child(root, "Status", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -320), new Vector2(480, 60));
+        var statusObject = Child(column, "Status", half, half, new Vector2(0, -320), new Vector2(920, 90));
         var statusGroup = statusObject.AddComponent<CanvasGroup>();
         statusGroup.Alpha = 0f;
-        var status = Label(statusObject, "Text", "", 26, Vector2.Zero, new Vector2(480, 60), new Color(1f, 1f, 0.6f));
+        var status = Label(statusObject, "Text", "", 44, Vector2.Zero, new Vector2(920, 90), new Color(1f, 1f, 0.6f));
         // A snapshot of the screen, taken through a camera when the button is clicked (blank without a window).
         var snapshot = new Texture2D(108, 192, null, "snapshot");
         var camera = root.AddComponent<Camera>();
         camera.TargetTexture = snapshot;
-        var thumbnail = Child(root, "Snapshot", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-70, 330), new Vector2(108, 192));
+        var thumbnail = Child(column, "Snapshot", half, half, new Vector2(340, -20), new Vector2(162, 288));
         thumbnail.AddComponent<Image>().Sprite = new Sprite(snapshot, name: "snapshot");
         var startButton = button.AddComponent<Button>();
         startButton.OnClick.AddListener(() =>
@@ -60,7 +67,7 @@ public static class DemoScene
             button.Transform.TweenScale(1.1f, 0.12f).OnComplete(() => button.Transform.TweenScale(1f, 0.12f));
             EngineLog.Info("Demo button clicked");
         });
-        Label(button, "Label", ButtonLabel, 32, Vector2.Zero, new Vector2(260, 80), Color.White);
+        Label(button, "Label", ButtonLabel, 52, Vector2.Zero, new Vector2(420, 120), Color.White);
         new SceneObject("GuiDemo").AddComponent<DemoGuiWindow>();
         return root;
     }

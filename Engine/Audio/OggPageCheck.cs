@@ -103,7 +103,7 @@ internal static class OggPageCheck
     }
 
     // The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, no reflection, over the page with its CRC field as zero.
-    private static uint Crc(ReadOnlySpan<byte> page)
+    internal static uint Crc(ReadOnlySpan<byte> page)
     {
         uint crc = 0;
         for (int i = 0; i < page.Length; i++)

@@ -26,14 +26,9 @@ public sealed class HostileMachineTests
         Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxFact("XDG_DATA_HOME places the default folder on Linux only")]
     public void ADefaultDataFolderThatCannotBeCreatedSaysWhichAndHowToChooseAnother()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // XDG_DATA_HOME places the default folder on Linux only
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-folder").FullName;
         string file = Path.Combine(dir, "a-file");
         File.WriteAllText(file, "");
@@ -46,14 +41,9 @@ public sealed class HostileMachineTests
         Assert.EndsWith("Choose another with --data-dir DIR.", line.TrimEnd(), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [UnixFact("the home variable places the default folder on Linux and macOS only")]
     public void ARelativeHomeFolderIsRefusedInsteadOfWritingWherePellWasStarted()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return; // the home variable places the default folder on Linux and macOS only
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-home").FullName;
         string script = Path.Combine(dir, "empty.txt");
         File.WriteAllText(script, "");
@@ -75,15 +65,10 @@ public sealed class HostileMachineTests
         { ":4321", "wayland-0" },   // an X display that is named but is not there
     };
 
-    [Theory]
+    [LinuxTheory("the display variables mean nothing elsewhere")]
     [MemberData(nameof(MissingDisplays))]
     public void WithoutADisplayTheWindowIsNotTriedAndThePlayerIsToldWhatToDo(string? x11, string? wayland)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // the display variables mean nothing elsewhere
-        }
-
         string dir = Directory.CreateTempSubdirectory("pell-nodisplay").FullName;
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
 

@@ -6,12 +6,15 @@ using TestSupport;
 
 namespace Engine.Desktop.Tests;
 
-/// <summary>A test that opens a real window: it runs where there is a display (for example under xvfb-run) and is skipped elsewhere.</summary>
+/// <summary>
+/// A test that opens a real window: it runs where there is a display (for example under xvfb-run) and is skipped
+/// elsewhere, except under CI (the variable CI set), where .ci/run starts a virtual screen and a missing one must fail.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem() is { } problem && Environment.GetEnvironmentVariable("CI") is not { Length: > 0 })
         {
             Skip = problem;
         }
@@ -30,6 +33,25 @@ public sealed class DesktopHostTests : EngineTestBase
         Assert.True(File.Exists(path));
         Assert.False(host.TrySaveScreenshot(Path.Combine(path, "inside-a-file.png"), out reason));
         Assert.NotEqual("", reason);
+    }
+
+    [WindowFact]
+    public void AnUnchangedPictureIsNotPresentedAgainAndAChangedOneIs()
+    {
+        using var host = new DesktopHost([], 200, 300) { ReadsUserInput = false };
+        var canvas = new SceneObject("Canvas", null, rectTransform: true).AddComponent<Canvas>();
+        var box = new SceneObject("Box", canvas.Transform, rectTransform: true).AddComponent<Image>();
+        box.RectTransform!.SizeDelta = new System.Numerics.Vector2(50, 50);
+        Steps(host, 12); // the window's first pictures, whatever the window system asks for
+
+        long settled = host.PresentedFrames;
+        Steps(host, 30); // a quarter of a second: at most one picture to keep the window fresh
+        long idle = host.PresentedFrames - settled;
+        box.Color = Color.Red;
+        Steps(host, 2);
+
+        Assert.InRange(idle, 0, 1);
+        Assert.InRange(host.PresentedFrames - settled - idle, 1, 2);
     }
 
     [WindowFact]
@@ -54,5 +76,13 @@ public sealed class DesktopHostTests : EngineTestBase
         Assert.Throws<ObjectDisposedException>(host.RunUntilQuit);
         Assert.Throws<ObjectDisposedException>(() => host.TrySaveScreenshot("shot.png", out _));
         Assert.True(host.QuitRequested);
+    }
+
+    private static void Steps(DesktopHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.StepFrame();
+        }
     }
 }

@@ -53,6 +53,36 @@ public sealed class HostileFontTests : EngineTestBase
         Assert.Contains(LogOf(LogType.Error), e => e.Contains(name, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("directory", 0, false, "table directory")]
+    [InlineData("directory", -1, false, "table directory")]
+    [InlineData("unitsPerEm", 15, false, "units per em")]
+    [InlineData("unitsPerEm", 16, true, "")]
+    [InlineData("unitsPerEm", 16384, true, "")]
+    [InlineData("unitsPerEm", 16385, false, "units per em")]
+    public void AHeaderValueOutsideWhatTheRasteriserCanUseIsRefused(string field, int value, bool accepted, string reason)
+    {
+        var bytes = (byte[])Latin.Clone();
+        if (field == "directory")
+        {
+            // -1: one table more than the file can hold records for.
+            int count = value >= 0 ? value : (bytes.Length - 12) / 16 + 1;
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(4), (ushort)count);
+        }
+        else
+        {
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(TableOffset(bytes, "head") + 18), (ushort)value);
+        }
+
+        var atlas = FontAtlas.Load(bytes, "edited");
+
+        Assert.Equal(accepted, atlas.IsRealFont);
+        if (!accepted)
+        {
+            Assert.Contains(LogOf(LogType.Error), e => e.Contains("edited", StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void BrokenKerningIsSwitchedOffAndTheFontKept()
     {
@@ -124,6 +154,20 @@ public sealed class HostileFontTests : EngineTestBase
     }
 
     private static string CorpusFolder => RepositoryPaths.Combine("Tests", "Engine.Desktop.Tests", "Corpus", "fonts");
+
+    private static int TableOffset(byte[] font, string tag)
+    {
+        int count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (int i = 0; i < count; i++)
+        {
+            if (System.Text.Encoding.ASCII.GetString(font, 12 + 16 * i, 4) == tag)
+            {
+                return (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 16 * i + 8));
+            }
+        }
+
+        throw new InvalidOperationException($"the fixture has no '{tag}' table");
+    }
 
     private static string Fixture(string name) => RepositoryPaths.Combine("Tests", "Engine.Desktop.Tests", "Fonts", name);
 }

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Scenes;
+using Engine.Storage;
 using Zarn.Framework;
 using Zarn.Framework.Events;
 
@@ -17,5 +19,15 @@ internal static class FrameworkRoot
         root.Transform.SetParent(null, false);
         Assert.NotNull(Main.Events);
         return root;
+    }
+
+    /// <summary>
+    /// The shipped game as a later launch starts it: consent given before, so the opening scene (which carries the
+    /// one framework root) hands over to the main scene at once.
+    /// </summary>
+    public static void StartWithConsentGiven()
+    {
+        Preferences.SetInt("keyPrivacy", 1);
+        SceneManager.LoadScene(0);
     }
 }

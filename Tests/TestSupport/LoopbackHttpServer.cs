@@ -93,7 +93,12 @@ public sealed class LoopbackHttpServer : IDisposable
                     head.Append(name).Append(": ").Append(value).Append("\r\n");
                 }
 
-                head.Append($"Content-Length: {response.DeclaredLength ?? response.Body.Length}\r\nConnection: close\r\n\r\n");
+                if (!response.LengthUndeclared)
+                {
+                    head.Append($"Content-Length: {response.DeclaredLength ?? response.Body.Length}\r\n");
+                }
+
+                head.Append("Connection: close\r\n\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), timeout.Token);
                 await stream.WriteAsync(response.Body, timeout.Token);
                 if (response.StallAfterBody)

@@ -2,11 +2,14 @@ using StbImageWriteSharp;
 
 namespace Pell.Tools.IconGen;
 
-/// <summary>Draws the program's icon: <c>IconGen [OUTPUT_DIR]</c> writes pell.png (256 px) and pell.ico.</summary>
+/// <summary>Draws the program's icon: <c>IconGen [OUTPUT_DIR]</c> writes pell.png (256 px), pell.ico and pell.icns.</summary>
 internal static class Program
 {
     private const string DefaultOutput = "Launcher/Packaging";
     private static readonly int[] IcoSizes = { 16, 32, 48, 64, 128, 256 };
+
+    // The macOS icon's PNG entries: its four-letter type and its size in pixels.
+    private static readonly (string Type, int Size)[] IcnsEntries = { ("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512) };
 
     private static int Main(string[] args)
     {
@@ -30,7 +33,9 @@ internal static class Program
             var images = IcoSizes.Select(s => Png(IconPainter.Paint(s), s)).ToArray();
             File.WriteAllBytes(Path.Combine(output, "pell.png"), images[Array.IndexOf(IcoSizes, 256)]);
             File.WriteAllBytes(Path.Combine(output, "pell.ico"), Ico(images));
-            Console.WriteLine($"wrote pell.png and pell.ico to {output}");
+            var icns = IcnsEntries.Select(e => (e.Type, e.Size <= 256 ? images[Array.IndexOf(IcoSizes, e.Size)] : Png(IconPainter.Paint(e.Size), e.Size)));
+            File.WriteAllBytes(Path.Combine(output, "pell.icns"), Icns(icns));
+            Console.WriteLine($"wrote pell.png, pell.ico and pell.icns to {output}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,6 +50,32 @@ internal static class Program
         using var stream = new MemoryStream();
         new ImageWriter().WritePng(rgba, size, size, ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
+    }
+
+    // A macOS icon file: "icns" and the file's length, then each entry as its type, its length (header included)
+    // and its PNG; every length is big-endian.
+    private static byte[] Icns(IEnumerable<(string Type, byte[] Png)> entries)
+    {
+        using var body = new MemoryStream();
+        foreach (var (type, png) in entries)
+        {
+            body.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            body.Write(BigEndian(8 + png.Length));
+            body.Write(png);
+        }
+
+        using var file = new MemoryStream();
+        file.Write("icns"u8);
+        file.Write(BigEndian(8 + (int)body.Length));
+        body.WriteTo(file);
+        return file.ToArray();
+    }
+
+    private static byte[] BigEndian(int value)
+    {
+        var bytes = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes, value);
+        return bytes;
     }
 
     // An icon file of PNG entries (one per IcoSizes size): a header, one directory entry per size, then the images.

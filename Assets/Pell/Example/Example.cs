@@ -48,6 +48,7 @@ public class Example : Behaviour
     private bool _bannerMediation;
     private (int Width, int Height) _bannerScreen;
     private (int Width, int Height) _pendingScreen;
+    private (int Width, int Height) _placedScreen;
     private double _pendingSince;
 
     /// <summary>The banner's height in screen pixels, as the network shows it.</summary>
@@ -275,7 +276,7 @@ public class Example : Behaviour
             return;
         }
 
-        _bannerScreen = _pendingScreen = (Screen.Width, Screen.Height);
+        _bannerScreen = _pendingScreen = _placedScreen = (Screen.Width, Screen.Height);
         ad.SetSlideIntervalTime(30000);
         ad.SetDislikeCallback(new ExpressAdDislikeCallback(this));
         ad.SetDownloadListener(new AppDownloadListener());
@@ -283,11 +284,17 @@ public class Example : Behaviour
         ad.ShowExpressAd(0, Screen.Height - BannerOffsetFromBottom);
     }
 
-    // A desktop window can change size under a shown banner: once the new size has settled, the banner is
-    // loaded again for it, so that it keeps its place and spans the new width.
+    // A desktop window can change size under a shown banner: it keeps its place (y = height − 200) at once, and
+    // once the new size has settled it is loaded again for it, so that its slot spans the new width.
     protected override void OnUpdate()
     {
         var screen = (Screen.Width, Screen.Height);
+        if (expressBannerAd is { IsShown: true } && screen != _placedScreen)
+        {
+            _placedScreen = screen;
+            expressBannerAd.Place(0, Screen.Height - BannerOffsetFromBottom);
+        }
+
         if (expressBannerAd is not { IsShown: true } || screen == _bannerScreen)
         {
             _pendingScreen = screen;

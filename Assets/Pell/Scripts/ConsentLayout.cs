@@ -51,7 +51,7 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
         Place(gameTitle, Centred(titleArea, new Vector2(titleArea.Width, MathF.Min(GameTitleHeight, titleArea.Height))));
         var card = Centred(cardArea, new Vector2(MathF.Min(CardWidth, cardArea.Width), MathF.Min(CardHeight, cardArea.Height)));
         PlaceCard(card, size);
-        ArrangeInside(card.Size);
+        ArrangeInside(card.Size, scale);
     }
 
     // The card stays anchored at the view's centre, where the slide's positions are measured from.
@@ -91,7 +91,7 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
         }
     }
 
-    private void ArrangeInside(Vector2 card)
+    private void ArrangeInside(Vector2 card, float scale)
     {
         float padding = MathF.Min(Padding, card.X / 10f);
         var inside = new Rect(padding, padding, card.X - 2 * padding, card.Y - 2 * padding);
@@ -104,7 +104,8 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
         Place(notice, text);
         if (notice?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
         {
-            Pell.UI.TextFit.FitHeight(label, text.Height, 40, 24);
+            // Down to the smallest readable size: a square window leaves the notice little height.
+            Pell.UI.TextFit.FitHeight(label, text.Height, 40, Readable(20f, scale));
         }
     }
 }

@@ -73,7 +73,7 @@ public sealed class Choice : Behaviour
         if (content is not null)
         {
             string label = text.Replace("\\n", "\n", StringComparison.Ordinal);
-            content.Content = IsDisabled ? $"{label}\n<size=80%><color=#8A8A8A>{disabledReason}</color></size>" : label;
+            content.Content = IsDisabled ? $"{label}\n<color=#B4B4B4>{disabledReason}</color>" : label;
         }
 
         canShow = true;

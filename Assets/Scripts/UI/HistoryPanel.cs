@@ -86,7 +86,7 @@ public sealed class HistoryPanel : Behaviour
         _held = null;
     }
 
-    // The text takes the viewport's width and as much height as it needs; it opens at its end.
+    // The text takes the viewport's width less the bar's gutter and as much height as it needs; it opens at its end.
     protected override void OnUpdate()
     {
         if (text is null || scroll?.Viewport is not { } view)
@@ -100,8 +100,10 @@ public sealed class HistoryPanel : Behaviour
             _fittedWidth = viewSize.X;
             var label = text.RectTransform;
             label.AnchorMin = label.AnchorMax = label.Pivot = new Vector2(0, 1);
-            label.SizeDelta = new Vector2(viewSize.X, viewSize.Y);
-            label.SizeDelta = new Vector2(viewSize.X, WholeLinesHeight(text.PreferredHeight, viewSize.Y, LineStep(text)));
+            // The lines end short of the scroll bar at the right edge.
+            float width = MathF.Max(1f, viewSize.X - ScrollHint.Gutter);
+            label.SizeDelta = new Vector2(width, viewSize.Y);
+            label.SizeDelta = new Vector2(width, WholeLinesHeight(text.PreferredHeight, viewSize.Y, LineStep(text)));
             if (!_toEnd)
             {
                 KeyScroll.By(scroll, 0f);

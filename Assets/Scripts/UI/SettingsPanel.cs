@@ -6,10 +6,13 @@ namespace Pell.UI;
 
 /// <summary>
 /// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen, text size, high
-/// contrast, reduced motion, and reading aloud (on or off, when, how fast). Every change is applied at once and kept
-/// in the preferences store (the volumes and the rate of speech when a drag ends or the panel closes). Keyboard: Tab
-/// and the arrows move between the controls, Left and Right move a slider, Enter or Space picks, Escape closes; the
-/// rows scroll to keep the focused control in view.
+/// contrast, reduced motion, and reading aloud (on or off, when, how fast); "按键" turns it to the page of keys
+/// ("按键与手柄"), which lists the keys and the controller's buttons and holds the story page's line of keys
+/// ("按键提示"). Every change is applied at once and kept in the preferences store (the volumes and the rate of
+/// speech when a drag ends or the panel closes).
+/// Keyboard: Tab and the arrows move between the controls, Left and Right move a slider, Enter or Space picks,
+/// Escape closes (on the page of keys, it turns back to the settings); the rows scroll to keep the focused control
+/// in view.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -35,6 +38,12 @@ public sealed class SettingsPanel : Behaviour
 
     /// <summary>"全屏": "关".</summary>
     public Toggle? fullScreenOff;
+
+    /// <summary>"按键提示": "开".</summary>
+    public Toggle? keyHintsOn;
+
+    /// <summary>"按键提示": "关".</summary>
+    public Toggle? keyHintsOff;
 
     /// <summary>"小", "中", "大", in that order.</summary>
     public List<Toggle> textSize = new();
@@ -72,6 +81,18 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>"关闭".</summary>
     public Button? closeButton;
 
+    /// <summary>"按键": to the page of keys, and back ("返回设置").</summary>
+    public Button? keysButton;
+
+    /// <summary>"设置", or "按键与手柄" on the page of keys.</summary>
+    public Text? title;
+
+    /// <summary>The settings' rows (their scroll view).</summary>
+    public RectTransform? settingRows;
+
+    /// <summary>The rows of the page of keys.</summary>
+    public RectTransform? keyRows;
+
     private Selectable? _keptInView;
 
     private bool _volumesChanged;
@@ -80,8 +101,12 @@ public sealed class SettingsPanel : Behaviour
     public void Open()
     {
         SceneObject.SetActive(true);
+        ShowPage(keys: false);
         ShowSettings();
     }
+
+    /// <summary>Whether the page of keys is shown instead of the settings.</summary>
+    public bool ShowsKeys => keyRows is { SceneObject.ActiveSelf: true };
 
     /// <summary>Stores what is not stored yet and hides the panel.</summary>
     public void Close()
@@ -96,6 +121,7 @@ public sealed class SettingsPanel : Behaviour
         Group(textSpeed);
         Group(textSize);
         Group([fullScreenOn, fullScreenOff]);
+        Group([keyHintsOn, keyHintsOff]);
         Group([highContrastOn, highContrastOff]);
         Group([reducedMotionOn, reducedMotionOff]);
         Group([selfVoicingOn, selfVoicingOff]);
@@ -147,6 +173,8 @@ public sealed class SettingsPanel : Behaviour
             });
         }
 
+        keyHintsOn?.OnValueChanged.AddListener(on => SetKeyHints(on, true));
+        keyHintsOff?.OnValueChanged.AddListener(on => SetKeyHints(on, false));
         fullScreenOn?.OnValueChanged.AddListener(on => SetFullScreen(on, true));
         fullScreenOff?.OnValueChanged.AddListener(on => SetFullScreen(on, false));
         musicVolume?.OnValueChanged.AddListener(value =>
@@ -162,6 +190,22 @@ public sealed class SettingsPanel : Behaviour
             _volumesChanged = true;
         });
         closeButton?.OnClick.AddListener(Close);
+        keysButton?.OnClick.AddListener(() => ShowPage(!ShowsKeys));
+    }
+
+    private void ShowPage(bool keys)
+    {
+        settingRows?.SceneObject.SetActive(!keys);
+        keyRows?.SceneObject.SetActive(keys);
+        if (title is not null)
+        {
+            title.Content = keys ? "按键与手柄" : "设置";
+        }
+
+        if (keysButton?.SceneObject.GetComponentInChildren<Text>() is { } caption)
+        {
+            caption.Content = keys ? "返回设置" : "按键";
+        }
     }
 
     protected override void OnUpdate()
@@ -181,7 +225,14 @@ public sealed class SettingsPanel : Behaviour
         KeepFocusInView();
         if (ViewKeys.Take(Key.Escape))
         {
-            Close();
+            if (ShowsKeys)
+            {
+                ShowPage(keys: false);
+            }
+            else
+            {
+                Close();
+            }
         }
     }
 
@@ -202,6 +253,7 @@ public sealed class SettingsPanel : Behaviour
         Pick(textSpeed, (int)GameSettings.TextSpeed);
         Pick(textSize, (int)GameSettings.TextSize);
         Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
+        Pick([keyHintsOn, keyHintsOff], GameSettings.KeyHints ? 0 : 1);
         musicVolume?.SetValueWithoutNotify(GameSettings.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         ShowNumber(musicValue, GameSettings.MusicVolume);
@@ -278,6 +330,14 @@ public sealed class SettingsPanel : Behaviour
         if (on)
         {
             GameSettings.FullScreen = meansFullScreen;
+        }
+    }
+
+    private static void SetKeyHints(bool on, bool meansShown)
+    {
+        if (on)
+        {
+            GameSettings.KeyHints = meansShown;
         }
     }
 

@@ -45,6 +45,12 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>The trigger names of the animation transition; stored only, nothing is animated.</summary>
     public string? AnimationTriggers { get; set; }
 
+    /// <summary>
+    /// The corner radius of the control's drawn shape, in its own units; the keyboard focus outline keeps the same
+    /// distance all round it, corners included. 0 (the default) for square corners.
+    /// </summary>
+    public float FocusCornerRadius { get; set; }
+
     /// <summary>True while the pointer is over the control or a descendant (between its enter and exit); false once disabled.</summary>
     public bool IsPointerInside { get; private set; }
 
@@ -80,6 +86,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     /// <summary>Interactable, active and enabled, and not inside a non-interactable transparency group.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && UIGeometry.GroupsAllowInteraction(Transform);
+
+    /// <summary>The area the keyboard focus outline goes around, in the control's local space: its rectangle, unless a part sticks out of it.</summary>
+    internal virtual Rect FocusArea(RectTransform own) => own.Rect;
 
     /// <summary>Makes this control the selected object; does nothing while it is inactive or disabled (an interactable check is not made). Does not make the focus visible.</summary>
     public void Select()

@@ -30,6 +30,31 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler,
     /// <summary>The knob placed at the value (its anchors set both to the value; its own width kept), or null.</summary>
     public RectTransform? HandleRect { get; set; }
 
+    // The handle may stand out of the track (a knob taller than the bar, or half past its end at either extreme):
+    // the outline goes around it too rather than through it.
+    internal override Rect FocusArea(RectTransform own)
+    {
+        var area = own.Rect;
+        if (HandleRect is not { } handle || !handle.SceneObject.ActiveInHierarchy || !Matrix4x4.Invert(own.LocalToWorldMatrix, out var toOwn))
+        {
+            return area;
+        }
+
+        var toSlider = handle.LocalToWorldMatrix * toOwn;
+        var r = handle.Rect;
+        float x0 = area.XMin, y0 = area.YMin, x1 = area.XMax, y1 = area.YMax;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.XMin, r.YMin), new(r.XMin, r.YMax), new(r.XMax, r.YMin), new(r.XMax, r.YMax)])
+        {
+            var p = Vector2.Transform(corner, toSlider);
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>The smallest value (0 by default). Setting it above <see cref="MaxValue"/> raises the maximum with it; NaN and infinities count as 0.</summary>
     public float MinValue
     {

@@ -78,6 +78,9 @@ public static class UIRenderer
     /// <summary>Screen pixels between the focused control and its outline, and the outline's thickness.</summary>
     private const float FocusGap = 3f, FocusThickness = 3f;
 
+    /// <summary>Quads for each rounded corner of the focus outline.</summary>
+    private const int FocusCornerSegments = 8;
+
     private static void AddFocusOutline(UIDrawList list)
     {
         var events = EventSystem.Current;
@@ -97,12 +100,56 @@ public static class UIRenderer
         var color = events.FocusOutlineColor;
         color = color with { A = color.A * UIGeometry.GroupAlpha(rect) };
         float gap = FocusGap / scale, thick = FocusThickness / scale;
-        var r = rect.Rect;
-        float x0 = r.XMin - gap - thick, x1 = r.XMax + gap + thick, y0 = r.YMin - gap - thick, y1 = r.YMax + gap + thick;
-        AddRect(list, new Rect(x0, y0, x1 - x0, thick), world, color);
-        AddRect(list, new Rect(x0, y1 - thick, x1 - x0, thick), world, color);
-        AddRect(list, new Rect(x0, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
-        AddRect(list, new Rect(x1 - thick, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
+        var control = selected.GetComponent<Selectable>();
+        var r = control?.FocusArea(rect) ?? rect.Rect;
+        // A radius past half the shorter side would turn the corners inside out.
+        float radius = control is null ? 0f : Math.Clamp(control.FocusCornerRadius, 0f, MathF.Min(r.Width, r.Height) / 2f);
+        if (!float.IsFinite(radius) || radius <= 0f)
+        {
+            float x0 = r.XMin - gap - thick, x1 = r.XMax + gap + thick, y0 = r.YMin - gap - thick, y1 = r.YMax + gap + thick;
+            AddRect(list, new Rect(x0, y0, x1 - x0, thick), world, color);
+            AddRect(list, new Rect(x0, y1 - thick, x1 - x0, thick), world, color);
+            AddRect(list, new Rect(x0, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
+            AddRect(list, new Rect(x1 - thick, y0 + thick, thick, y1 - y0 - 2 * thick), world, color);
+            return;
+        }
+
+        // Around a rounded shape: straight bands along the sides, and rings of the shape's radius plus the gap
+        // at the corners, so the outline keeps its distance everywhere.
+        float inner = radius + gap, outer = inner + thick;
+        float left = r.XMin + radius, right = r.XMax - radius, bottom = r.YMin + radius, top = r.YMax - radius;
+        AddRect(list, new Rect(left, r.YMin - gap - thick, right - left, thick), world, color);
+        AddRect(list, new Rect(left, r.YMax + gap, right - left, thick), world, color);
+        AddRect(list, new Rect(r.XMin - gap - thick, bottom, thick, top - bottom), world, color);
+        AddRect(list, new Rect(r.XMax + gap, bottom, thick, top - bottom), world, color);
+        AddCornerRing(list, new Vector2(right, top), 0f, inner, outer, world, color);
+        AddCornerRing(list, new Vector2(left, top), MathF.PI / 2f, inner, outer, world, color);
+        AddCornerRing(list, new Vector2(left, bottom), MathF.PI, inner, outer, world, color);
+        AddCornerRing(list, new Vector2(right, bottom), MathF.PI * 1.5f, inner, outer, world, color);
+    }
+
+    // A quarter ring around centre from angle start, as quads wound the way AddRect winds its own.
+    private static void AddCornerRing(UIDrawList list, Vector2 centre, float start, float inner, float outer, in Matrix4x4 world, Color color)
+    {
+        for (int i = 0; i < FocusCornerSegments; i++)
+        {
+            float a0 = start + MathF.PI / 2f * i / FocusCornerSegments, a1 = start + MathF.PI / 2f * (i + 1) / FocusCornerSegments;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            list.Add(new DrawCommand
+            {
+                Kind = DrawCommandKind.Quad,
+                Color = color,
+                V0 = UIGeometry.LocalToScreen(centre + d0 * inner, world),
+                V1 = UIGeometry.LocalToScreen(centre + d1 * inner, world),
+                V2 = UIGeometry.LocalToScreen(centre + d1 * outer, world),
+                V3 = UIGeometry.LocalToScreen(centre + d0 * outer, world),
+                Uv0 = new Vector2(0, 1),
+                Uv1 = Vector2.Zero,
+                Uv2 = new Vector2(1, 0),
+                Uv3 = Vector2.One,
+            });
+        }
     }
 
     private static void Walk(UIDrawList list, Transform node, in Matrix4x4 world, float alpha)

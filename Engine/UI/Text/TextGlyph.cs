@@ -4,11 +4,11 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// One drawn character of a laid-out label: the pen position on the baseline in the label's local space
+/// One drawn character of a laid-out label: where it is drawn on the baseline in the label's local space
 /// (canvas units, y up), the code point, its font size and style, the colour of its &lt;color&gt; tag if any,
 /// and its index among the visible characters (what MaxVisibleCharacters counts).
 /// </summary>
-/// <param name="Position">The pen position on the baseline, in the label's local space.</param>
+/// <param name="Position">Where the glyph is drawn, in the label's local space: the pen position on the baseline, moved inside its em box for a full-width mark in Chinese text.</param>
 /// <param name="CodePoint">The Unicode code point.</param>
 /// <param name="Size">The font size in canvas units: the &lt;size&gt; tag's, else the label's.</param>
 /// <param name="TagColor">The &lt;color&gt; tag's colour; white when <paramref name="HasTagColor"/> is false.</param>

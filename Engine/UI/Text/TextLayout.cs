@@ -1,7 +1,9 @@
 // TextLayout: lays a label's styled characters into lines and glyphs. Greedy line filling with the breaking
-// rules of LineBreaking; a word longer than a line is broken where it stops fitting. Spaces at the end of a
-// wrapped line hang (they take no width) and a wrapped line never starts with them. The lists are reused,
-// so a relayout allocates only when a label grows past its largest size so far.
+// rules of LineBreaking; a word longer than a line is broken where it stops fitting; a wrapped paragraph does
+// not end on a lone character. Curly quotes, the ellipsis and the dash in Chinese text take one em each
+// (FullWidthMarks). Spaces at the end of a wrapped line hang (they take no width) and a wrapped line never
+// starts with them. The lists are reused, so a relayout allocates only when a label grows past its largest
+// size so far.
 using System.Numerics;
 using Engine.Core;
 
@@ -18,6 +20,8 @@ public sealed class TextLayout
     private readonly List<TextGlyph> _glyphs = new();
     private readonly List<TextLine> _lines = new();
     private readonly List<(int Start, int End)> _breaks = new();
+    private readonly List<MarkPlacement> _marks = new();
+    private readonly List<Vector2> _markOffsets = new();
     private float[] _charX = [];
     private int[] _charLine = [];
 
@@ -79,6 +83,7 @@ public sealed class TextLayout
     internal void Build(string text, in TextLayoutSettings settings, IFont font, bool bestFit, int minSize, int maxSize)
     {
         RichText.Parse(text, settings.RichText, _chars);
+        FullWidthMarks.Classify(_chars, _marks);
         float size = settings.FontSize;
         if (bestFit && settings.Rect.Width > 0 && settings.Rect.Height > 0)
         {
@@ -118,12 +123,22 @@ public sealed class TextLayout
         bool bold0 = settings.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
         bool italic0 = settings.Style is FontStyle.Italic or FontStyle.BoldAndItalic;
         _advances.Clear();
+        _markOffsets.Clear();
         for (int i = 0; i < count; i++)
         {
             var c = chars[i];
             float size = c.Size > 0 ? c.Size : baseSize;
             float advance = c.CodePoint == '\n' ? 0 : font.GetAdvance(c.CodePoint, size, StyleOf(c.Bold || bold0, c.Italic || italic0));
-            if (i > 0 && chars[i - 1].CodePoint != '\n' && c.CodePoint != '\n')
+            var offset = Vector2.Zero;
+            if (_marks[i] != MarkPlacement.None)
+            {
+                // A full-width mark takes one em, its glyph placed inside it.
+                offset = new Vector2(FullWidthMarks.OffsetX(_marks[i], size, advance), FullWidthMarks.OffsetY(c.CodePoint, size));
+                advance = size;
+            }
+
+            _markOffsets.Add(offset);
+            if (i > 0 && chars[i - 1].CodePoint != '\n' && c.CodePoint != '\n' && _marks[i - 1] == MarkPlacement.None && _marks[i] == MarkPlacement.None)
             {
                 // A pair's kerning moves its right character: it changes the left one's advance, at the left one's size.
                 var left = chars[i - 1];
@@ -204,6 +219,58 @@ public sealed class TextLayout
         {
             _breaks.Add((lineStart, count));
         }
+
+        AvoidLoneLastCharacters(maxWidth);
+    }
+
+    // A wrapped paragraph never ends on one character alone (its punctuation aside): the break before its last
+    // line moves back to the previous break opportunity, as long as the line above keeps two characters and the
+    // last line still fits.
+    private void AvoidLoneLastCharacters(float maxWidth)
+    {
+        for (int l = 1; l < _breaks.Count; l++)
+        {
+            var (start, end) = _breaks[l];
+            var (previousStart, previousEnd) = _breaks[l - 1];
+            bool endsParagraph = end == _chars.Count || _chars[end - 1].CodePoint == '\n';
+            bool wrapped = previousEnd > previousStart && _chars[previousEnd - 1].CodePoint != '\n';
+            if (!endsParagraph || !wrapped || LetterCount(start, end) != 1)
+            {
+                continue;
+            }
+
+            for (int at = previousEnd - 1; at > previousStart; at--)
+            {
+                if (!LineBreaking.CanBreakBetween(_chars[at - 1].CodePoint, _chars[at].CodePoint))
+                {
+                    continue;
+                }
+
+                if (LetterCount(previousStart, at) >= 2 && LineWidth(at, end) <= maxWidth + 0.001f)
+                {
+                    _breaks[l - 1] = (previousStart, at);
+                    _breaks[l] = (at, end);
+                }
+
+                break;
+            }
+        }
+    }
+
+    // Characters other than spaces and punctuation: a lone character followed by its stop is still alone.
+    private int LetterCount(int start, int end)
+    {
+        int counted = 0;
+        for (int i = start; i < end; i++)
+        {
+            int c = _chars[i].CodePoint;
+            if (c != '\n' && !LineBreaking.IsSpace(c) && !LineBreaking.IsNoStart(c) && !LineBreaking.IsNoEnd(c))
+            {
+                counted++;
+            }
+        }
+
+        return counted;
     }
 
     // No break opportunity on the line: cut the word where it stops fitting, but keep closing punctuation
@@ -304,7 +371,7 @@ public sealed class TextLayout
                 _charLine[i] = lineIndex;
                 if (c.CodePoint != '\n' && !LineBreaking.IsSpace(c.CodePoint))
                 {
-                    _glyphs.Add(new TextGlyph(new Vector2(pen, baseline), c.CodePoint, c.Size > 0 ? c.Size : baseSize, c.HasColor ? c.Color : Color.White,
+                    _glyphs.Add(new TextGlyph(new Vector2(pen, baseline) + _markOffsets[i], c.CodePoint, c.Size > 0 ? c.Size : baseSize, c.HasColor ? c.Color : Color.White,
                         c.HasColor, c.Bold || bold0, c.Italic || italic0, c.VisibleIndex, _advances[i]));
                 }
 

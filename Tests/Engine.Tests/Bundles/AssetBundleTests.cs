@@ -131,6 +131,14 @@ public sealed class AssetBundleTests : EngineTestBase
     [InlineData("path twice", "lists the asset 'a/x.txt' (or another named 'x') twice")]
     [InlineData("name twice", "(or another named 'x') twice")]
     [InlineData("no kind", "lacks a \"path\", a \"kind\" or an \"entry\"")]
+    [InlineData("entry twice", "the entry 'assets/x' is there twice")]
+    [InlineData("unknown kind", "the asset 'a/x.txt' has an unknown kind")]
+    [InlineData("asset over the cap", "the asset 'a/x.txt' is 268435457 bytes; at most 268435456 are allowed")]
+    [InlineData("no name", "its name '(none)' is refused")]
+    [InlineData("second lacks an entry", "asset 2 of its index lacks a \"path\", a \"kind\" or an \"entry\"")]
+    [InlineData("entry with a control character", "the entry name 'a?b' is refused")]
+    [InlineData("entry shared", "gives the entry 'assets/x' to more than one asset")]
+    [InlineData("index as asset", "gives the entry 'bundle.json' to more than one asset")]
     [InlineData("entry escapes", "the entry name '../evil.txt' is refused: it has a '..' part")]
     [InlineData("entry rooted", "the entry name '/etc/passwd' is refused: it is rooted")]
     [InlineData("entry backslash", "it contains a backslash")]
@@ -151,6 +159,14 @@ public sealed class AssetBundleTests : EngineTestBase
             "path twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "name twice" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/x.json").Replace("assets/x", "assets/y"))), ("assets/x", ""), ("assets/y", "")),
             "no kind" => Zip(("bundle.json", Index("x", """{ "path": "a/x.txt", "entry": "assets/x" }""")), ("assets/x", "")),
+            "entry twice" => Zip(("bundle.json", Index("x", asset)), ("assets/x", "1"), ("assets/x", "2")),
+            "unknown kind" => Zip(("bundle.json", Index("x", asset.Replace("\"Text\"", "42"))), ("assets/x", "")),
+            "asset over the cap" => WithClaimedLength(Zip(("bundle.json", Index("x", asset)), ("assets/x", "x")), "assets/x", (uint)AssetBundle.MaxAssetBytes + 1),
+            "no name" => Zip(("bundle.json", """{ "format": "pell-asset-bundle", "version": 1, "assets": [] }""")),
+            "second lacks an entry" => Zip(("bundle.json", Index("x", asset + """, { "path": "b/y.txt", "kind": "Text" }""")), ("assets/x", "")),
+            "entry with a control character" => Zip(("bundle.json", Index("x", "")), ("a\u0001b", "")),
+            "entry shared" => Zip(("bundle.json", Index("x", asset + ", " + asset.Replace("a/x.txt", "b/y.txt"))), ("assets/x", "")),
+            "index as asset" => Zip(("bundle.json", Index("x", asset.Replace("assets/x", "bundle.json")))),
             "entry escapes" => Zip(("bundle.json", Index("x", "")), ("../evil.txt", "")),
             "entry rooted" => Zip(("bundle.json", Index("x", "")), ("/etc/passwd", "")),
             "entry backslash" => Zip(("bundle.json", Index("x", "")), ("assets\\x", "")),
@@ -166,6 +182,44 @@ public sealed class AssetBundleTests : EngineTestBase
         Assert.Contains("Asset bundle http://host/x not loaded", error);
         Assert.Contains(reason, error);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Theory]
+    [InlineData(300_000, 300_000u, "is 300000 bytes; at most 100000 are allowed")]
+    [InlineData(100_001, 100_001u, "is 100001 bytes; at most 100000 are allowed")]
+    [InlineData(100_000, 100_000u, "")]
+    [InlineData(300_000, 10u, "")]
+    public void AnEntryIsReadWithinTheCapWhateverItsHeadersClaim(int size, uint claimed, string refusal)
+    {
+        // Zero bytes, with headers that tell the truth or claim 10: an honest entry over the cap is refused
+        // before unpacking, one at the cap is read whole, a lying one yields no more than it claims.
+        var zip = WithClaimedLength(Zip(("big", new string('\0', size))), "big", claimed);
+        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(zip));
+        var entry = archive.GetEntry("big")!;
+
+        if (refusal.Length > 0)
+        {
+            Assert.Contains(refusal, Assert.Throws<InvalidDataException>(() => BundleArchive.ReadBounded(entry, 100_000)).Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(Math.Min(size, claimed), BundleArchive.ReadBounded(entry, 100_000).Length);
+        }
+    }
+
+    [Fact]
+    public void ABundleOfMoreEntriesThanTheIndexMayListIsRefusedAndAFolderEntryIsHarmless()
+    {
+        var entries = new List<(string, string)> { ("bundle.json", Index("many", "")) };
+        entries.AddRange(Enumerable.Range(0, 65_536).Select(i => ($"e/{i}", "")));
+
+        Assert.Null(AssetBundle.LoadFromMemory(Zip([.. entries]), "many.bundle"));
+        Assert.Contains("it has 65537 entries; at most 65536 are allowed", Assert.Single(LogOf(LogType.Error)), StringComparison.Ordinal);
+
+        var withFolder = Zip(("bundle.json", Index("folder", """{ "path": "a/x.txt", "kind": "Text", "entry": "art/x" }""")), ("art/", ""), ("art/x", "x"));
+        var bundle = AssetBundle.LoadFromMemory(withFolder, "folder.bundle");
+        Assert.NotNull(bundle);
+        Assert.Equal("x", bundle.LoadAsset<TextAsset>("a/x.txt")!.Text);
     }
 
     [Theory]

@@ -177,4 +177,65 @@ public sealed class KeyboardNavigationTests : UiTestBase
         float top = outline.Min(c => MathF.Min(c.V0.Y, c.V2.Y));
         Assert.Equal(new Vector2(400 - 160 - 6, 300 - 130 - 6), new Vector2(left, top));
     }
+
+    // The focus outline's quads: everything after the last command of the UI itself.
+    private static Vector2[] OutlineVertices(int uiCommands)
+    {
+        var commands = UIRenderer.BuildDrawList(new UIDrawList()).Commands.ToArray();
+        Assert.All(commands[uiCommands..], c => Assert.Equal(EventSystem.Current.FocusOutlineColor, c.Color));
+        return commands[uiCommands..].SelectMany(c => new[] { c.V0, c.V1, c.V2, c.V3 }).ToArray();
+    }
+
+    // How far a point lies outside a rounded rectangle (negative inside).
+    private static float DistanceOutside(Vector2 point, Vector2 centre, Vector2 halfSize, float radius)
+    {
+        var q = Vector2.Abs(point - centre) - (halfSize - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    [Theory]
+    [InlineData(20f, 20f)]
+    [InlineData(1000f, 30f)] // no more than half the 60-unit height: a pill, not corners turned inside out
+    public void TheOutlineOfARoundedControlKeepsItsDistanceAtTheCornersToo(float radius, float drawnRadius)
+    {
+        var canvas = MakeCanvas();
+        var (a, _, _, _) = Grid(canvas.Transform);
+        int uiCommands = UIRenderer.BuildDrawList(new UIDrawList()).Count;
+        a.FocusCornerRadius = radius;
+        Press(Key.Tab); // A: 120×60 centred at (300, 200) on the screen
+
+        var vertices = OutlineVertices(uiCommands);
+
+        // 3 px of gap, then 3 px of outline, all the way round.
+        Assert.True(vertices.Length > 16);
+        Assert.All(vertices, v => Assert.InRange(DistanceOutside(v, new Vector2(300, 200), new Vector2(60, 30), drawnRadius), 2.99f, 6.01f));
+    }
+
+    [Theory]
+    [InlineData(100f)] // the knob half past the track's right end
+    [InlineData(0f)] // and its left end
+    public void TheOutlineOfASliderGoesAroundItsKnob(float value)
+    {
+        var canvas = MakeCanvas();
+        var track = MakeImage("Track", canvas.Transform, Vector2.Zero, new Vector2(200, 20));
+        var handle = MakeImage("Handle", track.Transform, Vector2.Zero, new Vector2(20, 20)); // 40 high: taller than the track
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.HandleRect = handle.RectTransform;
+        slider.MaxValue = 100f;
+        slider.Value = value;
+        int uiCommands = UIRenderer.BuildDrawList(new UIDrawList()).Count;
+        Press(Key.Tab);
+        Assert.Equal(slider.SceneObject, EventSystem.Current.CurrentSelected);
+
+        var vertices = OutlineVertices(uiCommands);
+        var knob = UIGeometry.ScreenBounds(handle.RectTransform.Rect, handle.RectTransform.LocalToWorldMatrix);
+        var bar = UIGeometry.ScreenBounds(track.RectTransform.Rect, track.RectTransform.LocalToWorldMatrix);
+
+        // The inner edge of the outline (6 px inside its outer edge) clears track and knob by the 3 px gap.
+        Assert.Equal(MathF.Min(knob.XMin, bar.XMin) - 6f, vertices.Min(v => v.X), 2);
+        Assert.Equal(MathF.Max(knob.XMax, bar.XMax) + 6f, vertices.Max(v => v.X), 2);
+        Assert.Equal(knob.YMin - 6f, vertices.Min(v => v.Y), 2);
+        Assert.Equal(knob.YMax + 6f, vertices.Max(v => v.Y), 2);
+        Assert.True(value == 0 ? knob.XMin < bar.XMin : knob.XMax > bar.XMax); // the knob does stand out
+    }
 }

@@ -28,10 +28,10 @@ public sealed class TextLayoutTests : UiTestBase
     [InlineData("你好世界你好", 40, "你好世界|你好")]
     [InlineData("你好世界。好", 40, "你好世|界。好")]
     [InlineData("你好世界，。好", 40, "你好世|界，。好")]
-    [InlineData("你好世界……", 40, "你好世|界……")]
-    [InlineData("你好世（界）", 40, "你好世|（界）")]
+    [InlineData("你好世界……", 40, "你好|世界……")] // 界 would end the paragraph alone with its marks
+    [InlineData("你好世（界）", 40, "你好|世（界）")]
     [InlineData("你好「世界」好", 50, "你好「世|界」好")]
-    [InlineData("你好世「界」", 40, "你好世|「界」")]
+    [InlineData("你好世「界」", 40, "你好|世「界」")]
     [InlineData("hello world", 40, "hello|world")]
     [InlineData("hello   world", 40, "hello|world")]
     [InlineData("abcdefghij", 20, "abcd|efgh|ij")]
@@ -44,10 +44,64 @@ public sealed class TextLayoutTests : UiTestBase
     [InlineData("ab\ncd", 100, "ab|cd")]
     [InlineData("ab\n\ncd", 100, "ab||cd")]
     [InlineData("<b>你好</b><color=red>世界</color>你好", 40, "你好世界|你好")]
+    [InlineData("你好……", 35, "你|好……")] // the ellipsis is two ems in Chinese text
+    [InlineData("Wait…… no", 35, "Wait……|no")] // and keeps its own width in Latin text
     public void LinesBreakByWordForLatinAndByCharacterForChinese(string content, float width, string expected)
     {
         var text = Label(content, width);
         Assert.Equal(expected, Lines(text));
+    }
+
+    [Theory]
+    [InlineData("你好世界你", 40, "你好世|界你")]
+    [InlineData("你好世界你\n你好世界你", 40, "你好世|界你|你好世|界你")] // each paragraph on its own
+    [InlineData("你好世界\n你", 40, "你好世界|你")] // a paragraph of one line is left alone
+    [InlineData("你好世界你。", 40, "你好世|界你。")] // its stop does not keep a character company
+    [InlineData("你好世界你。”", 40, "你好世|界你。”")]
+    [InlineData("你好世“界”你", 40, "你好世|“界”你")] // the mark that may not end a line goes down with it
+    [InlineData("hello world a", 55, "hello|world a")]
+    [InlineData("ab cd e fghij", 25, "ab cd|e|fghij")] // only the last line counts
+    [InlineData("你好世", 10, "你|好|世")] // the line above would keep one character
+    [InlineData("你好世界abcdefg你", 40, "你好世界|abcdefg|你")] // no break opportunity inside the line above
+    [InlineData("你好世界abcdef甲乙", 45, "你好世界|abcdef|甲乙")]
+    [InlineData("ab cdef <size=40>你</size>", 40, "ab cdef|你")] // "cdef 你" would not fit
+    public void AWrappedParagraphDoesNotEndOnOneCharacter(string content, float width, string expected)
+    {
+        var text = Label(content, width);
+        Assert.Equal(expected, Lines(text));
+    }
+
+    [Theory]
+    // Fixed font at 10: the marks are 5 wide by themselves; set full width they take 10, an opening quote at the
+    // right of its box, a closing one at the left, the ellipsis and the dash in the middle.
+    [InlineData("他说“你好”", "0 10 25 30 40 50", 60)]
+    [InlineData("他‘好’", "0 15 20 30", 40)]
+    [InlineData("好……——", "0 12.5 22.5 32.5 42.5", 50)]
+    [InlineData("……", "2.5 12.5", 20)] // a line of marks alone in a Chinese story
+    [InlineData("他说“Hello”", "0 10 25 30 35 40 45 50 55", 65)] // Latin inside Chinese quotes
+    [InlineData("don’t", "0 5 10 15 20", 25)]
+    [InlineData("“Hello” 他说", "0 5 10 15 20 25 30 40 50", 60)] // a Latin word in quotes, then Chinese
+    [InlineData("Wait…", "0 5 10 15 20", 25)]
+    public void CurlyQuotesEllipsisAndDashAreFullWidthInChineseText(string content, string glyphX, float width)
+    {
+        var text = Label(content, 200);
+        var glyphs = text.Layout.Glyphs;
+        var x = glyphs.Select(g => (g.Position.X - text.RectTransform.Rect.X).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(glyphX, string.Join(" ", x));
+        Assert.Equal(width, text.Layout.Width, 3);
+    }
+
+    [Fact]
+    public void TheEllipsisIsRaisedToTheMiddleOfTheIdeographsAndTheCaretKeepsToTheBoxes()
+    {
+        var text = Label("好……—", 200);
+        var glyphs = text.Layout.Glyphs;
+        Assert.Equal(glyphs[0].Position.Y + 3.2f, glyphs[1].Position.Y, 3);
+        Assert.Equal(glyphs[0].Position.Y, glyphs[3].Position.Y, 3);
+        Assert.All(glyphs.Skip(1), g => Assert.Equal(10f, g.Advance));
+        // Carets and selections stand between the em boxes, not between the drawn dots.
+        Assert.Equal(text.RectTransform.Rect.X + 10f, text.Layout.GetCharacterPosition(1).X, 3);
+        Assert.Equal(text.RectTransform.Rect.X + 40f, text.Layout.GetCharacterPosition(4).X, 3);
     }
 
     [Fact]
@@ -185,6 +239,11 @@ public sealed class TextLayoutTests : UiTestBase
 
             // 5 wide each, A–V closed up by 2: V moves in, and X keeps its distance from V.
             Assert.Equal([0f, 3f, 8f], x);
+
+            // A full-width mark is one em whatever the font's pairs say: “ sits at 15, 你 at 20.
+            text.Content = "他“你";
+            x = text.Layout.Glyphs.Select(g => g.Position.X - text.Layout.Glyphs[0].Position.X).ToArray();
+            Assert.Equal([0f, 15f, 20f], x);
         }
         finally
         {
@@ -207,6 +266,6 @@ public sealed class TextLayoutTests : UiTestBase
 
         public float GetAscent(float size) => FixedAdvanceFont.Instance.GetAscent(size);
 
-        public float GetKerning(int left, int right, float size) => left == 'A' && right == 'V' ? -2f : 0f;
+        public float GetKerning(int left, int right, float size) => (left, right) is ('A', 'V') or ('他', 0x201C) or (0x201C, '你') ? -2f : 0f;
     }
 }

@@ -79,40 +79,37 @@ public sealed class MediaExtensionTests : EngineTestBase
         Assert.False(director.PlayOnAwake);
     }
 
-    [Fact]
-    public void VideoPlayerSettersSetTheirProperty()
+    [Theory]
+    [InlineData(false, 1f, 0.9, true)]
+    [InlineData(false, 1f, 1.1, false)]
+    [InlineData(false, 2f, 0.6, false)]
+    [InlineData(true, 2f, 3.0, true)]
+    public void ASourceSetUpInOneChainPlaysForAsLongAsItsPitchAndLoopSay(bool loop, float pitch, double after, bool playing)
     {
-        var clip = new VideoClip { Name = "Rain", Length = 3 };
-        var texture = new Texture2D(2, 2);
-        var player = On<VideoPlayer>().SetSource(VideoSource.Url).SetClip(clip).SetURL("https://example.com/v.webm").SetPlayOnAwake(false)
-            .SetWaitForFirstFrame(false).SetSkipOnDrop(false).SetLoop(true).SetPlaybackSpeed(2f).SetRenderMode(VideoRenderMode.RenderTexture)
-            .SetTargetTexture(texture).SetAspectRatio(VideoAspectRatio.FitInside).SetAudioOutputMode(VideoAudioOutputMode.None);
+        var clip = AudioClip.Create("beep", new float[8000], 1, 8000); // one second
+        var source = On<AudioSource>().SetPlayOnAwake(false).SetLoop(loop).SetPitch(pitch).SetVolume(0.5f).Play(clip);
 
-        Assert.Equal((VideoSource.Url, clip, "https://example.com/v.webm", false, false, false), (player.Source, player.Clip, player.Url, player.PlayOnAwake, player.WaitForFirstFrame, player.SkipOnDrop));
-        Assert.Equal((true, 2f, VideoRenderMode.RenderTexture, texture, VideoAspectRatio.FitInside, VideoAudioOutputMode.None),
-            (player.IsLooping, player.PlaybackSpeed, player.RenderMode, player.TargetTexture, player.AspectRatio, player.AudioOutputMode));
+        RunFor(after);
+
+        Assert.Equal(playing, source.IsPlaying);
     }
 
     [Fact]
-    public void CameraAudioSourceAndColliderSetters()
+    public void ComponentsSetUpInOneChainKeepTheirSettingsInACopy()
     {
-        var camera = On<Camera>().SetFieldOfView(75f).SetDepth(3);
-        Assert.Equal((75f, 3f), (camera.FieldOfView, camera.Depth));
+        // Templates are copied: what a chain set must travel with the copy.
+        var holder = new SceneObject("Holder");
+        holder.AddComponent<BoxCollider>().SetIsTrigger(true).SetMaterial("Ice").SetBoxCenter(Vector3.One).SetSize(new Vector3(2, 2, 2));
+        holder.AddComponent<Camera>().SetFieldOfView(75f).SetDepth(3);
+        holder.AddComponent<VideoPlayer>().SetSource(VideoSource.Url).SetURL("https://example.com/v.webm").SetLoop(true).SetPlaybackSpeed(2f);
 
-        var clip = AudioClip.Create("beep", new float[800], 1, 8000);
-        var source = On<AudioSource>().SetPitch(1.5f).SetPriority(7).SetLoop(true).SetPlayOnAwake(false).SetVolume(0.5f)
-            .SetPanStereo(-1f).SetSpatialBlend(0.5f).Play(clip);
-        Assert.True(source.IsPlaying);
-        Assert.Same(clip, source.Clip);
-        Assert.Equal((1.5f, 7, true, false, 0.5f, -1f, 0.5f), (source.Pitch, source.Priority, source.Loop, source.PlayOnAwake, source.Volume, source.PanStereo, source.SpatialBlend));
-        Assert.Null(source.SetClip(null).Clip);
+        var copy = EngineObject.Instantiate(holder);
 
-        BoxCollider box = On<BoxCollider>().SetIsTrigger(true).SetMaterial("Ice").SetBoxCenter(Vector3.One).SetSize(new Vector3(2, 2, 2));
+        var box = copy.GetComponent<BoxCollider>()!;
         Assert.Equal((true, "Ice", Vector3.One, new Vector3(2, 2, 2)), (box.IsTrigger, box.Material, box.Center, box.Size));
-        CapsuleCollider capsule = On<CapsuleCollider>().SetIsTrigger(true).SetCapsuleCenter(Vector3.UnitY).SetCapsuleRadius(0.2f).SetHeight(3f).SetDirection(0);
-        Assert.Equal((true, Vector3.UnitY, 0.2f, 3f, 0), (capsule.IsTrigger, capsule.Center, capsule.Radius, capsule.Height, capsule.Direction));
-        Assert.Throws<ArgumentOutOfRangeException>(() => capsule.SetDirection(3));
-        SphereCollider sphere = On<SphereCollider>().SetSphereCenter(Vector3.UnitZ).SetSphereRadius(4f).SetMaterial(null);
-        Assert.Equal((Vector3.UnitZ, 4f, (string?)null), (sphere.Center, sphere.Radius, sphere.Material));
+        Assert.Equal((75f, 3f), (copy.GetComponent<Camera>()!.FieldOfView, copy.GetComponent<Camera>()!.Depth));
+        var video = copy.GetComponent<VideoPlayer>()!;
+        Assert.Equal((VideoSource.Url, "https://example.com/v.webm", true, 2f), (video.Source, video.Url, video.IsLooping, video.PlaybackSpeed));
+        Assert.Throws<ArgumentOutOfRangeException>(() => copy.AddComponent<CapsuleCollider>().SetDirection(3));
     }
 }

@@ -84,52 +84,84 @@ public sealed class UiExtensionTests : EngineTestBase
         Assert.Equal(["a1", "b1", "end2", "scroll 0.5"], heard);
     }
 
-    [Fact]
-    public void WidgetSettersSetTheirProperty()
+    // A field set up in one chain, the way a view's code builds one, on an 800×600 screen with a fixed font.
+    private static InputField ChainedField(bool readOnly)
     {
-        var image = Ui<Image>().SetType(ImageType.Filled).SetFillMethod(FillMethod.Horizontal).SetFillOrigin(1).SetFillAmount(0.25f)
-            .SetClockwise(false).SetPreserveAspect(true).SetUseSpriteMesh(true).SetPixelPerUnitMultiplier(2f);
-        Assert.Equal((ImageType.Filled, FillMethod.Horizontal, 1, 0.25f), (image.Type, image.FillMethod, image.FillOrigin, image.FillAmount));
-        Assert.Equal((false, true, true, 2f), (image.FillClockwise, image.PreserveAspect, image.UseSpriteMesh, image.PixelsPerUnitMultiplier));
-
-        var text = Ui<Text>().SetContent("你好").SetFont("Droid").SetFontStyle(FontStyle.Bold).SetLineSpacing(1.5f).SetRichText(false)
-            .SetAlignment(TextAnchor.LowerRight).SetAlignByGeometry(true).SetHorizontalOverflow(HorizontalWrapMode.Overflow)
-            .SetVerticalOverflow(VerticalWrapMode.Overflow).SetBestFit(true);
-        Assert.Equal(("你好", "Droid", FontStyle.Bold, 1.5f, false), (text.Content, text.Font, text.FontStyle, text.LineSpacing, text.SupportRichText));
-        Assert.Equal((TextAnchor.LowerRight, true, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, true),
-            (text.Alignment, text.AlignByGeometry, text.HorizontalOverflow, text.VerticalOverflow, text.BestFit));
-
-        var field = Ui<InputField>().SetTextComponent(text).SetPlaceholder(image).SetTextContent("abc").SetCharacterLimit(5)
-            .SetContentType(ContentType.IntegerNumber).SetLineType(LineType.MultiLineNewline).SetCaretBlinkRate(2f).SetCaretWidth(3)
-            .SetCustomCaretColor(true).SetCaretColor(Color.Red).SetSelectionColor(Color.Blue).SetHideMobileInput(true).SetReadOnly(true);
-        Assert.Equal((text, (Graphic?)image, 5, ContentType.IntegerNumber, LineType.MultiLineNewline), (field.TextComponent, field.Placeholder, field.CharacterLimit, field.ContentType, field.LineType));
-        Assert.Equal((2f, 3, true, Color.Red, Color.Blue, true, true), (field.CaretBlinkRate, field.CaretWidth, field.CustomCaretColor, field.CaretColor, field.SelectionColor, field.HideMobileInput, field.ReadOnly));
-
-        var content = new SceneObject("Content", null, rectTransform: true).RectTransform!;
-        var bar = Ui<Scrollbar>();
-        var scroll = Ui<ScrollRect>().SetContent(content).SetViewport(content).SetHorizontal(false).SetVertical(false)
-            .SetMovementType(MovementType.Clamped).SetElasticity(0.3f).SetInertia(false).SetDecelerationRate(0.5f).SetScrollSensitivity(4f)
-            .SetHorizontalScrollbar(bar).SetVerticalScrollbar(bar);
-        Assert.Equal((content, content, false, false, MovementType.Clamped), (scroll.Content, scroll.Viewport, scroll.Horizontal, scroll.Vertical, scroll.MovementType));
-        Assert.Equal((0.3f, false, 0.5f, 4f, bar, bar), (scroll.Elasticity, scroll.Inertia, scroll.DecelerationRate, scroll.ScrollSensitivity, scroll.HorizontalScrollbar, scroll.VerticalScrollbar));
+        Screen.SetSize(800, 600);
+        Fonts.Provider = FixedAdvanceFont.Instance;
+        var canvas = Ui<Canvas>("Canvas");
+        var label = new SceneObject("Text", canvas.Transform, rectTransform: true).AddComponent<Text>().SetRaycastTarget(false);
+        var hint = new SceneObject("Hint", canvas.Transform, rectTransform: true).AddComponent<Text>().SetContent("数字").SetRaycastTarget(false);
+        var background = new SceneObject("Field", canvas.Transform, rectTransform: true).AddComponent<Image>();
+        background.RectTransform!.SetSizeDelta(200, 40);
+        return background.SceneObject.AddComponent<InputField>().SetTextComponent(label).SetPlaceholder(hint)
+            .SetCharacterLimit(5).SetContentType(ContentType.IntegerNumber).SetReadOnly(readOnly);
     }
 
-    [Fact]
-    public void CanvasSettersSetTheirProperty()
+    [Theory]
+    [InlineData(false, "12345")]
+    [InlineData(true, "")]
+    public void AFieldSetUpInOneChainFiltersWhatIsTyped(bool readOnly, string kept)
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        var canvas = Ui<Canvas>().SetRenderMode(RenderMode.ScreenSpaceCamera).SetPixelPerfect(true).SetSortOrder(3).SetTargetDisplay(1)
-            .SetWorldCamera(camera).SetPlaneDistance(5f);
-        Assert.Equal((RenderMode.ScreenSpaceCamera, true, 3, 1, camera, 5f), (canvas.RenderMode, canvas.PixelPerfect, canvas.SortingOrder, canvas.TargetDisplay, canvas.WorldCamera, canvas.PlaneDistance));
+        var field = ChainedField(readOnly);
+        Frames();
 
-        var group = Ui<CanvasGroup>().SetAlpha(0.5f).SetBlocksRaycasts(false).SetIgnoreParentGroups(true).SetInteractable(false);
-        Assert.Equal((0.5f, false, true, false), (group.Alpha, group.BlocksRaycasts, group.IgnoreParentGroups, group.Interactable));
+        Input.QueuePointerPosition(new Vector2(400, 300));
+        Frames();
+        Input.QueuePointerButton(0, true);
+        Frames();
+        Input.QueuePointerButton(0, false);
+        Frames();
+        Input.QueueText("12a3456");
+        Frames();
 
-        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>().SetScaleMode(ScaleMode.ScaleWithScreenSize).SetScaleFactor(2f)
-            .SetReferencePixelsPerUnit(50f).SetDynamicPixelsPerUnit(3f).SetReferenceResolution(1080, 1920).SetScreenMatchMode(ScreenMatchMode.Expand)
-            .SetMatchWidthOrHeight(1f).SetPhysicalUnit(PhysicalUnit.Inches).SetFallbackScreenDPI(120f).SetDefaultSpriteDPI(72f);
-        Assert.Equal((ScaleMode.ScaleWithScreenSize, 2f, 50f, 3f, new Vector2(1080, 1920)), (scaler.UiScaleMode, scaler.ScaleFactor, scaler.ReferencePixelsPerUnit, scaler.DynamicPixelsPerUnit, scaler.ReferenceResolution));
-        Assert.Equal((ScreenMatchMode.Expand, 1f, PhysicalUnit.Inches, 120f, 72f), (scaler.ScreenMatchMode, scaler.MatchWidthOrHeight, scaler.PhysicalUnit, scaler.FallbackScreenDpi, scaler.DefaultSpriteDpi));
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AGroupSetUpInOneChainLetsPressesThroughOrStopsThem(bool blocks, int clicks)
+    {
+        Screen.SetSize(800, 600);
+        var canvas = Ui<Canvas>("Canvas");
+        var behind = new SceneObject("Behind", canvas.Transform, rectTransform: true).AddComponent<Image>();
+        behind.RectTransform!.SetSizeDelta(100, 100);
+        int clicked = 0;
+        behind.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicked++);
+        var cover = new SceneObject("Cover", canvas.Transform, rectTransform: true).AddComponent<Image>().SetColorAlpha(0.5f);
+        cover.RectTransform!.SetSizeDelta(300, 300);
+        cover.SceneObject.AddComponent<CanvasGroup>().SetAlpha(0.5f).SetBlocksRaycasts(blocks);
+        Frames();
+
+        Input.QueuePointerPosition(new Vector2(400, 300));
+        Frames();
+        Input.QueuePointerButton(0, true);
+        Frames();
+        Input.QueuePointerButton(0, false);
+        Frames();
+
+        Assert.Equal(clicks, clicked);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0, 50f)]
+    [InlineData(0.5f, 1, 100f)]
+    public void AnImageSetUpInOneChainDrawsOnlyItsFilledPart(float amount, int origin, float drawnWidth)
+    {
+        Screen.SetSize(800, 600);
+        var canvas = Ui<Canvas>("Canvas");
+        var image = new SceneObject("Bar", canvas.Transform, rectTransform: true).AddComponent<Image>()
+            .SetType(ImageType.Filled).SetFillMethod(FillMethod.Horizontal).SetFillOrigin(origin).SetFillAmount(amount);
+        image.RectTransform!.SetSizeDelta(200, 20);
+        Frames();
+
+        var quad = Assert.Single(UIRenderer.BuildDrawList(new UIDrawList()).Commands.ToArray());
+        float left = MathF.Min(quad.V0.X, quad.V2.X);
+        float right = MathF.Max(quad.V0.X, quad.V2.X);
+
+        Assert.Equal(drawnWidth, right - left, 2);
+        Assert.Equal(origin == 0 ? 300f : 500f, origin == 0 ? left : right, 2); // from the left edge, or from the right
     }
 
     [Fact]

@@ -438,4 +438,59 @@ public sealed class ResourceComponentTests : LoaderTestBase
         Assert.All(Transport.Transfers, t => Assert.True(t.IsDone));
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
     }
+
+    private ResourceComponent SecondLoader()
+    {
+        var second = new SceneObject("AnotherResource").AddComponent<ResourceComponent>();
+        second.mode = ResourceComponent.MODE.REALITY;
+        second.assetBundleUrl = Base;
+        for (int i = 0; i < 100 && second.IsMapLoading; i++)
+        {
+            Frames(1);
+        }
+
+        return second;
+    }
+
+    [Fact]
+    public void ASecondLoaderUsesTheBundlesTheFirstHoldsAndLoadsThemItselfOnceTheyAreGone()
+    {
+        ServeSite();
+        StartReady();
+        Loader.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json");
+        Frames(5);
+        var second = SecondLoader();
+
+        bool? ok = null;
+        second.LoadAssetAsync<SceneObject>("Assets/Views/Dialog.json", (success, _) => ok = success);
+        Frames(5);
+        Assert.True(ok, string.Join("\n", Errors));
+        Assert.Same(Loader.LoadedBundles["views"], second.LoadedBundles["views"]);
+        Assert.Equal((1, 1), (RequestsFor("AssetBundles"), RequestsFor("views")));
+
+        second.UnloadAsset("Assets/Views/Dialog.json", true); // forgets it; the first loader's bundle stays
+        Assert.True(Loader.LoadedBundles["views"].IsLoaded);
+        var third = SecondLoader();
+        third.LoadAssetAsync<SceneObject>("Assets/Views/Dialog.json");
+        Frames(5);
+        EngineObject.Destroy(third.SceneObject); // a loader that goes leaves what it only used
+        Frames(1);
+        Assert.True(Loader.LoadedBundles["views"].IsLoaded);
+        Assert.True(Loader.Manifest is not null && AssetBundle.GetAllLoadedAssetBundles().Any(b => b.Name == "AssetBundles"));
+
+        second.LoadAssetAsync<SceneObject>("Assets/Views/Dialog.json");
+        Frames(5);
+        EngineObject.Destroy(Loader.SceneObject); // the holder goes and unloads what it loaded
+        Frames(2);
+        ok = null;
+        second.LoadAssetAsync<SceneObject>("Assets/Views/Menu.json", (success, _) => ok = success);
+        Frames(5);
+        Assert.True(ok, string.Join("\n", Errors));
+        Assert.Equal(2, RequestsFor("views"));
+        Assert.Empty(Errors);
+
+        EngineObject.Destroy(second.SceneObject);
+        Frames(1);
+        Assert.DoesNotContain(AssetBundle.GetAllLoadedAssetBundles(), b => b.Name == "views");
+    }
 }

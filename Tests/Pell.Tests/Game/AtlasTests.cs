@@ -80,8 +80,8 @@ public sealed class AtlasTests : GameTestBase
         RunFor(0.3);
         var rows = Rows(menu);
         Assert.Equal(["雾岬灯塔|结局 2/3", "end d|达成 2 次", "end e|真结局|达成 1 次", "？？？|未达成"], rows.Take(4));
-        Assert.Equal("末班地铁|结局 0/9", rows[4]); // a built-in story, from its own file
-        Assert.All(rows.Skip(5).Take(9), r => Assert.StartsWith("？？？|", r, StringComparison.Ordinal));
+        Assert.Equal("末班地铁|结局 0/12", rows[4]); // a built-in story, from its own file
+        Assert.All(rows.Skip(5).Take(12), r => Assert.StartsWith("？？？|", r, StringComparison.Ordinal));
 
         Press(Key.Escape);
         Assert.False(menu.Atlas!.IsOpen);
@@ -141,14 +141,29 @@ public sealed class AtlasTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(2, 3, 5)]
+    [InlineData(int.MaxValue, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void AnEndingWrittenAtTwoPassagesCountsBothAndNeverOverflows(int atG, int atG2, int counted)
+    {
+        WriteEndings($"{{ \"stories\": {{ \"1\": {{ \"g\": {atG}, \"g2\": {atG2} }} }} }}");
+        StartAtMenu();
+        var ending = StoryCatalog.Endings(1)[2];
+
+        Assert.Equal(["g", "g2"], ending.PassageIds);
+        Assert.Equal(counted, EndingAtlas.TimesReached(1, ending));
+        EndingAtlas.Record(1, "g");
+        Assert.Equal(atG == int.MaxValue ? int.MaxValue : counted + 1, EndingAtlas.TimesReached(1, ending));
+        Assert.Contains($"\"g\": {(atG == int.MaxValue ? int.MaxValue : atG + 1)}", File.ReadAllText(SaveStore.PathOf(EndingAtlas.Key)), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("{ \"stories\": { \"1\": { \"d\": -4, \"e\": 2 } } }", "结局 1/3", true)]
     [InlineData("{ \"stories\": { \"1\": null } }", "结局 0/3", false)]
     [InlineData("{ \"stories\": [ 1 ] }", "结局 0/3", false)]
     public void AHandEditedRecordOfEndingsIsReadSafely(string record, string shown, bool readable)
     {
-        string saves = Path.GetDirectoryName(SaveStore.PathOf(EndingAtlas.Key))!;
-        Directory.CreateDirectory(saves);
-        File.WriteAllText(SaveStore.PathOf(EndingAtlas.Key), record);
+        string saves = WriteEndings(record);
 
         var menu = StartAtMenu();
 
@@ -158,5 +173,13 @@ public sealed class AtlasTests : GameTestBase
         {
             Assert.Contains(LogOf(LogType.Warning), m => m.Contains("-4", StringComparison.Ordinal));
         }
+    }
+
+    private static string WriteEndings(string record)
+    {
+        string saves = Path.GetDirectoryName(SaveStore.PathOf(EndingAtlas.Key))!;
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(SaveStore.PathOf(EndingAtlas.Key), record);
+        return saves;
     }
 }

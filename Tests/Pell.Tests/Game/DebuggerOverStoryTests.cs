@@ -72,8 +72,7 @@ public sealed class DebuggerOverStoryTests : EngineTestBase
 
     private static UIGame OpenFirstStory()
     {
-        int main = SceneManager.BuildList.ToList().FindIndex(f => Path.GetFileName(f) == "1_Main.json");
-        SceneManager.LoadScene(main);
+        FrameworkRoot.StartWithConsentGiven();
         RunFor(1.0);
         var menu = Main.UI!.GetView<UIMain>()!;
         menu.storyButton[0].button!.OnClick.Invoke();

@@ -178,6 +178,25 @@ public sealed class HistoryTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void ItsLinesEndShortOfItsScrollBar(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var game = AtChoiceC();
+        Click("往右"); // e is long
+        Press(Key.H);
+        RunFor(0.2);
+        var history = game.History!;
+        var bar = TestSupport.ScreenRects.Of(history.scroll!.GetComponent<ScrollHint>()!.Bar!.RectTransform);
+        var text = TestSupport.ScreenRects.Of(history.text!.RectTransform);
+
+        Assert.True(history.scroll.GetComponent<ScrollHint>()!.Bar!.SceneObject.ActiveInHierarchy);
+        Assert.True(text.XMax <= bar.XMin - 4f, $"the text ends at {text.XMax}, the bar starts at {bar.XMin}");
+    }
+
+    [Theory]
     [InlineData(300f, 500f, 50f, 500f)]   // fits: the view's height
     [InlineData(520f, 500f, 50f, 550f)]   // one line past the view: a whole line of room
     [InlineData(600f, 500f, 50f, 600f)]   // ends exactly on a line: nothing added

@@ -190,12 +190,17 @@ public sealed class ResumeTests : GameTestBase
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(PositionFile)!, "ReadingPosition-1.json.corrupt-*"));
     }
 
-    [Fact]
-    public void AHandEditedLastPointThatDoesNotFitIsForgottenAndTheRestGoesOn()
+    [Theory]
+    [InlineData(9, "")]
+    [InlineData(4, "")] // one past the last step read
+    [InlineData(-1, "")]
+    [InlineData(3, "c")] // the last step read: kept
+    [InlineData(2, "b")]
+    public void AHandEditedLastPointIsKeptWhenItFitsAndOtherwiseForgottenWhileTheRestGoesOn(int lastPoint, string kept)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PositionFile)!);
-        File.WriteAllText(PositionFile, """
-            { "storyId": 1, "steps": [ { "id": "a", "choice": "" }, { "id": "b", "choice": null }, { "id": "c" } ], "lastPoint": 9 }
+        File.WriteAllText(PositionFile, $$"""
+            { "storyId": 1, "steps": [ { "id": "a", "choice": "" }, { "id": "b", "choice": null }, { "id": "c" } ], "lastPoint": {{lastPoint}} }
             """);
         var menu = StartAtMenu();
 
@@ -204,8 +209,8 @@ public sealed class ResumeTests : GameTestBase
         RunFor(1.0);
 
         var game = View<UIGame>();
-        Assert.Equal(("c", ""), (game.curTalkIndex, game.lastTalkIndex));
-        Assert.Contains(LogOf(LogType.Warning), m => m.Contains("last point", StringComparison.Ordinal) && m.Contains(PositionFile, StringComparison.Ordinal));
+        Assert.Equal(("c", kept), (game.curTalkIndex, game.lastTalkIndex));
+        Assert.Equal(kept == "", LogOf(LogType.Warning).Any(m => m.Contains("last point", StringComparison.Ordinal) && m.Contains(PositionFile, StringComparison.Ordinal)));
         Assert.All(game.ReadHistory.Steps, s => Assert.NotNull(s.choice));
     }
 }

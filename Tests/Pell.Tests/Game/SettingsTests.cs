@@ -64,6 +64,40 @@ public sealed class SettingsTests : GameTestBase
     }
 
     [Fact]
+    public void ThePageOfKeysListsTheKeysAndTheControllerAndItsRowHidesAndShowsTheKeyLine()
+    {
+        var menu = StartAtMenu();
+        var panel = OpenSettings(menu);
+        Assert.False(UiQuery.IsTextVisible("按键提示"));
+        Click("按键");
+        Assert.True(UiQuery.IsTextVisible("按键与手柄"));
+        Assert.True(UiQuery.IsTextVisible("Tab、方向键 · 手柄十字键、左摇杆") && UiQuery.IsTextVisible("回车、空格 · 手柄下方键（A）"));
+        Assert.False(UiQuery.IsTextVisible("文字速度"));
+        Assert.True(panel.keyHintsOn!.IsOn);
+
+        ClickOn(panel.keyHintsOff!);
+        Assert.Equal(0, Preferences.GetInt(GameSettings.KeyHintsKey, -1));
+        Press(Key.Escape); // back to the settings, the panel still open
+        Assert.True(panel.IsActiveAndEnabled);
+        Assert.True(UiQuery.IsTextVisible("文字速度"));
+        Click("关闭");
+        OpenStory(menu);
+        Assert.False(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+        Press(Key.Escape);
+        Press(Key.Enter);
+        RunFor(0.5);
+
+        panel = OpenSettings(menu);
+        Assert.True(UiQuery.IsTextVisible("文字速度")); // it opens on the settings again
+        Click("按键");
+        Assert.Equal((false, true), (panel.keyHintsOn!.IsOn, panel.keyHintsOff!.IsOn));
+        ClickOn(panel.keyHintsOn);
+        Click("关闭");
+        OpenStory(menu);
+        Assert.True(UiQuery.IsTextVisible(UIGame.KeyHintLine));
+    }
+
+    [Fact]
     public void TheFullScreenRowFollowsTheWindowWhileThePanelIsOpen()
     {
         var panel = OpenSettings(StartAtMenu());
@@ -158,7 +192,7 @@ public sealed class SettingsTests : GameTestBase
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 21; i++)
+        for (int i = 0; i < 22; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
@@ -166,7 +200,7 @@ public sealed class SettingsTests : GameTestBase
 
         // Reading order inside the panel only, then round again.
         Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large",
-            "On", "Off", "On", "Off", "On", "Off", "Reveal", "Shown", "Control", "Close"], reached);
+            "On", "Off", "On", "Off", "On", "Off", "Reveal", "Shown", "Control", "Keys", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);
@@ -233,12 +267,12 @@ public sealed class SettingsTests : GameTestBase
         Assert.True(rows.Height > viewport.Height + 1f, $"the rows {rows} fit the view {viewport}: nothing to scroll");
 
         var seen = new HashSet<Selectable>();
-        for (int i = 0; i < 39; i++)
+        for (int i = 0; i < 40; i++)
         {
             Press(Key.Tab);
             var focused = EventSystem.Current.FocusedSelectable!;
             seen.Add(focused);
-            if (focused.Name == "Close")
+            if (focused.Name is "Close" or "Keys")
             {
                 continue;
             }
@@ -248,7 +282,7 @@ public sealed class SettingsTests : GameTestBase
             Assert.Empty(LayoutRules.Faults(focused.Name));
         }
 
-        Assert.Equal(39, seen.Count);
+        Assert.Equal(40, seen.Count);
     }
 
     [Theory]

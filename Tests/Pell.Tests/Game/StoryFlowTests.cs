@@ -40,9 +40,7 @@ public sealed class StoryFlowTests : EngineTestBase
 
     private static UIMain StartAtMenu()
     {
-        // The main scene is scene 1; until the opening scene exists it is the first file of the build list.
-        int main = SceneManager.BuildList.ToList().FindIndex(f => Path.GetFileName(f) == "1_Main.json");
-        SceneManager.LoadScene(main);
+        FrameworkRoot.StartWithConsentGiven();
         RunFor(1.0);
         var menu = View<UIMain>();
         Assert.True(menu.IsOpened);
@@ -118,6 +116,8 @@ public sealed class StoryFlowTests : EngineTestBase
         Assert.False(end.SuccObject!.ActiveSelf);
         Assert.Equal(1, Engine.Storage.SaveStore.Load<GameData>("GameData")!.deadCount);
 
+        EngineObject.Destroy(AdManager.instance!.SceneObject); // no advertising network from here on
+        RunFor(0.1);
         end.loadLastPointBtn!.OnClick.Invoke();
         Assert.Contains(LogOf(LogType.Warning), m => m.Contains(AdBridge.NoNetwork, StringComparison.Ordinal));
         Main.Events!.Publish((int)EventName.AdSuccessful); // the video was watched

@@ -39,7 +39,8 @@ public sealed class StoryStateTests : GameTestBase
         var game = OpenStory(StartAtMenu());
         ReadToEnd();
 
-        Assert.Equal(["去棚屋", "开门\n<size=80%><color=#8A8A8A>门锁着</color></size> (disabled)", "拉灯"], Shown(game));
+        Assert.Equal(["去棚屋", "开门\n<color=#B4B4B4>门锁着</color> (disabled)", "拉灯"], Shown(game));
+        Assert.Equal("开门\n门锁着", Engine.UI.RichText.StripTags(game.allChoices[1].content!.Content)); // no markup is left to show
         Step(Key.Two); // the disabled choice's digit does nothing, and neither does a press on it
         Click(game.allChoices[1].BtnClick!);
         ReadToEnd();

@@ -6,10 +6,11 @@ namespace Pell.UI;
 
 /// <summary>
 /// The settings panel's grid: a card in the middle of the menu with the title, one row per setting (its name on
-/// the left, its control on the right: a row of choices, or a slider with its number) and "关闭" at the bottom.
-/// Rows get lower, down to a floor, when the window is short; a wide window then puts them in two columns, and
-/// where even that is too tall they scroll in one column between the title and "关闭", the view holding whole rows
-/// (the wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
+/// the left, its control on the right: a row of choices, a slider with its number, or a text) and "按键" and "关闭"
+/// at the bottom. The page of keys has rows of its own in the same place, at the same height. Rows get lower,
+/// down to a floor, when the window is short; a wide window then puts them in two columns, and where even that is
+/// too tall the settings scroll in one column between the title and the buttons, the view holding whole rows (the
+/// wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
 /// </summary>
 [RequireComponent(typeof(SettingsPanel))]
 public sealed class SettingsLayout : ViewLayout
@@ -31,12 +32,18 @@ public sealed class SettingsLayout : ViewLayout
     /// <summary>The rows: each child has a "Label", a "Control" (a slider, or the parent of its choices) and maybe a "Value".</summary>
     public RectTransform? rows;
 
+    /// <summary>The rows of the page of keys, laid out as <see cref="rows"/>, or null.</summary>
+    public RectTransform? keyRows;
+
+    /// <summary>"按键", beside "关闭", or null.</summary>
+    public RectTransform? keysButton;
+
     /// <summary>"关闭".</summary>
     public RectTransform? close;
 
     protected override void Arrange(Vector2 size, float scale)
     {
-        int count = rows?.ChildCount ?? 0;
+        int count = Math.Max(rows?.ChildCount ?? 0, keyRows?.ChildCount ?? 0);
         var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
         float room = area.Height - 2 * Margin - TitleHeight - ButtonHeight - 2 * Gutter;
 
@@ -62,23 +69,36 @@ public sealed class SettingsLayout : ViewLayout
         var (rest, top) = CutTop(inside, TitleHeight);
         Place(title, top);
         var (middle, bottom) = CutBottom(rest, ButtonHeight);
-        Place(close, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
+        Row(bottom, 420f, keysButton, close);
+        var rowsArea = middle;
         if (content > middle.Height)
         {
             // Scrolling: the view holds whole rows, so that none is cut at either end when a row is brought into view.
             int whole = Math.Max(1, (int)((middle.Height + RowGap) / (rowHeight + RowGap)));
             float shown = Height(whole, rowHeight);
-            middle = middle with { Y = middle.Y + middle.Height - shown, Height = shown };
+            rowsArea = middle with { Y = middle.Y + middle.Height - shown, Height = shown };
         }
 
-        Place(viewport, middle);
-        ArrangeContent(middle, content);
+        Place(viewport, rowsArea);
+        ArrangeContent(rowsArea, content);
         float columnWidth = columns == 1 ? middle.Width : (middle.Width - ColumnGap) / 2f;
-        for (int i = 0; i < count; i++)
+        ArrangeRows(rows, MathF.Max(content, rowsArea.Height), columns, perColumn, columnWidth, rowHeight);
+
+        // The page of keys: one column across the card when it fits, else the settings' grid.
+        int keyCount = keyRows?.ChildCount ?? 0;
+        bool oneColumn = Height(keyCount, rowHeight) <= middle.Height;
+        Place(keyRows, middle);
+        ArrangeRows(keyRows, middle.Height, oneColumn ? 1 : columns, oneColumn ? keyCount : perColumn, oneColumn ? middle.Width : columnWidth, rowHeight);
+    }
+
+    // Rows from the top (at height top of their parent) down, filling a column before the next.
+    private static void ArrangeRows(RectTransform? list, float top, int columns, int perColumn, float columnWidth, float rowHeight)
+    {
+        for (int i = 0; i < (list?.ChildCount ?? 0); i++)
         {
-            int column = i / perColumn, place = i % perColumn;
-            float y = MathF.Max(content, middle.Height) - (place + 1) * rowHeight - place * RowGap;
-            if (rows!.GetChild(i) is RectTransform row)
+            int column = Math.Min(columns - 1, i / Math.Max(1, perColumn)), place = i - column * perColumn;
+            float y = top - (place + 1) * rowHeight - place * RowGap;
+            if (list!.GetChild(i) is RectTransform row)
             {
                 Place(row, new Rect(column * (columnWidth + ColumnGap), y, columnWidth, rowHeight));
                 ArrangeRow(row, columnWidth, rowHeight);

@@ -18,11 +18,15 @@ public sealed class RoundedCorners : Behaviour
         }
     }
 
-    /// <summary>Makes <paramref name="image"/> a rounded rectangle with corners of <paramref name="radius"/> canvas units.</summary>
+    /// <summary>Makes <paramref name="image"/> a rounded rectangle with corners of <paramref name="radius"/> canvas units; a control on it is outlined with the same corners.</summary>
     internal static void Apply(Image image, float radius)
     {
         image.Sprite = GameArt.RoundedRect;
         image.Type = ImageType.Sliced;
         image.PixelsPerUnitMultiplier = GameArt.CornerPixels / MathF.Max(radius, 1f);
+        if (image.GetComponent<Selectable>() is { } control)
+        {
+            control.FocusCornerRadius = radius;
+        }
     }
 }

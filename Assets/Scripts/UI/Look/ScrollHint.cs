@@ -19,6 +19,9 @@ public sealed class ScrollHint : Behaviour
     /// <summary>The bar's width in canvas units.</summary>
     public const float BarWidth = 10f;
 
+    /// <summary>The width, in canvas units, that content beside the bar leaves at the view's right edge: the bar and a gap, so no line touches it.</summary>
+    public const float Gutter = BarWidth + 20f;
+
     private static readonly Color TrackColor = new(1f, 1f, 1f, 0.08f);
     private static readonly Color HandleColor = new(0.925f, 0.902f, 0.847f, 0.55f);
 

@@ -76,6 +76,10 @@ public class ResourceComponent : Behaviour, IResouceComponent
 #pragma warning restore IDE1006
     private readonly HashSet<string> _scenesLoading = new(StringComparer.Ordinal);
 
+    // Bundles another holder (another loader, or code of the game) had loaded: used, never unloaded from here.
+    private readonly HashSet<string> _borrowed = new(StringComparer.Ordinal);
+    private bool _manifestBorrowed;
+
     private AssetBundle? _manifestBundle;
     private string? _mapError;
     private int _manifestAttempts;
@@ -112,7 +116,11 @@ public class ResourceComponent : Behaviour, IResouceComponent
     /// <summary>The manifest, once loaded and while it is valid (null again after its bundle was unloaded with its objects).</summary>
     public AssetBundleManifest? Manifest => assetBundleManifest is { IsValid: true } manifest ? manifest : null;
 
-    /// <summary>The cached bundles by name: in from the end of a successful download until unloaded through the loader.</summary>
+    /// <summary>
+    /// The cached bundles by name: in from the end of a successful download, or from the first use of a bundle of that
+    /// name another holder had loaded (the engine keeps one bundle per name), until unloaded through the loader. A
+    /// bundle held by another is only forgotten by this loader's unloads, and loaded afresh when its holder unloads it.
+    /// </summary>
     public IReadOnlyDictionary<string, AssetBundle> LoadedBundles => assetBundlesDic;
 
     /// <summary>The names of the bundles being downloaded; a name leaves one frame after its download ended.</summary>
@@ -135,7 +143,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
     public void UnloadAsset(string assetPath, bool unloadAllLoadedObjects)
     {
         if (assetPath is not null && map.TryGetValue(assetPath, out var info) && info.abName is not null
-            && assetBundlesDic.Remove(info.abName, out var bundle))
+            && assetBundlesDic.Remove(info.abName, out var bundle) && !_borrowed.Remove(info.abName))
         {
             bundle.Unload(unloadAllLoadedObjects);
         }
@@ -150,8 +158,10 @@ public class ResourceComponent : Behaviour, IResouceComponent
         }
 
         assetBundlesDic.Clear();
+        _borrowed.Clear();
         AssetBundle.UnloadAllAssetBundles(unloadAllLoadedObjects);
         _manifestBundle = null;
+        _manifestBorrowed = false;
     }
 
     /// <inheritdoc/>
@@ -206,20 +216,73 @@ public class ResourceComponent : Behaviour, IResouceComponent
     protected override void OnStart() => StartRoutine(LoadAssetsMapAsync());
 
     /// <summary>
-    /// Unloads the loader's own bundles and its manifest bundle, keeping what was loaded from them: the engine refuses
-    /// a second bundle of one name, so a later loader could not load them again otherwise. Its loads end without
-    /// callbacks and its downloads are cancelled.
+    /// Unloads the loader's own bundles and its manifest bundle, keeping what was loaded from them, so that their names
+    /// are free for a later loader; bundles it used from another holder stay loaded. Its loads end without callbacks
+    /// and its downloads are cancelled.
     /// </summary>
     protected override void OnDestroy()
     {
-        foreach (var bundle in assetBundlesDic.Values)
+        foreach (var (name, bundle) in assetBundlesDic)
         {
-            bundle.Unload(false);
+            if (!_borrowed.Contains(name))
+            {
+                bundle.Unload(false);
+            }
         }
 
         assetBundlesDic.Clear();
-        _manifestBundle?.Unload(false);
+        _borrowed.Clear();
+        if (!_manifestBorrowed)
+        {
+            _manifestBundle?.Unload(false);
+        }
+
         _manifestBundle = null;
+    }
+
+    // Whether the cache holds a usable bundle of that name; one its other holder unloaded is dropped.
+    private bool Holds(string abName)
+    {
+        if (!assetBundlesDic.TryGetValue(abName, out var bundle))
+        {
+            return false;
+        }
+
+        if (bundle.IsLoaded)
+        {
+            return true;
+        }
+
+        assetBundlesDic.Remove(abName);
+        _borrowed.Remove(abName);
+        return false;
+    }
+
+    // The engine keeps one bundle per name: a bundle of that name loaded by another holder is used as it is.
+    private static AssetBundle? HeldElsewhere(string abName)
+    {
+        foreach (var bundle in AssetBundle.GetAllLoadedAssetBundles())
+        {
+            if (bundle.Name == abName)
+            {
+                return bundle;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Borrow(string abName)
+    {
+        if (HeldElsewhere(abName) is not { } held)
+        {
+            return false;
+        }
+
+        assetBundlesDic[abName] = held;
+        _borrowed.Add(abName);
+        LogInfo(Format("Using the bundle '{0}' that another holder has loaded ({1}).", abName, held.Source));
+        return true;
     }
 
     // Downloads fail when they stall or take past the cap, not on the whole-answer timeout of web requests.
@@ -347,6 +410,12 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
+        if (BorrowManifest())
+        {
+            EndManifestAttempt();
+            yield break;
+        }
+
         var request = Download(address);
         request.Send();
         while (!request.IsDone)
@@ -354,7 +423,8 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield return Wait.Frame;
         }
 
-        if (request.Succeeded)
+        // Another holder may have loaded it while this download ran.
+        if (request.Succeeded && !BorrowManifest())
         {
             var bundle = AssetBundle.LoadFromMemory(request.Data, address);
             var manifest = bundle?.LoadAsset<AssetBundleManifest>(ManifestObjectName);
@@ -370,13 +440,35 @@ public class ResourceComponent : Behaviour, IResouceComponent
                 bundle?.Unload(true);
             }
         }
-        else
+        else if (!request.Succeeded)
         {
             LogError("请求下载AssetBundleManifest失败：{0} {1}", address, request.Error);
         }
 
         request.Dispose();
         EndManifestAttempt();
+    }
+
+    // A manifest bundle another holder has loaded is used as it is (the engine refuses a second one of the name).
+    private bool BorrowManifest()
+    {
+        if (HeldElsewhere(assetBundleManifestName) is not { } held)
+        {
+            return false;
+        }
+
+        var manifest = held.LoadAsset<AssetBundleManifest>(ManifestObjectName);
+        if (manifest is null)
+        {
+            LogError("下载AssetBundleManifest失败：{0}", held.Source);
+            return true;
+        }
+
+        assetBundleManifest = manifest;
+        _manifestBundle = held;
+        _manifestBorrowed = true;
+        LogInfo(Format("Using the bundle manifest '{0}' that another holder has loaded ({1}).", assetBundleManifestName, held.Source));
+        return true;
     }
 
     // Loads waiting for this attempt go on (and fail without a manifest); a later load may try again.
@@ -412,7 +504,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
 
         foreach (string dependency in assetBundleManifest!.GetAllDependencies(abName))
         {
-            if (!assetBundlesDic.ContainsKey(dependency))
+            if (!Holds(dependency))
             {
                 yield return LoadAssetBundleAsync(dependency, null);
             }
@@ -440,6 +532,11 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
+        if (Borrow(abName))
+        {
+            yield break;
+        }
+
         string address = BaseLocation + "/" + abName;
         var request = Download(address);
         loadingDic[abName] = request;
@@ -450,7 +547,8 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield return Wait.Frame;
         }
 
-        if (request.Succeeded)
+        // Another holder may have loaded it while this download ran.
+        if (request.Succeeded && !Borrow(abName))
         {
             var bundle = AssetBundle.LoadFromMemory(request.Data, address);
             if (bundle is not null && bundle.Name != abName)
@@ -472,7 +570,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
                 LogError("下载AssetBundle失败：{0}", address);
             }
         }
-        else
+        else if (!request.Succeeded)
         {
             LogError("请求下载AssetBundle失败：{0} {1}", address, request.Error);
         }
@@ -516,7 +614,7 @@ public class ResourceComponent : Behaviour, IResouceComponent
             yield break;
         }
 
-        if (assetBundlesDic.ContainsKey(abName))
+        if (Holds(abName))
         {
             onLoading?.Invoke(1f);
             yield return Wait.Frame;
@@ -586,12 +684,12 @@ public class ResourceComponent : Behaviour, IResouceComponent
 
         sceneDic[name] = sceneAssetPath;
         _scenesLoading.Add(name);
-        if (!assetBundlesDic.ContainsKey(abName))
+        if (!Holds(abName))
         {
             yield return LoadAssetBundleAsync(abName, onLoading);
         }
 
-        var operation = assetBundlesDic.ContainsKey(abName) ? SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive) : null;
+        var operation = Holds(abName) ? SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive) : null;
         if (operation is null)
         {
             // Not loaded, so not registered: a later load may try again.

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Samples;
+using TestSupport;
+
+namespace Pell.Tests.Samples;
+
+/// <summary>The demo scene in every window shape, and when the window changes size under it.</summary>
+public sealed class DemoLayoutTests : EngineTestBase
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 800, 600 },
+        { 900, 600 },
+        { 1280, 720 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+        { 3840, 2160 },
+        { 1080, 1080 },
+        { 540, 960 },
+        { 1215, 2160 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheColumnKeepsTheRulesAndLeavesTheGuiWindowAlone(int width, int height)
+    {
+        Screen.SetSize(540, 960);
+        DemoScene.Build();
+        Frames(3);
+        Screen.SetSize(width, height); // laid out again for the new size, within two frames
+        Frames(2);
+
+        var faults = LayoutRules.Faults($"{width}×{height} the demo");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var column = ScreenRects.Of(Engine.Scenes.SceneManager.FindComponent<DemoLayout>()!.column!);
+        Assert.True(column.XMin > -0.5f && column.YMin > -0.5f && column.XMax < width + 0.5f && column.YMax < height + 0.5f, $"the column {column} leaves the window");
+        if (width >= 800 || height >= 960)
+        {
+            Assert.True(column.Intersect(DemoLayout.GuiWindowArea) is not { Width: > 0.5f, Height: > 0.5f }, $"the column {column} lies under the GUI window {DemoLayout.GuiWindowArea}");
+        }
+    }
+}
