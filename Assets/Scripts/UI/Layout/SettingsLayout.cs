@@ -7,7 +7,7 @@ namespace Pell.UI;
 /// <summary>
 /// The settings panel's grid: a card in the middle of the menu with the title, one row per setting (its name on
 /// the left, its control on the right: a row of choices, a slider with its number, or a text) and "按键" and "关闭"
-/// at the bottom. The page of keys has rows of its own in the same place, at the same height. Rows get lower,
+/// at the bottom. The page of keys has rows of its own in the same place, in one column. Rows get lower,
 /// down to a floor, when the window is short; a wide window then puts them in two columns, and where even that is
 /// too tall the settings scroll in one column between the title and the buttons, the view holding whole rows (the
 /// wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
@@ -84,11 +84,13 @@ public sealed class SettingsLayout : ViewLayout
         float columnWidth = columns == 1 ? middle.Width : (middle.Width - ColumnGap) / 2f;
         ArrangeRows(rows, MathF.Max(content, rowsArea.Height), columns, perColumn, columnWidth, rowHeight);
 
-        // The page of keys: one column across the card when it fits, else the settings' grid.
+        // The page of keys: one column across the card (its lines are long), its rows as high as the room gives them;
+        // where even the lowest rows would not fit, the settings' grid.
         int keyCount = keyRows?.ChildCount ?? 0;
-        bool oneColumn = Height(keyCount, rowHeight) <= middle.Height;
+        float keyHeight = keyCount == 0 ? 0f : Math.Clamp((middle.Height - RowGap * (keyCount - 1)) / keyCount, lowest, MathF.Max(lowest, ButtonHeight));
+        bool oneColumn = Height(keyCount, keyHeight) <= middle.Height + 0.5f;
         Place(keyRows, middle);
-        ArrangeRows(keyRows, middle.Height, oneColumn ? 1 : columns, oneColumn ? keyCount : perColumn, oneColumn ? middle.Width : columnWidth, rowHeight);
+        ArrangeRows(keyRows, middle.Height, oneColumn ? 1 : columns, oneColumn ? keyCount : perColumn, oneColumn ? middle.Width : columnWidth, oneColumn ? keyHeight : rowHeight);
     }
 
     // Rows from the top (at height top of their parent) down, filling a column before the next.
