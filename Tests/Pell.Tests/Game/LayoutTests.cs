@@ -47,6 +47,9 @@ public sealed class LayoutTests : GameTestBase
         RunFor(3.0);
         Click("设置");
         tour.Check("the settings");
+        Click("按键");
+        tour.Check("the page of keys");
+        Press(Key.Escape);
         Press(Key.Escape);
         using (FakeSpeech.Install())
         {
