@@ -4,7 +4,8 @@
 // turns reading on and off everywhere.
 //
 // Order: a passage, a dialog or the focused control cuts off whatever was being said; the choices wait for the
-// passage to end; a tip waits its turn too. A new passage or a closed view stops everything.
+// passage to end; a tip waits its turn too. A new passage stops everything; a view that closes stops what it was
+// saying (not what the view opening after it has begun to say).
 using System.Globalization;
 using Engine.Core;
 using Engine.Speech;
@@ -16,11 +17,13 @@ namespace Pell;
 internal static class Narrator
 {
     private static Selectable? _focused;
-
-    // The view whose text is being said: only its closing stops it (a view that closes as another opens must not
-    // cut off what the new one says).
-    private static object? _owner;
     private static float _focusedValue = float.NaN;
+
+    // The view whose text is being said: only its closing stops it.
+    private static object? _owner;
+
+    /// <summary>Raised after V turned reading on or off, so that a settings row on screen can follow.</summary>
+    public static event Action? Toggled;
 
     static Narrator() => EngineLoop.AfterReset += () =>
     {
@@ -137,6 +140,7 @@ internal static class Narrator
         }
 
         GameSettings.SelfVoicing = !GameSettings.SelfVoicing;
+        Toggled?.Invoke();
         GameManager.instance?.ShowTip(GameSettings.SelfVoicing ? SpeechTexts.TurnedOn : SpeechTexts.TurnedOff);
     }
 

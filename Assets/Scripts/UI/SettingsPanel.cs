@@ -122,6 +122,7 @@ public sealed class SettingsPanel : Behaviour
         Group(textSize);
         Group([fullScreenOn, fullScreenOff]);
         Group([keyHintsOn, keyHintsOff]);
+        Narrator.Toggled += ShowSelfVoicing;
         Group([highContrastOn, highContrastOff]);
         Group([reducedMotionOn, reducedMotionOff]);
         Group([selfVoicingOn, selfVoicingOff]);
@@ -238,6 +239,8 @@ public sealed class SettingsPanel : Behaviour
 
     // The menu hides the panel every time it opens: nothing set may be lost then either.
     protected override void OnDisable() => SaveVolumes();
+
+    protected override void OnDestroy() => Narrator.Toggled -= ShowSelfVoicing;
 
     private void SaveVolumes()
     {

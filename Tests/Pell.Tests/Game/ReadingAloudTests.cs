@@ -145,11 +145,14 @@ public sealed class ReadingAloudTests : GameTestBase
     [Fact]
     public void VTurnsReadingOnAndOffAnywhereAndTheChoiceSurvivesARestart()
     {
-        StartAtMenu();
+        var first = StartAtMenu();
+        Click("设置");
         Press(Key.V);
         Assert.True(GameSettings.SelfVoicing);
+        Assert.True(first.Settings!.selfVoicingOn!.IsOn); // the row on screen follows
         Assert.Contains(SpeechTexts.TurnedOn, Tips());
         Assert.Equal([SpeechTexts.TurnedOn], _speech.Said);
+        Press(Key.Escape);
 
         var menu = Restart();
         Assert.True(GameSettings.SelfVoicing);
