@@ -162,8 +162,9 @@ public static class Program
         {
             report?.Watch(host);
 
-            // Reading aloud goes through the system's synthesizer; headless runs stay silent, as their sound does.
-            Engine.Speech.Speech.Backend = options.Headless ? null : Engine.Speech.SpeechBackends.ForThisSystem();
+            // Reading aloud goes through the system's synthesizer, in scripted and headless runs too (it is off until
+            // the player turns it on), so that a script can try it.
+            Engine.Speech.Speech.Backend = Engine.Speech.SpeechBackends.ForThisSystem();
             GameStartup.AddStoryFolders(options.StoryDirs);
             GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);

@@ -12,6 +12,8 @@ namespace Engine.Speech;
 /// <summary>Says texts aloud through the installed <see cref="ISpeechBackend"/>, one at a time.</summary>
 public static class Speech
 {
+    private const int LoggedLength = 60;
+
     private static readonly Queue<string> Waiting = new();
     private static readonly Runner QueueRunner = new();
     private static ISpeechBackend? _backend;
@@ -118,6 +120,8 @@ public static class Speech
             return;
         }
 
+        // One line a text, cut short, so that a log shows what was read and when.
+        EngineLog.Info($"Speech ({_backend.Name}): {(next.Length > LoggedLength ? next[..LoggedLength] + "…" : next)}");
         if (!_backend.Speak(next, Math.Clamp(Rate, 0.5f, 2f), Language))
         {
             // One that cannot start would fail for every text waiting after it too.

@@ -74,6 +74,22 @@ public sealed class SpeechSynthesizerTests : IDisposable
         Assert.True(longSeconds > 2 * shortSeconds, $"{longSeconds:F2} s for the long passage, {shortSeconds:F2} s for the short one");
     }
 
+    [EspeakFact]
+    public void VInTheGameReadsThroughEspeakAndThePassageFollows()
+    {
+        string data = Path.Combine(_folder, "data");
+        string script = Path.Combine(_folder, "read.txt");
+        using var story = System.Text.Json.JsonDocument.Parse(File.ReadAllText(TestSupport.RepositoryPaths.Combine("Assets", "Resources", "Story", "1.json")));
+        string opening = story.RootElement.GetProperty("sentences")[0].GetProperty("Content").GetString()![..4];
+        File.WriteAllLines(script, ["wait 1", "click-text 同意", "wait 2", "key V", "wait 0.3", "expect-log Speech (espeak-ng): 朗读已开启",
+            "key TAB", "key ENTER", "wait 2", "expect-log Speech (espeak-ng): " + opening, "quit"]);
+
+        var (code, output, error) = PellProcess.Run(["--headless", "--data-dir", data, "--script", script]);
+
+        Assert.True(code == 0, output + error);
+        Assert.Contains("\"selfVoicing\": 1", File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
+    }
+
     private (double Seconds, double Peak) Synthesize(string name, string text)
     {
         string file = Path.Combine(_folder, name);
