@@ -7,7 +7,7 @@ public sealed class LanguageTests : GameTestBase
 {
     [Theory]
     [InlineData(null, "广告 · Pell：更多悬疑故事，敬请期待", "不感兴趣")]
-    [InlineData("en", "AD · Pell: more stories soon", "Not interested")]
+    [InlineData("en", "AD · More Pell soon", "Not interested")]
     public void TheBannerSpeaksTheLanguageTheGameStartsIn(string? language, string text, string dislike)
     {
         GameText.LanguageForRun = language;

@@ -14,6 +14,11 @@ namespace Pell.Tests.Game;
 /// </summary>
 public sealed class LayoutTests : GameTestBase
 {
+    public LayoutTests()
+        : base(windowFonts: true)
+    {
+    }
+
     // Shorter side from 540 px, 9:16 to 21:9, up to 3840 × 2160, and the small desktop windows.
     public static TheoryData<int, int> Windows => new()
     {
@@ -195,6 +200,24 @@ public sealed class LayoutTests : GameTestBase
         back.AnchoredPosition = back.AnchoredPosition with { Y = middle - back.SizeDelta.Y / 2f };
         Frames();
         Assert.Contains(LayoutRules.Faults("moved"), f => f.Contains("返回", StringComparison.Ordinal) && f.Contains("Banner", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void TheRulesNoticeALabelWithoutRoomForItsLine(float lines)
+    {
+        Screen.SetSize(1280, 720);
+        ToDeathPanel();
+        Click("查看结局");
+        RunFor(1.0);
+        var name = View<UIEnd>().endingNameText!;
+        Assert.Empty(LayoutRules.Faults("the ending"));
+
+        var box = name.RectTransform;
+        box.SizeDelta = box.SizeDelta with { Y = name.FontSize * lines };
+        Frames();
+        Assert.Contains(LayoutRules.Faults("no room"), f => f.Contains("'达成结局：", StringComparison.Ordinal) && f.Contains("none of its lines", StringComparison.Ordinal));
     }
 
     [Fact]
