@@ -16,6 +16,12 @@ public sealed class MenuLayout : ViewLayout
     private const float TitleHeight = 170f, SubtitleHeight = 64f, CountersHeight = 64f;
     private const float StorySpacing = 28f, ListWidth = 880f;
 
+    // A window about as wide as tall cannot stack the title block over a long list: the name and the line
+    // under it then share one row, the counters sit close under them and the stories close up, a little lower.
+    private const float CompactTitleHeight = 136f, CompactCountersHeight = 44f, CompactGap = 8f;
+    private const float CompactTitleWidth = 280f, CompactSubtitleWidth = 480f;
+    private const float CompactSpacing = 10f, CompactStoryHeight = ButtonHeight;
+
     // Kept free between the title block and the stories in a tall window, for a passing tip.
     private const float TipRoom = 112f;
 
@@ -64,6 +70,12 @@ public sealed class MenuLayout : ViewLayout
         {
             // The title block sits a little below the top, as on a book's title page.
             var (rest, top) = CutTop(area, MathF.Min(block + area.Height * 0.06f, area.Height * 0.4f));
+            if (rest.Height < ListHeight(MinStoryHeight, StorySpacing) + TipRoom && area.Width >= CompactTitleWidth + Gutter + CompactSubtitleWidth)
+            {
+                ArrangeCompact(area);
+                return;
+            }
+
             head = top with { Height = MathF.Min(block, top.Height) };
             list = rest;
         }
@@ -74,7 +86,7 @@ public sealed class MenuLayout : ViewLayout
         Place(subtitle, subtitleRow);
         var countersRow = CutTop(afterSubtitle, CountersHeight).Top;
         Place(counters, countersRow);
-        float storiesTop = ArrangeStories(list, wide ? 0f : TipRoom);
+        float storiesTop = ArrangeStories(list, wide ? 0f : TipRoom, MinStoryHeight, StorySpacing);
         // A tip goes under the title block: in its column in a wide window, else above the stories.
         var free = wide
             ? new Rect(area.X, area.Y, head.Width, countersRow.Y - Gutter - area.Y)
@@ -82,8 +94,29 @@ public sealed class MenuLayout : ViewLayout
         FreeArea = free.Height >= MinStoryHeight * 0.8f ? free : null;
     }
 
+    private void ArrangeCompact(Rect area)
+    {
+        var top = new Rect(area.X, area.YMax - CompactTitleHeight, area.Width, CompactTitleHeight);
+        var pair = Centred(top, new Vector2(CompactTitleWidth + Gutter + CompactSubtitleWidth, CompactTitleHeight));
+        Place(title, pair with { Width = CompactTitleWidth });
+        Place(subtitle, new Rect(pair.XMax - CompactSubtitleWidth, pair.Y, CompactSubtitleWidth, CompactTitleHeight));
+        var countersRow = new Rect(area.X, top.Y - CompactGap - CompactCountersHeight, area.Width, CompactCountersHeight);
+        Place(counters, countersRow);
+        var list = area with { Height = MathF.Max(0f, countersRow.Y - Gutter - area.Y) };
+        float storiesTop = ArrangeStories(list, TipRoom, CompactStoryHeight, CompactSpacing);
+        var free = new Rect(list.X, storiesTop + Gutter / 2f, list.Width, countersRow.Y - storiesTop - Gutter);
+        FreeArea = free.Height >= MinStoryHeight * 0.8f ? free : null;
+    }
+
+    // The height of the whole list at buttons of height and gaps of spacing.
+    private float ListHeight(float height, float spacing)
+    {
+        int count = stories?.ChildCount ?? 0;
+        return count == 0 ? 0f : height * count + spacing * (count - 1);
+    }
+
     // Places the stories in list, leaving room for a tip above them where the list allows; returns their top.
-    private float ArrangeStories(Rect list, float room)
+    private float ArrangeStories(Rect list, float room, float minHeight, float spacing)
     {
         if (stories is null)
         {
@@ -97,16 +130,16 @@ public sealed class MenuLayout : ViewLayout
             return list.YMax;
         }
 
-        float height = Math.Clamp((list.Height - room - StorySpacing * (count - 1)) / count, MinStoryHeight, MaxStoryHeight);
+        float height = Math.Clamp((list.Height - room - spacing * (count - 1)) / count, minHeight, MaxStoryHeight);
         float width = MathF.Min(ListWidth, list.Width);
-        float total = height * count + StorySpacing * (count - 1);
+        float total = height * count + spacing * (count - 1);
         float y = MathF.Max(0f, list.Height - MathF.Max((list.Height - total) * 0.3f, MathF.Min(room, list.Height - total)));
         float storiesTop = list.Y + y;
         for (int i = 0; i < count; i++)
         {
             y -= height;
             Place(stories.GetChild(i) as RectTransform, new Rect((list.Width - width) / 2f, y, width, height));
-            y -= StorySpacing;
+            y -= spacing;
         }
 
         return storiesTop;
