@@ -16,11 +16,10 @@ public sealed class MenuLayout : ViewLayout
     private const float TitleHeight = 170f, SubtitleHeight = 64f, CountersHeight = 64f;
     private const float StorySpacing = 28f, ListWidth = 880f;
 
-    // A window about as wide as tall cannot stack the title block over a long list: the name and the line
-    // under it then share one row, the counters sit close under them and the stories close up, a little lower.
-    private const float CompactTitleHeight = 136f, CompactCountersHeight = 44f, CompactGap = 8f;
-    private const float CompactTitleWidth = 280f, CompactSubtitleWidth = 480f;
-    private const float CompactSpacing = 10f, CompactStoryHeight = ButtonHeight;
+    // A window about as wide as tall cannot stack the title block over a long list: the name then stands beside
+    // the line under it and the counters, and the stories close up a little.
+    private const float CompactNameWidth = 280f, CompactInfoWidth = 600f;
+    private const float CompactSpacing = 14f, CompactStoryHeight = ButtonHeight;
 
     // Kept free between the title block and the stories in a tall window, for a passing tip.
     private const float TipRoom = 112f;
@@ -70,7 +69,7 @@ public sealed class MenuLayout : ViewLayout
         {
             // The title block sits a little below the top, as on a book's title page.
             var (rest, top) = CutTop(area, MathF.Min(block + area.Height * 0.06f, area.Height * 0.4f));
-            if (rest.Height < ListHeight(MinStoryHeight, StorySpacing) + TipRoom && area.Width >= CompactTitleWidth + Gutter + CompactSubtitleWidth)
+            if (rest.Height < ListHeight(MinStoryHeight, StorySpacing) + TipRoom && area.Width >= CompactNameWidth + Gutter + CompactInfoWidth)
             {
                 ArrangeCompact(area);
                 return;
@@ -96,15 +95,15 @@ public sealed class MenuLayout : ViewLayout
 
     private void ArrangeCompact(Rect area)
     {
-        var top = new Rect(area.X, area.YMax - CompactTitleHeight, area.Width, CompactTitleHeight);
-        var pair = Centred(top, new Vector2(CompactTitleWidth + Gutter + CompactSubtitleWidth, CompactTitleHeight));
-        Place(title, pair with { Width = CompactTitleWidth });
-        Place(subtitle, new Rect(pair.XMax - CompactSubtitleWidth, pair.Y, CompactSubtitleWidth, CompactTitleHeight));
-        var countersRow = new Rect(area.X, top.Y - CompactGap - CompactCountersHeight, area.Width, CompactCountersHeight);
-        Place(counters, countersRow);
-        var list = area with { Height = MathF.Max(0f, countersRow.Y - Gutter - area.Y) };
+        var top = new Rect(area.X, area.YMax - TitleHeight, area.Width, TitleHeight);
+        var pair = Centred(top, new Vector2(CompactNameWidth + Gutter + CompactInfoWidth, TitleHeight));
+        Place(title, pair with { Width = CompactNameWidth });
+        var info = Centred(new Rect(pair.XMax - CompactInfoWidth, pair.Y, CompactInfoWidth, pair.Height), new Vector2(CompactInfoWidth, SubtitleHeight + CountersHeight));
+        Place(subtitle, info with { Y = info.YMax - SubtitleHeight, Height = SubtitleHeight });
+        Place(counters, info with { Height = CountersHeight });
+        var list = area with { Height = MathF.Max(0f, top.Y - Gutter - area.Y) };
         float storiesTop = ArrangeStories(list, TipRoom, CompactStoryHeight, CompactSpacing);
-        var free = new Rect(list.X, storiesTop + Gutter / 2f, list.Width, countersRow.Y - storiesTop - Gutter);
+        var free = new Rect(list.X, storiesTop + Gutter / 2f, list.Width, top.Y - storiesTop - Gutter);
         FreeArea = free.Height >= MinStoryHeight * 0.8f ? free : null;
     }
 
