@@ -29,6 +29,9 @@ public sealed class LauncherOptions
     /// <summary>Set by --demo: show the engine's demo scene instead of the game.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>Set by --language: the language of this run, over the stored setting; null for the setting.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Set by --dev: developer-only things (the debugger, the advertisement test button) show.</summary>
     public bool Dev { get; set; }
 
@@ -46,6 +49,9 @@ public sealed class LauncherOptions
 
     /// <summary>The folder for --explore-stories; null explores the built-in stories.</summary>
     public string? ExploreStoriesDir { get; set; }
+
+    /// <summary>Set by --dot: the folder --explore-stories writes each story's graph to, as N.dot.</summary>
+    public string? DotDir { get; set; }
 
     /// <summary>Set by --json: --explore-stories writes its report as JSON.</summary>
     public bool Json { get; set; }

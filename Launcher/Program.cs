@@ -98,6 +98,19 @@ public static class Program
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return RunOnce(args, output, error);
+        }
+        finally
+        {
+            // A one-run language ends with its run (tests run many in one process).
+            Pell.GameText.LanguageForRun = null;
+        }
+    }
+
+    private static int RunOnce(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
         var options = ParseArguments(args, output, error, out int exitCode);
         if (options is null)
         {
@@ -111,7 +124,7 @@ public static class Program
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output, options.DotDir);
         }
 
         StoryStart? start = null;
@@ -127,6 +140,7 @@ public static class Program
 
         Application.ProductName = GameInfo.Title;
         Application.IsDevelopmentBuild = options.Dev;
+        Pell.GameText.LanguageForRun = options.Language;
         if (options.DataDir is not null)
         {
             Application.PersistentDataPath = options.DataDir;
@@ -140,6 +154,11 @@ public static class Program
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
         using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
+        if (start is null && !options.Demo)
+        {
+            GameStartup.PreloadMenu();
+        }
+
         IFrameHost host;
         try
         {
