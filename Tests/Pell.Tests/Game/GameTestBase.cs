@@ -71,7 +71,7 @@ public abstract class GameTestBase : EngineTestBase
     {
         SceneManager.LoadScene(0);
         RunFor(0.8);
-        Assert.True(UiQuery.ClickButton("同意", () => Frames()), "no consent button to press");
+        Assert.True(UiQuery.ClickButton(GameText.IsEnglish ? "Agree" : "同意", () => Frames()), "no consent button to press");
         RunFor(1.5);
         var menu = View<UIMain>();
         Assert.True(menu.IsOpened);

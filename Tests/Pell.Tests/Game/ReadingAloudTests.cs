@@ -67,6 +67,23 @@ public sealed class ReadingAloudTests : GameTestBase
         Assert.Equal([First, "text of b", "选项1：跳下去", "选项2：等天亮"], _speech.Said);
     }
 
+    [Theory]
+    [InlineData("zh-Hans", "zh", "选项1：跳下去")]
+    [InlineData("en", "en", "Choice 1: 跳下去")]
+    public void TheVoiceAndTheWordsAroundTheStoryFollowTheInterfacesLanguage(string language, string voice, string firstChoice)
+    {
+        var game = OpenWithReading("shown");
+        GameSettings.Language = language;
+        ReadToEnd();
+        RunFor(6.0);
+        Press(Key.Space);
+        ReadToEnd();
+        RunFor(6.0);
+
+        Assert.Contains(firstChoice, _speech.Said);
+        Assert.Equal(voice, _speech.Last.Language);
+    }
+
     [Fact]
     public void MovingOnStopsThePassageBeingReadAndOnlyOneIsEverHeard()
     {
