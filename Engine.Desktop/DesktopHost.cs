@@ -70,7 +70,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         _input = new RaylibInput(_pointerEdges);
         EngineLoop.Reset(new RealClock());
         _pacer = new FramePacer(EngineLoop.Clock);
-        _gate = new PresentationGate(EngineLoop.Clock);
+        _gate = new PresentationGate(EngineLoop.Clock) { ExposesReported = _pointerEdges?.WatchesExposes ?? false };
         Screen.FullScreen = fullScreen;
         ApplyFullScreen();
         try
@@ -147,6 +147,11 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
         var list = UIRenderer.BuildDrawList();
         GuiQuery.AppendDrawList(list);
+        if (_pointerEdges?.TakeExposed() == true)
+        {
+            _gate.PictureLost();
+        }
+
         bool present = _gate.ShouldPresent(list, wanted: _pendingScreenshot is not null);
         if (present)
         {
@@ -161,6 +166,9 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
 
     /// <inheritdoc/>
     public event Action<bool>? FrameEnded;
+
+    /// <summary>Whether the window system tells the host when the window must be drawn again (then the blind refresh is rare).</summary>
+    internal bool HearsExposes => _gate.ExposesReported;
 
     /// <summary>
     /// Gives the window the picture of the PNG file at <paramref name="path"/> as its icon (title bar, task bar, task
@@ -231,7 +239,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     {
         if (files.Count == 0)
         {
-            return FontAtlas.Load(null, "(no font given)");
+            return FontAtlas.Load((FontData?)null, "(no font given)");
         }
 
         string first = Path.Combine(Application.ContentRoot, files[0]);
@@ -245,11 +253,11 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         return atlas;
     }
 
-    private static byte[]? ReadFont(string path)
+    private static FontData? ReadFont(string path)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return FontData.Read(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

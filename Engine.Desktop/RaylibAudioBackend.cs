@@ -6,8 +6,8 @@
 // The device can go away while the game runs (the sound server stops). raylib does not say so, so a
 // silent heartbeat stream plays beside the sounds and AudioDeviceWatch notices when the mixer stops
 // taking it. Then every voice is dropped, the device is closed off the main thread (closing a device
-// whose server died can take a second, or never end: the audio library's thread may wait for ever, and
-// then the game stays silent), and opening it is tried again every few seconds; once it opens,
+// whose server died waits for the audio library's thread, which may sit in poll() for ever: it is woken
+// by a signal, see AudioThreads), and opening it is tried again every few seconds; once it opens,
 // every source that is still sounding starts again where its clock is. One warning when sound goes,
 // one line when it comes back; the same for a device missing at start.
 using Engine.Audio;
@@ -24,6 +24,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private const double SeekThreshold = 0.05;
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
+    // While a close hangs, its thread is woken this often, for this long; after that the game stays silent.
+    private const double WakeEvery = 0.25;
+    private const double WakeFor = 10;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> _oneShots = new();
@@ -33,6 +37,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private float[] _floatBuffer = new float[StreamFrames * 2];
     private AudioStream _heartbeat;
     private Task? _closing;
+    private double _closingSince;
+    private double _nextWake;
+    private int[] _audioThreads = [];
     private bool _disposed;
 
     private RaylibAudioBackend()
@@ -152,6 +159,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         double now = Time.RealtimeSinceStartup;
         if (!_watch.IsOpen)
         {
+            WakeClosingThread(now);
             if (_watch.RetryDue(now) && _closing is not { IsCompleted: false } && TryOpenDevice(quiet: true))
             {
                 EngineLog.Info("The sound device is back: sound is on again.");
@@ -228,16 +236,25 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             CloseDevice(0);
         }
 
-        // A device whose server died may never finish closing; the game still quits.
-        _closing?.Wait(CloseWait);
+        // A device whose server died may never finish closing; its thread is woken, and the game quits either way.
+        var waited = TimeSpan.Zero;
+        while (_closing is { IsCompleted: false } && waited < CloseWait)
+        {
+            AudioThreads.Wake(_audioThreads);
+            _closing.Wait(TimeSpan.FromSeconds(WakeEvery));
+            waited += TimeSpan.FromSeconds(WakeEvery);
+        }
     }
 
     private bool TryOpenDevice(bool quiet)
     {
+        int[] before = AudioThreads.Snapshot();
         using (quiet ? RaylibTraceLog.Quiet() : null)
         {
             NativeStderr.Silence(Raylib.InitAudioDevice);
         }
+
+        _audioThreads = AudioThreads.StartedSince(before);
 
         double now = Time.RealtimeSinceStartup;
         if (!Raylib.IsAudioDeviceReady())
@@ -283,7 +300,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ReleaseAll();
         _watch.Closed(now);
+        _closingSince = now;
+        _nextWake = now + WakeEvery;
         _closing = Task.Run(Raylib.CloseAudioDevice);
+    }
+
+    // A close that has not finished is most likely the library's thread waiting on the dead server: wake it.
+    private void WakeClosingThread(double now)
+    {
+        if (_closing is { IsCompleted: false } && now >= _nextWake && now - _closingSince < WakeFor)
+        {
+            AudioThreads.Wake(_audioThreads);
+            _nextWake = now + WakeEvery;
+        }
     }
 
     private void ReleaseAll()

@@ -38,7 +38,7 @@ public static partial class EngineSetup
             // Decoded under the full path, so that a bad file is reported with it; named like every other
             // asset after the last part of its resource path ("Click"), which is what lookups by name use.
             Resources.Resources.RegisterLoader<Audio.AudioClip>(Audio.AudioClipLoader.Extensions, file =>
-                Audio.AudioClipLoader.Load(file.ReadAllBytes(), file.FullPath) is { } clip ? Named(clip, file.Name) : null);
+                Audio.AudioClipLoader.Load(file.FullPath) is { } clip ? Named(clip, file.Name) : null);
             Resources.Resources.RegisterLoader<Audio.AudioMixerGroup>(Audio.AudioMixerGroupFile.Extensions, Audio.AudioMixerGroupFile.Load);
         }
     }

@@ -10,6 +10,12 @@ internal static class GameStartup
     /// <summary>The game's fonts, relative to the content root: Chinese first, then Latin for what it lacks.</summary>
     public static readonly string[] FontFiles = { "Resources/Fonts/DroidSansFallbackFull.ttf", "Resources/Fonts/DejaVuSans.ttf" };
 
+    /// <summary>
+    /// Starts decoding the main menu's background (a large picture: its decode is the longest step of the menu's first
+    /// frame) on a worker while the window opens; the menu's load takes it from there.
+    /// </summary>
+    public static void PreloadMenu() => Engine.Resources.Resources.PreloadTexture(Pell.UI.GameArt.MenuBackgroundPath);
+
     /// <summary>Puts --stories folders in front of the built-in resources.</summary>
     public static void AddStoryFolders(IReadOnlyList<string> folders)
     {

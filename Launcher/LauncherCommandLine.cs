@@ -42,12 +42,17 @@ public static class LauncherCommandLine
             options.CheckStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.CheckStoriesDir = value);
         });
-        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR): endings, paths, cycles, what is never reached; exit 1 when an ending or the true ending is out of reach", dir =>
+        parser.AddOptionalValue("--explore-stories", "DIR", "walk every path of the story files (the built-in ones, or those in DIR) over the states a reader can meet: endings, paths, what each ending needs, cycles, what is never reached, how much the choices matter; exit 1 when an ending or the true ending is out of reach, a state hides every choice of a passage, or a story has more than 10,000,000 states", dir =>
         {
             options.ExploreStories = true;
             return dir is null ? null : Directory(dir, mustExist: true, value => options.ExploreStoriesDir = value);
         });
         parser.AddFlag("--json", "with --explore-stories: write the report as JSON, for tools", () => options.Json = true);
+        parser.AddValue("--dot", "OUTDIR", "with --explore-stories: also write each story's graph as OUTDIR/N.dot (render it with: dot -Tsvg N.dot -o N.svg); the folder is made when missing", dir =>
+        {
+            options.DotDir = Path.GetFullPath(dir);
+            return null;
+        });
         parser.AddValue("--story", "N", "open story N at once, skipping the main menu (even when it is locked); consent is still asked on a first launch", text =>
         {
             if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
@@ -123,6 +128,11 @@ public static class LauncherCommandLine
         if (options.Json && !options.ExploreStories)
         {
             return "--json goes with --explore-stories";
+        }
+
+        if (options.DotDir is not null && !options.ExploreStories)
+        {
+            return "--dot goes with --explore-stories";
         }
 
         if (options.StartPassageId is not null && options.StoryId is null)

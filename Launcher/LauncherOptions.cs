@@ -47,6 +47,9 @@ public sealed class LauncherOptions
     /// <summary>The folder for --explore-stories; null explores the built-in stories.</summary>
     public string? ExploreStoriesDir { get; set; }
 
+    /// <summary>Set by --dot: the folder --explore-stories writes each story's graph to, as N.dot.</summary>
+    public string? DotDir { get; set; }
+
     /// <summary>Set by --json: --explore-stories writes its report as JSON.</summary>
     public bool Json { get; set; }
 

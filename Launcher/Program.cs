@@ -111,7 +111,7 @@ public static class Program
 
         if (options.ExploreStories)
         {
-            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output);
+            return Pell.Data.StoryExplorer.Run(AuthorFolders(options, options.ExploreStoriesDir), options.Json, output, options.DotDir);
         }
 
         StoryStart? start = null;
@@ -140,6 +140,11 @@ public static class Program
         var report = options.StartupReport ? new StartupReport(output, _sinceMain ?? new RealClock(), _beforeMain) : null;
         using var log = new HostLog(output, Application.PersistentDataPath, error: error);
         report?.Mark("command line read, log open");
+        if (start is null && !options.Demo)
+        {
+            GameStartup.PreloadMenu();
+        }
+
         IFrameHost host;
         try
         {

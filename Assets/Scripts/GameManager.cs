@@ -101,6 +101,7 @@ public sealed class GameManager : Behaviour
         var tips = ui;
         ProgressStore.SaveFailed = () => tips.ShowTipAfterCurrent(SaveFailedTip);
         yield return data.Init();
+        Engine.Hosting.StartupReport.Active?.Mark("progress read");
         if (IsTesting)
         {
             yield return TestStory(1);
@@ -115,6 +116,7 @@ public sealed class GameManager : Behaviour
         }
 
         ui.LoadMain(data.gameData);
+        Engine.Hosting.StartupReport.MarkShown("the main menu");
         if (data.SavedProgressSetAside)
         {
             // The log has the file and the reason; the player only needs to know why the menu starts afresh.

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int EvictAfterFrames = 300;
 
+    // Pictures from files this large or larger drop their pixels once uploaded (decoded again if read) and are never evicted.
+    private const int ReleasePixelsFrom = 1024 * 1024;
+
     private readonly Dictionary<EngineTexture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _evict = new();
     private readonly EngineTexture _white = EngineTexture.Solid(1, 1, 255, 255, 255, 255, "white");
@@ -231,6 +234,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
+        if (texture.Width * texture.Height * 4 >= ReleasePixelsFrom)
+        {
+            texture.ReleasePixels(); // a large picture from a file: its pixels live on the card now
+        }
+
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp); // a smooth edge must not blend in the opposite edge
         _textures[texture] = new Uploaded { Texture = gpu, Version = texture.Version, LastFrame = _frame };
@@ -247,7 +255,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _evict.Clear();
         foreach (var (texture, uploaded) in _textures)
         {
-            if (_frame - uploaded.LastFrame > EvictAfterFrames)
+            // A picture whose pixels were dropped stays: its card copy is the only one, and decoding it again would stall a frame.
+            if (_frame - uploaded.LastFrame > EvictAfterFrames && texture.HoldsPixels)
             {
                 _evict.Add(texture);
             }

@@ -31,5 +31,11 @@ internal abstract class PointerButtonEdges : IDisposable
     /// <summary>Calls <paramref name="edge"/> with each button change since the last call, in the order they happened.</summary>
     public abstract void Drain(Action<int, bool> edge);
 
+    /// <summary>Whether this source also hears when the window is exposed (see <see cref="TakeExposed"/>).</summary>
+    public virtual bool WatchesExposes => false;
+
+    /// <summary>Whether the window was exposed or mapped since the last call (heard while draining).</summary>
+    public virtual bool TakeExposed() => false;
+
     public abstract void Dispose();
 }

@@ -2,7 +2,9 @@
 // own (raylib's connection and its event queue are left alone). Raw events are selected on the root window, so
 // they arrive however fast the press and release follow each other; a press counts only while our window has
 // the focus and the pointer is inside it, and the release of a press we counted always counts, so a button
-// can never stay held. Struct offsets are those of the 64-bit Xlib ABI (LP64).
+// can never stay held. The same connection also selects exposes of our window (any client may), so the host
+// learns when the picture must be drawn again instead of redrawing blind. Struct offsets are those of the
+// 64-bit Xlib ABI (LP64).
 using System.Runtime.InteropServices;
 using Engine.Core;
 
@@ -17,23 +19,44 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
     private const int EventSize = 192; // sizeof(XEvent): 24 longs
+    private const int Expose = 12;
+    private const int VisibilityNotify = 15;
+    private const int MapNotify = 19;
+    private const long ExposureMask = 1L << 15;
+    private const long VisibilityChangeMask = 1L << 16;
+    private const long StructureNotifyMask = 1L << 17;
 
     private readonly nint _display;
     private readonly int _opcode;
     private readonly Func<bool> _focused;
     private readonly Func<bool> _pointerInside;
     private readonly bool[] _counted = new bool[3];
+    private readonly bool _watchesExposes;
+    private bool _exposed;
     private bool _disposed;
 
-    private X11PointerButtons(nint display, int opcode, Func<bool> focused, Func<bool> pointerInside)
+    private X11PointerButtons(nint display, int opcode, Func<bool> focused, Func<bool> pointerInside, bool watchesExposes)
     {
         _display = display;
         _opcode = opcode;
         _focused = focused;
         _pointerInside = pointerInside;
+        _watchesExposes = watchesExposes;
     }
 
-    /// <summary>Opens the connection and selects raw button events on the root window; null (logged) when the server or the libraries cannot.</summary>
+    public override bool WatchesExposes => _watchesExposes;
+
+    public override bool TakeExposed()
+    {
+        bool exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
+    /// <summary>
+    /// Opens the connection and selects raw button events on the root window and exposes of this process's window
+    /// (found by its _NET_WM_PID); null (logged) when the server or the libraries cannot.
+    /// </summary>
     public static X11PointerButtons? TryStart(Func<bool> focused, Func<bool> pointerInside)
     {
         nint display;
@@ -77,8 +100,11 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
                 throw new NotSupportedException("raw button events could not be selected");
             }
 
+            // raylib's window handle is its own pointer, not the X window: the window is found by its process id.
+            nuint window = FindWindowOf(display, XDefaultRootWindow(display), (uint)Environment.ProcessId, XInternAtom(display, "_NET_WM_PID", 1), depth: 0);
+            bool exposes = window != 0 && XSelectInput(display, window, (nint)(ExposureMask | VisibilityChangeMask | StructureNotifyMask)) != 0;
             _ = XFlush(display);
-            return new X11PointerButtons(display, opcode, focused, pointerInside);
+            return new X11PointerButtons(display, opcode, focused, pointerInside, exposes);
         }
         catch (Exception failure) when (failure is NotSupportedException or DllNotFoundException or EntryPointNotFoundException)
         {
@@ -100,6 +126,12 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
         {
             _ = XNextEvent(_display, xevent);
             var cookie = (XGenericEventCookie*)xevent;
+            if (cookie->Type is Expose or VisibilityNotify or MapNotify)
+            {
+                _exposed = true;
+                continue;
+            }
+
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
             {
                 continue;
@@ -126,6 +158,63 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
         {
             _disposed = true;
             _ = XCloseDisplay(_display);
+        }
+    }
+
+    // Our top-level window under window (a window manager may have put it one or two levels down), or 0.
+    private static nuint FindWindowOf(nint display, nuint window, uint pid, nuint pidAtom, int depth)
+    {
+        if (pidAtom == 0 || depth > 3)
+        {
+            return 0;
+        }
+
+        if (depth > 0 && PidOf(display, window, pidAtom) == pid)
+        {
+            return window;
+        }
+
+        if (XQueryTree(display, window, out _, out _, out nuint* children, out uint count) == 0 || children == null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            // Newest windows are last; ours was just made.
+            for (long i = (long)count - 1; i >= 0; i--)
+            {
+                nuint found = FindWindowOf(display, children[i], pid, pidAtom, depth + 1);
+                if (found != 0)
+                {
+                    return found;
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _ = XFree(children);
+        }
+    }
+
+    private static uint PidOf(nint display, nuint window, nuint pidAtom)
+    {
+        const nuint cardinal = 6; // XA_CARDINAL
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, cardinal, out _, out int format, out nuint items, out _, out byte* data) != 0 || data == null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            // Format-32 items are longs in Xlib's memory.
+            return format == 32 && items == 1 ? (uint)*(nuint*)data : 0;
+        }
+        finally
+        {
+            _ = XFree(data);
         }
     }
 
@@ -204,6 +293,22 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
 
     [LibraryImport(Xlib)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport(Xlib)]
+    private static partial int XSelectInput(nint display, nuint window, nint mask);
+
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(Xlib)]
+    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+
+    [LibraryImport(Xlib)]
+    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);
+
+    [LibraryImport(Xlib)]
+    private static partial int XFree(void* data);
 
     [LibraryImport(Xlib)]
     private static partial int XPending(nint display);

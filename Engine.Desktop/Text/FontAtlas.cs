@@ -19,6 +19,8 @@ internal sealed unsafe class FontAtlas
 
     private const int Padding = 1;
 
+    // The bytes the fonts read through their pointers: kept here so they live as long as the atlas.
+    private readonly List<FontData> _data = new();
     private readonly StbTrueType.stbtt_fontinfo? _font;
     private readonly FontFileCheck? _check;
     private readonly List<(StbTrueType.stbtt_fontinfo Font, FontFileCheck Check, float UnitsScale)> _fallbacks = new();
@@ -31,9 +33,14 @@ internal sealed unsafe class FontAtlas
     private int _shelfY;
     private int _shelfHeight;
 
-    private FontAtlas(string name, StbTrueType.stbtt_fontinfo? font, FontFileCheck? check, int initialSize)
+    private FontAtlas(string name, StbTrueType.stbtt_fontinfo? font, FontFileCheck? check, int initialSize, FontData? data = null)
     {
         Name = name;
+        if (data is not null)
+        {
+            _data.Add(data);
+        }
+
         _font = font;
         _check = check;
         Texture = new Texture2D(initialSize, initialSize, null, $"{name} atlas");
@@ -61,8 +68,12 @@ internal sealed unsafe class FontAtlas
     /// <summary>Changes when the atlas starts over, so cached glyph positions must be looked up again.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Loads a font file's bytes; a bad font logs an error with the reason and gives the box-glyph fallback.</summary>
-    public static FontAtlas Load(byte[]? data, string name, int initialSize = 512)
+    /// <summary>Loads a font from bytes in memory (copied); a bad font logs an error with the reason and gives the box-glyph fallback.</summary>
+    public static FontAtlas Load(byte[]? data, string name, int initialSize = 512) =>
+        Load(data is null ? null : FontData.Copy(data), name, initialSize);
+
+    /// <summary>Loads a font file's bytes (kept by the atlas); a bad font logs an error with the reason and gives the box-glyph fallback.</summary>
+    public static FontAtlas Load(FontData? data, string name, int initialSize = 512)
     {
         if (data is null)
         {
@@ -73,7 +84,7 @@ internal sealed unsafe class FontAtlas
         try
         {
             var (font, check) = Open(data);
-            return new FontAtlas(name, font, check, initialSize);
+            return new FontAtlas(name, font, check, initialSize, data);
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
@@ -86,7 +97,10 @@ internal sealed unsafe class FontAtlas
     /// Adds a font for characters the first one lacks (Latin letters for a CJK font). A bad file is
     /// logged and skipped.
     /// </summary>
-    public void AddFallbackFont(byte[]? data, string name)
+    public void AddFallbackFont(byte[]? data, string name) => AddFallbackFont(data is null ? null : FontData.Copy(data), name);
+
+    /// <summary>As <see cref="AddFallbackFont(byte[], string)"/>, for bytes the atlas then keeps.</summary>
+    public void AddFallbackFont(FontData? data, string name)
     {
         if (_font is null || data is null)
         {
@@ -96,6 +110,7 @@ internal sealed unsafe class FontAtlas
         try
         {
             var (font, check) = Open(data);
+            _data.Add(data);
             _fallbacks.Add((font, check, StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f)));
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
@@ -105,10 +120,16 @@ internal sealed unsafe class FontAtlas
     }
 
     // The checks first, then the rasteriser; kerning tables that fail their check are switched off.
-    private static (StbTrueType.stbtt_fontinfo Font, FontFileCheck Check) Open(byte[] data)
+    // The rasteriser reads the bytes in place (its own loader would copy them).
+    private static (StbTrueType.stbtt_fontinfo Font, FontFileCheck Check) Open(FontData data)
     {
-        var check = FontFileCheck.Check(data);
-        var font = StbTrueType.CreateFont(data, 0) ?? throw new FormatException("the rasteriser refused it");
+        var check = FontFileCheck.Check(data.Memory);
+        var font = new StbTrueType.stbtt_fontinfo();
+        if (StbTrueType.stbtt_InitFont(font, data.Pointer, 0) == 0)
+        {
+            throw new FormatException("the rasteriser refused it");
+        }
+
         if (!check.KernIsSafe)
         {
             font.kern = 0;

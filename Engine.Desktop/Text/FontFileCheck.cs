@@ -12,7 +12,7 @@ namespace Engine.Desktop.Text;
 /// <summary>Structural checks of a TrueType/OpenType font file.</summary>
 internal sealed class FontFileCheck
 {
-    private readonly byte[] _data;
+    private readonly ReadOnlyMemory<byte> _data;
     private readonly Dictionary<string, (int Offset, int Length)> _tables = new();
     private int _glyfOffset;
     private int _glyfLength;
@@ -20,7 +20,7 @@ internal sealed class FontFileCheck
     private bool _longLoca;
     private bool _hasGlyf;
 
-    private FontFileCheck(byte[] data) => _data = data;
+    private FontFileCheck(ReadOnlyMemory<byte> data) => _data = data;
 
     /// <summary>The most outline points one glyph may have, components of a composite included.</summary>
     public const int MaxPoints = 8192;
@@ -36,7 +36,10 @@ internal sealed class FontFileCheck
     public bool GposIsSafe { get; private set; } = true;
 
     /// <summary>Checks the file; throws <see cref="FormatException"/> with the reason when it is unusable.</summary>
-    public static FontFileCheck Check(byte[] data)
+    public static FontFileCheck Check(byte[] data) => Check(data.AsMemory());
+
+    /// <summary>Checks the file's bytes, wherever they are held; throws <see cref="FormatException"/> with the reason when it is unusable.</summary>
+    public static FontFileCheck Check(ReadOnlyMemory<byte> data)
     {
         var check = new FontFileCheck(data);
         check.CheckTables();
@@ -80,7 +83,7 @@ internal sealed class FontFileCheck
             return false;
         }
 
-        var g = new ReadOnlySpan<byte>(_data, _glyfOffset + start, length);
+        var g = _data.Span.Slice(_glyfOffset + start, length);
         short contours = BinaryPrimitives.ReadInt16BigEndian(g);
         var box = (X0: BinaryPrimitives.ReadInt16BigEndian(g[2..]), Y0: BinaryPrimitives.ReadInt16BigEndian(g[4..]),
             X1: BinaryPrimitives.ReadInt16BigEndian(g[6..]), Y1: BinaryPrimitives.ReadInt16BigEndian(g[8..]));
@@ -210,8 +213,8 @@ internal sealed class FontFileCheck
     }
 
     private int LocaEntry(int index) => _longLoca
-        ? (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(_locaOffset + index * 4)))
-        : BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(_locaOffset + index * 2)) * 2;
+        ? (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(_data.Span[(_locaOffset + index * 4)..]))
+        : BinaryPrimitives.ReadUInt16BigEndian(_data.Span[(_locaOffset + index * 2)..]) * 2;
 
     private void CheckTables()
     {
@@ -220,13 +223,13 @@ internal sealed class FontFileCheck
             throw new FormatException($"the file is only {_data.Length} bytes long");
         }
 
-        uint version = BinaryPrimitives.ReadUInt32BigEndian(_data);
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(_data.Span);
         if (version is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
         {
             throw new FormatException("it does not start with a TrueType or OpenType header");
         }
 
-        int count = BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(4));
+        int count = BinaryPrimitives.ReadUInt16BigEndian(_data.Span[4..]);
         if (count == 0 || 12 + 16 * count > _data.Length)
         {
             throw new FormatException($"its table directory ({count} tables) does not fit in the file");
@@ -234,7 +237,7 @@ internal sealed class FontFileCheck
 
         for (int i = 0; i < count; i++)
         {
-            var record = _data.AsSpan(12 + 16 * i, 16);
+            var record = _data.Span.Slice(12 + 16 * i, 16);
             string tag = System.Text.Encoding.ASCII.GetString(record[..4]);
             uint offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             uint length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
@@ -306,8 +309,8 @@ internal sealed class FontFileCheck
             throw new FormatException("it has no glyph outlines ('glyf')");
         }
 
-        KernIsSafe = !_tables.TryGetValue("kern", out var kern) || CheckKern(new ReadOnlySpan<byte>(_data, kern.Offset, kern.Length));
-        GposIsSafe = !_tables.TryGetValue("GPOS", out var gpos) || CheckGpos(new ReadOnlySpan<byte>(_data, gpos.Offset, gpos.Length));
+        KernIsSafe = !_tables.TryGetValue("kern", out var kern) || CheckKern(_data.Span.Slice(kern.Offset, kern.Length));
+        GposIsSafe = !_tables.TryGetValue("GPOS", out var gpos) || CheckGpos(_data.Span.Slice(gpos.Offset, gpos.Length));
     }
 
     private static bool Fits(ReadOnlySpan<byte> table, long at, long bytes) => at >= 0 && bytes >= 0 && at + bytes <= table.Length;
@@ -550,6 +553,6 @@ internal sealed class FontFileCheck
             throw new FormatException($"its '{tag}' table is too short");
         }
 
-        return new ReadOnlySpan<byte>(_data, offset, length);
+        return _data.Span.Slice(offset, length);
     }
 }

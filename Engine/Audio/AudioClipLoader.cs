@@ -8,12 +8,20 @@ public static class AudioClipLoader
     /// <summary>The file endings this loader reads.</summary>
     public static IReadOnlyList<string> Extensions { get; } = new[] { ".wav", ".ogg" };
 
-    /// <summary>Loads a sound file from disk; null (with a logged error) when it is missing or unreadable.</summary>
+    /// <summary>
+    /// Loads a sound file from disk; null (with a logged error) when it is missing or unreadable. A long WAV file is
+    /// streamed from the disk while it plays rather than held decoded.
+    /// </summary>
     public static AudioClip? Load(string path)
     {
         byte[] data;
         try
         {
+            if (Path.GetExtension(path).Equals(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                return Logged(() => WavDecoder.DecodeFile(path, path, out string? warning) is var clip ? (clip, warning) : default);
+            }
+
             data = File.ReadAllBytes(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -30,11 +38,14 @@ public static class AudioClipLoader
     /// the bytes start with "OggS", else as WAV). Null, with a logged error naming the file, when they cannot be decoded;
     /// a survivable fault (a cut-short WAV) is logged as a warning and the clip returned.
     /// </summary>
-    public static AudioClip? Load(byte[] data, string name)
+    public static AudioClip? Load(byte[] data, string name) =>
+        Logged(() => Decode(data, name, out string? warning) is var clip ? (clip, warning) : default);
+
+    private static AudioClip? Logged(Func<(AudioClip Clip, string? Warning)> decode)
     {
         try
         {
-            var clip = Decode(data, name, out string? warning);
+            var (clip, warning) = decode();
             if (warning is not null)
             {
                 EngineLog.Warning(warning);

@@ -29,6 +29,19 @@ public sealed class PresentationGate
     /// <summary>Frames left undrawn so far because nothing on screen would have changed.</summary>
     public long SkippedFrames { get; private set; }
 
+    /// <summary>
+    /// Whether the host reports every expose of its window through <see cref="PictureLost"/>; then the safety refresh
+    /// comes every <see cref="WindowWatch.ReportedRefreshSeconds"/> instead of every <see cref="WindowWatch.RefreshSeconds"/>.
+    /// </summary>
+    public bool ExposesReported
+    {
+        get => _window.ExposesReported;
+        set => _window.ExposesReported = value;
+    }
+
+    /// <summary>The window system said the window must be drawn again (exposed, mapped): the next frame is presented.</summary>
+    public void PictureLost() => _window.PictureLost();
+
     /// <summary>Takes this frame's window state, as the windowing library reports it after its event poll.</summary>
     public void ObserveWindow(int width, int height, int renderWidth, int renderHeight, bool resized, bool minimized, bool focused, Vector2 position) =>
         _window.Observe(width, height, renderWidth, renderHeight, resized, minimized, focused, position);

@@ -21,6 +21,7 @@ public sealed class StartupReport
     private readonly List<(string Phase, TimeSpan At)> _phases = new();
     private IFrameHost? _host;
     private TimeSpan? _lastDrawn;
+    private string? _awaitedPicture;
     private bool _printed;
 
     /// <summary>
@@ -56,11 +57,28 @@ public sealed class StartupReport
     /// <summary>Records that <paramref name="phase"/> is done now.</summary>
     public void Mark(string phase) => _phases.Add((phase, Now));
 
+    /// <summary>The report of the run, while it is watching frames; null otherwise (the usual case: no report asked for).</summary>
+    public static StartupReport? Active { get; private set; }
+
+    /// <summary>
+    /// Records that <paramref name="phase"/> is done now, on the active report if there is one, and then the first frame drawn
+    /// after it ("first frame drawn with PHASE"): for a screen built in one step and shown a frame later, such as a menu.
+    /// </summary>
+    public static void MarkShown(string phase)
+    {
+        if (Active is { } report)
+        {
+            report.Mark(phase);
+            report._awaitedPicture = phase;
+        }
+    }
+
     /// <summary>Follows the frames of <paramref name="host"/> and the scenes it loads until the picture settles.</summary>
     public void Watch(IFrameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
+        Active = this;
         host.FrameEnded += OnFrameEnded;
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
@@ -88,6 +106,12 @@ public sealed class StartupReport
                 Mark("first frame drawn");
             }
 
+            if (_awaitedPicture is { } phase)
+            {
+                _awaitedPicture = null;
+                Mark($"first frame drawn with {phase}");
+            }
+
             _lastDrawn = now;
         }
         else if (_lastDrawn is { } drawn && (now - drawn).TotalSeconds >= QuietSeconds)
@@ -100,6 +124,11 @@ public sealed class StartupReport
     private void Print(bool settled)
     {
         _printed = true;
+        if (ReferenceEquals(Active, this))
+        {
+            Active = null;
+        }
+
         if (_host is not null)
         {
             _host.FrameEnded -= OnFrameEnded;
@@ -118,5 +147,29 @@ public sealed class StartupReport
                 ? "        (no picture without a window: nothing to settle)"
                 : "        (the picture had not settled when the run ended)");
         }
+
+        _output.WriteLine(MemoryLine());
+    }
+
+    /// <summary>
+    /// The memory now, after a full collection: the live managed heap, what the collector holds (with the
+    /// gaps between live objects, the large-object heap's among them) and the peak resident set (VmHWM on Linux).
+    /// </summary>
+    public static string MemoryLine()
+    {
+        long live = GC.GetTotalMemory(forceFullCollection: true);
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        long peak = 0;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            peak = self.PeakWorkingSet64;
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"memory: managed heap {live / 1e6:0.0} MB live, {info.HeapSizeBytes / 1e6:0.0} MB held ({info.FragmentedBytes / 1e6:0.0} MB of it gaps); peak resident {peak / 1048576.0:0} MiB");
     }
 }

@@ -32,6 +32,9 @@ public static class Resources
     private static readonly HashSet<string> TemplatesBeingRead = new(StringComparer.Ordinal);
     private static ConditionalWeakTable<object, string> _paths = new();
 
+    // Pictures being decoded on a worker ahead of their first load, by resource path, with the file they are decoded from.
+    private static readonly Dictionary<string, (string File, Task<Texture2D> Decode)> Preloads = new(StringComparer.Ordinal);
+
     static Resources()
     {
         RegisterLoader(typeof(Texture2D), TextureExtensions, file => TextureDecoder.Decode(file.ReadAllBytes(), file.Name));
@@ -106,6 +109,11 @@ public static class Resources
         }
 
         Loaders[type] = new ResourceLoader(type, normalized, load, cache);
+        if (type == typeof(Texture2D))
+        {
+            Preloads.Clear(); // decoded by the loader replaced
+        }
+
         foreach (var key in Kept.Keys.Where(k => k.Item1 == type).ToList())
         {
             Kept.Remove(key);
@@ -176,6 +184,26 @@ public static class Resources
     /// <summary>The resource path an asset or template was loaded from (until the next engine reset), or null for anything else and for null.</summary>
     public static string? GetPath(object asset) => asset is not null && _paths.TryGetValue(asset, out var path) ? path : null;
 
+    /// <summary>
+    /// Starts decoding the picture at <paramref name="path"/> on a worker, so that its first load (as a texture or a sprite)
+    /// finds it decoded or waits only for the rest: for a host, the large pictures of its first screen, before it opens its
+    /// window. A preload survives the engine's reset; a path without a file is ignored; a file that cannot be decoded is
+    /// reported by the load that takes it, as without a preload. A load from another file (a folder added since that has
+    /// the picture) decodes that file instead.
+    /// </summary>
+    public static void PreloadTexture(string path)
+    {
+        if (!ResourcePath.TryNormalize(path, out var normalized, out _) || Preloads.ContainsKey(normalized)
+            || Find(normalized, TextureExtensions) is not { } file)
+        {
+            return;
+        }
+
+        string full = file.FullPath;
+        string name = file.Name;
+        Preloads[normalized] = (full, Task.Run(() => TextureDecoder.Decode(File.ReadAllBytes(full), name)));
+    }
+
     /// <summary>Drops every kept asset (templates, textures, clips); the next Load reads the files again.</summary>
     public static void UnloadAll() => Kept.Clear();
 
@@ -236,7 +264,9 @@ public static class Resources
         object? asset;
         try
         {
-            asset = loader.Load(file);
+            asset = loader.Type == typeof(Texture2D) && Preloads.Remove(path, out var preload) && preload.File == file.FullPath
+                ? preload.Decode.GetAwaiter().GetResult()
+                : loader.Load(file);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

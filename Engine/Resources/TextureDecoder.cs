@@ -9,8 +9,14 @@ namespace Engine.Resources;
 /// </summary>
 internal static class TextureDecoder
 {
-    /// <summary>The texture, or <see cref="InvalidDataException"/> with the reason.</summary>
+    /// <summary>The texture (which keeps <paramref name="bytes"/> to decode its pixels again after a release), or <see cref="InvalidDataException"/> with the reason.</summary>
     public static Texture2D Decode(byte[] bytes, string name)
+    {
+        var image = DecodePixels(bytes);
+        return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes).Data, name);
+    }
+
+    private static ImageResult DecodePixels(byte[] bytes)
     {
         ImageFileCheck.Check(bytes);
         ImageResult image;
@@ -28,6 +34,6 @@ internal static class TextureDecoder
             throw new InvalidDataException("the image decoder gave no whole image.");
         }
 
-        return new Texture2D(image.Width, image.Height, image.Data, name);
+        return image;
     }
 }

@@ -16,8 +16,10 @@ public sealed class KilledWriterTests : EngineTestBase
     private const int RunsInTheSuite = 24;
     private const int AtOnce = 6;
 
-    [Fact]
-    public async Task ARecordReadBackAfterAKillIsTheLastAcknowledgedOrTheNext()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // moves appended to a journal beside a record written again now and then
+    public async Task ARecordReadBackAfterAKillIsTheLastAcknowledgedOrTheNext(bool journal)
     {
         int runs = int.TryParse(Environment.GetEnvironmentVariable("PELL_CRASH_RUNS"), out int n) && n > 0 ? n : RunsInTheSuite;
         var random = new Random(12);
@@ -25,11 +27,18 @@ public sealed class KilledWriterTests : EngineTestBase
         {
             var children = Enumerable.Range(batch, Math.Min(AtOnce, runs - batch))
                 .Select(run => (Folder: Path.Combine(DataFolder, $"run{run}"), Delay: random.Next(0, 40)))
-                .Select(run => Task.Run(() => KillOne(run.Folder, run.Delay)))
+                .Select(run => Task.Run(() => KillOne(run.Folder, run.Delay, journal)))
                 .ToArray();
             foreach (var result in await Task.WhenAll(children))
             {
-                Check(result);
+                if (journal)
+                {
+                    CheckJournal(result);
+                }
+                else
+                {
+                    Check(result);
+                }
             }
         }
     }
@@ -46,13 +55,27 @@ public sealed class KilledWriterTests : EngineTestBase
         Assert.DoesNotContain(Directory.GetFiles(run.Folder, "*", SearchOption.AllDirectories), f => f.Contains(".corrupt-", StringComparison.Ordinal));
     }
 
+    private static void CheckJournal((string Folder, int Acknowledged) run)
+    {
+        Application.PersistentDataPath = run.Folder;
+        EngineLoop.Reset();
+        int? kept = SaveWriter.Program.LastMove();
+
+        Assert.True(kept == run.Acknowledged || kept == run.Acknowledged + 1, $"{run.Folder}: acknowledged {run.Acknowledged}, read back {kept}");
+        Assert.DoesNotContain(Directory.GetFiles(run.Folder, "*", SearchOption.AllDirectories), f => f.Contains(".corrupt-", StringComparison.Ordinal));
+    }
+
     // Starts a writer, lets it acknowledge at least one record, kills it after a few more milliseconds.
-    private static (string Folder, int Acknowledged) KillOne(string folder, int milliseconds)
+    private static (string Folder, int Acknowledged) KillOne(string folder, int milliseconds, bool journal)
     {
         Directory.CreateDirectory(folder);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(SaveWriter.Program).Assembly.Location);
         start.ArgumentList.Add(folder);
+        if (journal)
+        {
+            start.ArgumentList.Add("journal");
+        }
         using var child = Process.Start(start)!;
         int acknowledged = 0;
         var first = new TaskCompletionSource();

@@ -62,11 +62,13 @@ public sealed class ResumeAfterKillTests
         }
     }
 
+    // A move is a line in the journal beside the record; the record itself is written again only now and then.
     private static bool Saved(string position, string passage)
     {
         try
         {
-            return File.Exists(position) && File.ReadAllText(position).Contains($"\"{passage}\"", StringComparison.Ordinal);
+            return new[] { position, Path.ChangeExtension(position, ".journal") }
+                .Any(file => File.Exists(file) && File.ReadAllText(file).Contains($"\"{passage}\"", StringComparison.Ordinal));
         }
         catch (IOException)
         {

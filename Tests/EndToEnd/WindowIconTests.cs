@@ -24,7 +24,13 @@ public sealed class WindowIconTests : IDisposable
             "$@" > '{log}' 2>&1 &
             pell=$!
             window=$(xdotool search --sync --name '^Pell$' | head -1)
-            xprop -id "$window" -f _NET_WM_ICON 32c '=$0 $1 $2 ${middle}\n' _NET_WM_ICON
+            # The icon is set just after the window appears: ask until it is there.
+            for _ in $(seq 100); do
+              icon=$(xprop -id "$window" -f _NET_WM_ICON 32c '=$0 $1 $2 ${middle}\n' _NET_WM_ICON)
+              case "$icon" in *"(CARDINAL)="*) break ;; esac
+              sleep 0.1
+            done
+            echo "$icon"
             kill $pell
             wait $pell
             exit 0

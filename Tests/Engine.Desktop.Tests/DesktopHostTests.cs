@@ -12,11 +12,26 @@ namespace Engine.Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    private readonly string? _noDisplay;
+    private bool _x11Only;
+
     public WindowFactAttribute()
     {
         if (DisplayCheck.Problem() is { } problem && Environment.GetEnvironmentVariable("CI") is not { Length: > 0 })
         {
+            _noDisplay = problem;
             Skip = problem;
+        }
+    }
+
+    /// <summary>The test asks things of the X server itself: elsewhere it is reported as skipped.</summary>
+    public bool X11Only
+    {
+        get => _x11Only;
+        init
+        {
+            _x11Only = value;
+            Skip = value && !OperatingSystem.IsLinux() ? "Linux only: the test talks to the X server" : _noDisplay;
         }
     }
 }
@@ -49,6 +64,25 @@ public sealed class DesktopHostTests : EngineTestBase
         long idle = host.PresentedFrames - settled;
         box.Color = Color.Red;
         Steps(host, 2);
+
+        Assert.InRange(idle, 0, 1);
+        Assert.InRange(host.PresentedFrames - settled - idle, 1, 2);
+    }
+
+    [WindowFact(X11Only = true)]
+    public void AnExposeFromTheWindowSystemIsDrawnAtOnceThoughNothingChanged()
+    {
+        using var host = new DesktopHost([], 200, 300) { ReadsUserInput = true };
+        var canvas = new SceneObject("Canvas", null, rectTransform: true).AddComponent<Canvas>();
+        new SceneObject("Box", canvas.Transform, rectTransform: true).AddComponent<Image>().RectTransform!.SizeDelta = new System.Numerics.Vector2(50, 50);
+        Steps(host, 12);
+        long settled = host.PresentedFrames;
+        Steps(host, 30);
+        long idle = host.PresentedFrames - settled;
+
+        Assert.True(host.HearsExposes);
+        X11.Expose(Environment.ProcessId); // as when a window on top goes away on a desktop without a compositor
+        Steps(host, 3);
 
         Assert.InRange(idle, 0, 1);
         Assert.InRange(host.PresentedFrames - settled - idle, 1, 2);

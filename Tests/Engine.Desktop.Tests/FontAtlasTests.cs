@@ -8,10 +8,16 @@ public sealed class FontAtlasTests : EngineTestBase
 {
     private static readonly byte[] Font = File.ReadAllBytes(Path.Combine(RepositoryPaths.Root, "Assets", "Resources", "Fonts", "DroidSansFallbackFull.ttf"));
 
-    [Fact]
-    public void RasterisesChineseIntoTheAtlas()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // read straight from the file, as the window reads its fonts
+    public void RasterisesChineseIntoTheAtlas(bool fromFile)
     {
-        var atlas = FontAtlas.Load(Font, "droid.ttf");
+        var atlas = fromFile
+            ? FontAtlas.Load(FontData.Read(Path.Combine(RepositoryPaths.Root, "Assets", "Resources", "Fonts", "DroidSansFallbackFull.ttf")), "droid.ttf")
+            : FontAtlas.Load(Font, "droid.ttf");
+        GC.Collect(); // the bytes the rasteriser reads stay alive with the atlas
+        GC.WaitForPendingFinalizers();
         Assert.True(atlas.IsRealFont);
         var glyph = atlas.GetGlyph('故', 32);
         Assert.InRange(glyph.Width, 20, 40);
@@ -27,6 +33,19 @@ public sealed class FontAtlasTests : EngineTestBase
 
         Assert.InRange(inked, 50, glyph.Width * glyph.Height * 3 / 4);
         Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void AFileTooLargeForAFontIsRefusedBeforeItIsRead()
+    {
+        string path = Path.Combine(DataFolder, "huge.ttf");
+        using (var file = File.Create(path))
+        {
+            file.SetLength(FontData.MaxBytes + 1); // sparse: costs no disk
+        }
+
+        var refused = Assert.Throws<IOException>(() => FontData.Read(path));
+        Assert.Contains("at most 64 MiB", refused.Message);
     }
 
     [Fact]

@@ -22,4 +22,10 @@ public sealed class ReadingPosition
 
     /// <summary>The story's variables on the last point's passage; null as for <see cref="variables"/>.</summary>
     public Dictionary<string, Pell.Data.StoryValue>? lastPointVariables;
+
+    /// <summary>
+    /// The name of this record's journal of later moves ("ReadingPosition-N.journal" beside it, which names the record
+    /// it continues on its first line); null in a record written before moves were journalled.
+    /// </summary>
+    public string? journal;
 }

@@ -1,3 +1,9 @@
+// StoryCondition: the condition language of choices and variants — tokens, a precedence-climbing parser that
+// types every node while the story is read, and a small tree of nodes that reading while playing walks
+// without allocating. Errors carry the offset of the fault, for the caret under it.
+//
+// Sections: the compiled condition (Holds, TryCompile, Caret) · tokens · the parser, loosest level first
+// (or, and, comparison, sum, unary, atom) · names · the nodes.
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -17,14 +23,18 @@ internal sealed class StoryCondition
 {
     private readonly Node _root;
 
-    private StoryCondition(Node root, string text)
+    private StoryCondition(Node root, string text, int[] reads)
     {
         _root = root;
         Text = text;
+        Reads = reads;
     }
 
     /// <summary>The condition as written.</summary>
     public string Text { get; }
+
+    /// <summary>The slots of the variables it reads, each once, in the order first read.</summary>
+    public IReadOnlyList<int> Reads { get; }
 
     /// <summary>Whether the condition holds in <paramref name="values"/> (a <see cref="StoryState"/>'s slots).</summary>
     public bool Holds(long[] values) => _root.Eval(values) != 0;
@@ -41,7 +51,7 @@ internal sealed class StoryCondition
             return false;
         }
 
-        condition = new StoryCondition(root, text);
+        condition = new StoryCondition(root, text, [.. parser.Reads]);
         return true;
     }
 
@@ -85,6 +95,8 @@ internal sealed class StoryCondition
         private readonly List<Token> _tokens = [];
         private int _at;
         private ConditionError? _error;
+
+        public List<int> Reads { get; } = [];
 
         public Parser(string text, IStoryScope scope)
         {
@@ -338,6 +350,11 @@ internal sealed class StoryCondition
                     }
 
                     _scope.MarkRead(slot);
+                    if (!Reads.Contains(slot))
+                    {
+                        Reads.Add(slot);
+                    }
+
                     return new Typed(new Variable(slot), type, token.Start);
                 case Kind.Open:
                     if (ParseOr() is not { } inner)

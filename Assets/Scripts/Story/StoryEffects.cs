@@ -23,6 +23,28 @@ internal sealed class StoryEffects
     /// <summary>Whether there is nothing to apply.</summary>
     public bool IsEmpty => _sets.Length == 0 && _adds.Length == 0 && _toggles.Length == 0;
 
+    /// <summary>Whether any of the effects sets, adds to or flips the variable in <paramref name="slot"/>.</summary>
+    public bool Names(int slot)
+    {
+        foreach (var (named, _) in _sets)
+        {
+            if (named == slot)
+            {
+                return true;
+            }
+        }
+
+        foreach (var (named, _) in _adds)
+        {
+            if (named == slot)
+            {
+                return true;
+            }
+        }
+
+        return Array.IndexOf(_toggles, slot) >= 0;
+    }
+
     /// <summary>Applies the effects to <paramref name="values"/>; returns the slot of the first <c>add</c> that stopped at a bound, or -1.</summary>
     public int Apply(long[] values)
     {

@@ -1,10 +1,10 @@
 namespace Pell.Data;
 
 /// <summary>
-/// What the story explorer found in one story: which passages and choices a player can reach, every
-/// ending with its number of paths and its shortest path, the choices that change nothing, the cycles a
-/// player can go round, and the passages from which no ending can be reached. Passages are 0-based
-/// positions in the story's list.
+/// What the story explorer found in one story: the states a reader can meet, which passages and choices a player can
+/// reach, every ending with its number of paths, its shortest path and the values it needs, the choices that change
+/// nothing, the conditions that never change, the cycles a player can go round, the passages from which no ending can
+/// be reached, and the measures of how much the choices matter. Passages are 0-based positions in the story's list.
 /// </summary>
 internal sealed class StoryExploration
 {
@@ -53,8 +53,41 @@ internal sealed class StoryExploration
     /// <summary>Reachable passages from which no ending can be reached, in story order.</summary>
     public List<int> NoEnding { get; } = [];
 
-    /// <summary>What makes the story fail the exploration (an unreachable ending, no reachable true ending).</summary>
+    /// <summary>What makes the story fail the exploration (an unreachable ending, no reachable true ending, a state that hides every choice, too many states).</summary>
     public List<StoryIssue> Errors { get; } = [];
+
+    /// <summary>What probably is not meant: a condition that always holds, or never does.</summary>
+    public List<StoryIssue> Warnings { get; } = [];
+
+    /// <summary>The story's compiled state, for the variables' names and values; null for a story without one.</summary>
+    public StoryLogic? Logic { get; set; }
+
+    /// <summary>The number of states (a passage with the variables' values) a reader can meet; one per reached passage without variables.</summary>
+    public int States { get; set; }
+
+    /// <summary>Whether the states were too many to explore, so nothing else was found.</summary>
+    public bool OverLimit { get; set; }
+
+    /// <summary>Choices that show in some state, but disabled in every state in which they show.</summary>
+    public List<StoryMoves.Move> AlwaysDisabled { get; } = [];
+
+    /// <summary>The two routes to the true ending that share the fewest passages; null when the true ending cannot be reached.</summary>
+    public TrueEndingRoutes? Routes { get; set; }
+
+    /// <summary>For each variable (in declaration order), the fewest passages from an effect on it to a condition that reads it; null when none follows.</summary>
+    public List<VariableReach> Reaches { get; } = [];
+
+    /// <summary>The number of choices in <see cref="Converging"/>: each could be swapped for a sibling with nothing changed.</summary>
+    public int ChoicesThatDoNotMatter => Converging.Sum(c => c.Choices.Count);
+
+    /// <summary>A variable and the fewest passages entered from an effect on it to a condition reading it (0: the same passage), or null.</summary>
+    public sealed record VariableReach(int Slot, int? Passages);
+
+    /// <summary>
+    /// Two routes to the true ending: <see cref="First"/> is the shortest, <see cref="Second"/> another route that shares
+    /// the fewest passages with it (<see cref="Shared"/>, besides the first passage and the ending), or null when there is no other.
+    /// </summary>
+    public sealed record TrueEndingRoutes(StoryPath First, StoryPath? Second, IReadOnlyList<int> Shared);
 
     /// <summary>A choice no player can take, and why, in words.</summary>
     public sealed record UnvisitedChoice(StoryMoves.Move Move, string Reason);
@@ -65,6 +98,9 @@ internal sealed class StoryExploration
     /// </summary>
     public sealed record Ending(int Passage, PathCount Paths, StoryPath? Shortest)
     {
+        /// <summary>The variables (slot and value) that have the same value in every state in which the ending is reached, in declaration order; those no state changes are left out.</summary>
+        public IReadOnlyList<(int Slot, long Value)> Needs { get; init; } = [];
+
         public bool IsReachable => Shortest is not null;
     }
 

@@ -1,3 +1,8 @@
+// StoryExplorationReport: writes what the story explorer found, as text for authors (long lists cut short) or
+// as one JSON document for tools (every list whole, handed on in pieces of about a megabyte).
+//
+// Sections: the report's calls (Fail, Unreadable, Story, Finish) · the text report (endings, measures,
+// findings) · the JSON report (issues, measures, endings, routes, steps, passages) · wording helpers.
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -125,6 +130,17 @@ internal sealed class StoryExplorationReport
         var moves = found.Moves;
         var o = _output;
         o.WriteLine($"{file}: {Count(moves.Count, "passage")}, {Count(found.ChoiceCount, "choice")}, {Count(found.Endings.Count, "ending")}");
+        if (found.OverLimit)
+        {
+            WriteFindings(file, found);
+            return;
+        }
+
+        if (found.Logic is { HasVariables: true })
+        {
+            o.WriteLine($"  states: {found.States} (a passage with the variables' values, as a reader can meet them)");
+        }
+
         o.WriteLine(found.UnvisitedPassages.Count == 0
             ? $"  passages: all {moves.Count} visited"
             : $"  passages: {found.VisitedPassages} of {moves.Count} visited; never reached: {List(found.UnvisitedPassages, moves.Name)}");
@@ -134,7 +150,13 @@ internal sealed class StoryExplorationReport
         foreach (var ending in found.Endings)
         {
             string how = ending.Shortest is { } path ? $"{Paths(ending.Paths)}; shortest {PathText(moves, path)}" : "cannot be reached";
-            o.WriteLine($"  {EndingName(moves, ending.Passage)}: {how}");
+            string needs = ending.Needs.Count == 0 ? "" : $"; needs {string.Join(", ", ending.Needs.Select(n => $"{found.Logic!.NameOf(n.Slot)} = {found.Logic.Show(n.Slot, n.Value)}"))}";
+            o.WriteLine($"  {EndingName(moves, ending.Passage)}: {how}{needs}");
+        }
+
+        if (found.AlwaysDisabled.Count > 0)
+        {
+            o.WriteLine($"  choices always disabled: {List(found.AlwaysDisabled, m => ChoiceName(moves, m))}");
         }
 
         if (found.TrueEnding is { Shortest: { } toTrue } trueEnding)
@@ -160,6 +182,46 @@ internal sealed class StoryExplorationReport
             o.WriteLine($"  passages that lead to no ending: {List(found.NoEnding, moves.Name)}");
         }
 
+        WriteMeasures(found);
+        WriteFindings(file, found);
+    }
+
+    private void WriteMeasures(StoryExploration found)
+    {
+        var moves = found.Moves;
+        var o = _output;
+        if (found.Routes is { } routes && found.TrueEnding is { } trueEnding)
+        {
+            string name = Quote(moves.Passages[trueEnding.Passage].Dead.deadName);
+            if (routes.Second is not { } second)
+            {
+                o.WriteLine($"  routes to the true ending {name}: only one, {PathText(moves, routes.First)}");
+            }
+            else
+            {
+                string shared = routes.Shared.Count == 0 ? "they share no passage besides the first and the ending"
+                    : $"they share {Count(routes.Shared.Count, "passage")} besides the first and the ending";
+                o.WriteLine($"  two routes to the true ending {name} that share the fewest passages: {PathText(moves, routes.First)}; and {PathText(moves, second)}; {shared}");
+            }
+        }
+
+        if (found.Reaches.Count > 0)
+        {
+            var reaches = found.Reaches.Select(r => $"{found.Logic!.NameOf(r.Slot)} {(r.Passages is int n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "never")}").ToList();
+            o.WriteLine($"  fewest passages from an effect on a variable to a condition that reads it: {List(reaches, r => r)}");
+        }
+
+        o.WriteLine($"  choices that do not matter: {found.ChoicesThatDoNotMatter} in all");
+    }
+
+    private void WriteFindings(string file, StoryExploration found)
+    {
+        var o = _output;
+        foreach (var warning in found.Warnings)
+        {
+            o.WriteLine($"{warning.Place.Prefix(file)}: warning: {warning.Message}");
+        }
+
         foreach (var error in found.Errors)
         {
             o.WriteLine($"{error.Place.Prefix(file)}: error: {error.Message}");
@@ -179,7 +241,16 @@ internal sealed class StoryExplorationReport
         w.WriteString("file", file);
         w.WriteNumber("story", storyId);
         w.WriteBoolean("ok", found.Errors.Count == 0);
+        if (found.OverLimit)
+        {
+            w.WriteNull("states");
+            Issues(w, "warnings", file, found.Warnings);
+            Issues(w, "errors", file, found.Errors);
+            w.WriteEndObject();
+            return;
+        }
 
+        w.WriteNumber("states", found.States);
         w.WriteStartObject("passages");
         w.WriteNumber("total", moves.Count);
         w.WriteNumber("visited", found.VisitedPassages);
@@ -199,12 +270,21 @@ internal sealed class StoryExplorationReport
         }
 
         w.WriteEndArray();
+        w.WriteStartArray("alwaysDisabled");
+        foreach (var choice in found.AlwaysDisabled)
+        {
+            w.WriteStartObject();
+            Step(w, moves, choice);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
         w.WriteEndObject();
 
         w.WriteStartArray("endings");
         foreach (var ending in found.Endings)
         {
-            Ending(w, moves, ending);
+            Ending(w, found, ending);
             PassWhenLarge();
         }
 
@@ -212,7 +292,7 @@ internal sealed class StoryExplorationReport
         if (found.TrueEnding is { } trueEnding)
         {
             w.WritePropertyName("trueEnding");
-            Ending(w, moves, trueEnding);
+            Ending(w, found, trueEnding);
         }
         else
         {
@@ -253,18 +333,66 @@ internal sealed class StoryExplorationReport
 
         w.WriteEndArray();
         PassageArray(w, "noEnding", moves, found.NoEnding);
-        w.WriteStartArray("errors");
-        foreach (var error in found.Errors)
-        {
-            w.WriteStringValue($"{error.Place.Prefix(file)}: {error.Message}");
-        }
-
-        w.WriteEndArray();
+        Measures(w, found);
+        Issues(w, "warnings", file, found.Warnings);
+        Issues(w, "errors", file, found.Errors);
         w.WriteEndObject();
     }
 
-    private static void Ending(Utf8JsonWriter w, StoryMoves moves, StoryExploration.Ending ending)
+    private static void Issues(Utf8JsonWriter w, string name, string file, List<StoryIssue> issues)
     {
+        w.WriteStartArray(name);
+        foreach (var issue in issues)
+        {
+            w.WriteStringValue($"{issue.Place.Prefix(file)}: {issue.Message}");
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Measures(Utf8JsonWriter w, StoryExploration found)
+    {
+        var moves = found.Moves;
+        w.WriteStartObject("measures");
+        if (found.Routes is { } routes)
+        {
+            w.WriteStartObject("trueEndingRoutes");
+            Route(w, moves, "first", routes.First);
+            Route(w, moves, "second", routes.Second);
+            w.WriteNumber("shared", routes.Shared.Count);
+            PassageArray(w, "sharedPassages", moves, routes.Shared);
+            w.WriteEndObject();
+        }
+        else
+        {
+            w.WriteNull("trueEndingRoutes");
+        }
+
+        w.WriteStartArray("variables");
+        foreach (var reach in found.Reaches)
+        {
+            w.WriteStartObject();
+            w.WriteString("variable", found.Logic!.NameOf(reach.Slot));
+            if (reach.Passages is int passages)
+            {
+                w.WriteNumber("fewestPassages", passages);
+            }
+            else
+            {
+                w.WriteNull("fewestPassages");
+            }
+
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("choicesThatDoNotMatter", found.ChoicesThatDoNotMatter);
+        w.WriteEndObject();
+    }
+
+    private static void Ending(Utf8JsonWriter w, StoryExploration found, StoryExploration.Ending ending)
+    {
+        var moves = found.Moves;
         DeadData dead = moves.Passages[ending.Passage].Dead;
         w.WriteStartObject();
         Passage(w, moves, ending.Passage);
@@ -274,9 +402,26 @@ internal sealed class StoryExplorationReport
         w.WriteBoolean("reachable", ending.IsReachable);
         // A text: counts up to 10^18 are beyond the exact range of JSON numbers in many readers.
         w.WriteString("paths", ending.Paths.ToString());
-        if (ending.Shortest is { } path)
+        Route(w, moves, "shortest", ending.Shortest);
+        w.WriteStartArray("needs");
+        foreach (var (slot, value) in ending.Needs)
         {
-            w.WriteStartObject("shortest");
+            w.WriteStartObject();
+            w.WriteString("variable", found.Logic!.NameOf(slot));
+            w.WritePropertyName("value");
+            JsonSerializer.Serialize(w, found.Logic.ValueOf(slot, value));
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void Route(Utf8JsonWriter w, StoryMoves moves, string name, StoryExploration.StoryPath? route)
+    {
+        if (route is { } path)
+        {
+            w.WriteStartObject(name);
             w.WriteNumber("moves", path.Moves);
             w.WriteStartArray("steps");
             foreach (var step in path.Steps)
@@ -293,10 +438,8 @@ internal sealed class StoryExplorationReport
         }
         else
         {
-            w.WriteNull("shortest");
+            w.WriteNull(name);
         }
-
-        w.WriteEndObject();
     }
 
     // A move: where it is made, which choice (null when moving on), its label, and the id it leads to.
@@ -345,7 +488,7 @@ internal sealed class StoryExplorationReport
     private static string ChoiceName(StoryMoves moves, StoryMoves.Move move) =>
         $"{moves.Name(move.From)} choice {move.Choice + 1} {Quote(moves.Passages[move.From].choices[move.Choice].content)}";
 
-    private static string PathText(StoryMoves moves, StoryExploration.StoryPath path)
+    internal static string PathText(StoryMoves moves, StoryExploration.StoryPath path)
     {
         string length = Count(path.Moves, "move");
         if (path.Steps.Count == 0)

@@ -1,3 +1,10 @@
+// StoryLogic: a story's variables, conditions and effects, checked and compiled once when the story is read,
+// and what the player asks of them on every move (effects, the text to show, the choices to offer), with
+// the state kept as one whole number per variable.
+//
+// Sections: the compiled story (Compile, Initial) · moves (Enter, EnterQuietly, OfferOf, ContentOf) · values
+// and saves (ValueOf, Show, ToSaved, FromSaved) · the compiler (declarations, effects, conditions, variants,
+// the checks and warnings it reports).
 using System.Globalization;
 using Engine.Core;
 
@@ -93,6 +100,66 @@ internal sealed class StoryLogic : IStoryScope
         }
     }
 
+    /// <summary>
+    /// <see cref="Enter"/> on bare slots and without the log: the explorer meets every bound a counter can reach, and a
+    /// bound is no news to it.
+    /// </summary>
+    public void EnterQuietly(long[] values, int from, int choice, int passage)
+    {
+        if (choice >= 0 && from >= 0 && from < _choiceEffects.Length && _choiceEffects[from] is { } effects && choice < effects.Length)
+        {
+            effects[choice]?.Apply(values);
+        }
+
+        if (passage >= 0 && passage < _passageEffects.Length)
+        {
+            _passageEffects[passage]?.Apply(values);
+        }
+    }
+
+    /// <summary>The number of variables (slots of a state).</summary>
+    public int SlotCount => _names.Count;
+
+    /// <summary>The declared type of the variable in <paramref name="slot"/>.</summary>
+    public StoryValueType TypeOf(int slot) => _types[slot];
+
+    /// <summary>The value in a slot as an author writes it: true, 42, "张三".</summary>
+    public string Show(int slot, long value) => ValueOf(slot, value) is { Type: StoryValueType.Text } text
+        ? "\"" + text.Text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\""
+        : ValueOf(slot, value).ToString();
+
+    /// <summary>The value in a slot as a save keeps it.</summary>
+    public StoryValue ValueOf(int slot, long value) => _types[slot] switch
+    {
+        StoryValueType.Boolean => StoryValue.Of(value != 0),
+        StoryValueType.Number => StoryValue.Of(value),
+        _ => StoryValue.Of(value >= 0 && value < _texts.Count ? _texts[(int)value] : ""),
+    };
+
+    /// <summary>The condition of choice <paramref name="choice"/> of passage <paramref name="passage"/>, or null.</summary>
+    public StoryCondition? ChoiceCondition(int passage, int choice) =>
+        passage >= 0 && passage < _choiceConditions.Length && _choiceConditions[passage] is { } conditions && choice < conditions.Length ? conditions[choice] : null;
+
+    /// <summary>The compiled conditions of a passage's variants (an entry null where it did not compile), or none.</summary>
+    public IReadOnlyList<StoryCondition?> VariantConditions(int passage) =>
+        passage >= 0 && passage < _variantConditions.Length && _variantConditions[passage] is { } conditions ? conditions : [];
+
+    /// <summary>Whether the effects of choice <paramref name="choice"/> of <paramref name="passage"/> (-1: the passage's own) name the variable in <paramref name="slot"/>.</summary>
+    public bool EffectNames(int passage, int choice, int slot)
+    {
+        if (passage < 0 || passage >= _passageEffects.Length)
+        {
+            return false;
+        }
+
+        if (choice < 0)
+        {
+            return _passageEffects[passage]?.Names(slot) == true;
+        }
+
+        return _choiceEffects[passage] is { } effects && choice < effects.Length && effects[choice]?.Names(slot) == true;
+    }
+
     private void Warn(int stopped, StoryState state)
     {
         if (stopped >= 0)
@@ -144,13 +211,7 @@ internal sealed class StoryLogic : IStoryScope
         var saved = new Dictionary<string, StoryValue>(_names.Count, StringComparer.Ordinal);
         for (int slot = 0; slot < _names.Count && slot < state.Values.Length; slot++)
         {
-            long value = state.Values[slot];
-            saved[_names[slot]] = _types[slot] switch
-            {
-                StoryValueType.Boolean => StoryValue.Of(value != 0),
-                StoryValueType.Number => StoryValue.Of(value),
-                _ => StoryValue.Of(value >= 0 && value < _texts.Count ? _texts[(int)value] : ""),
-            };
+            saved[_names[slot]] = ValueOf(slot, state.Values[slot]);
         }
 
         return saved;

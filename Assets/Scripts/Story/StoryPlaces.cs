@@ -1,3 +1,9 @@
+// StoryPlaces: where each passage, choice, variant and key of a story file stands (line and column), found in
+// one pass over the file's tokens, and the keys the reader does not know, so every finding can start with
+// "file:line:column:".
+//
+// Sections: the known keys · lookups (Passage, Choice, Variant, Key) · the pass over the tokens (the story,
+// its passages, their choices, variants and effects).
 using System.Globalization;
 using System.Text;
 using System.Text.Json;

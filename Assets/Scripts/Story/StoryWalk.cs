@@ -1,15 +1,21 @@
+// StoryWalk: the explorer's graph passes over the states a reader can meet — reach and shortest paths, cycles,
+// exact path counts, the backward walk from the endings — each a loop over arrays, linear in states plus moves.
+//
+// Sections: queries (distance, paths, cycles, shortest and full paths, forced destinations) · the passes:
+// the breadth-first walk from the start, Tarjan's components, path counts in topological order, the walk
+// back from the endings.
 namespace Pell.Data;
 
 /// <summary>
-/// The graph work behind the story explorer, over the moves a player can take (<see cref="StoryMoves"/>).
-/// Every pass is a loop over arrays (no recursion, so a story of any depth cannot overflow the stack) and
-/// linear in passages plus moves: a breadth-first walk for reach and shortest paths, Tarjan's strongly
+/// The graph work behind the story explorer, over the states a reader can meet and the moves between them
+/// (<see cref="StoryStates"/>; a story without variables has one state per passage). Every pass is a loop over arrays (no recursion, so a story of any depth cannot overflow the stack) and
+/// linear in states plus moves: a breadth-first walk for reach and shortest paths, Tarjan's strongly
 /// connected components for cycles, path counts by dynamic programming over the components in topological
 /// order, a backward walk from the endings, and the passage each move finally comes to without a choice.
 /// </summary>
 internal sealed class StoryWalk
 {
-    private readonly StoryMoves _moves;
+    private readonly StoryStates _states;
     private readonly int _count;
 
     // Shortest-path tree of the breadth-first walk from the first passage.
@@ -25,10 +31,10 @@ internal sealed class StoryWalk
     private readonly List<int[]> _components = [];
     private readonly PathCount[] _paths;
 
-    private StoryWalk(StoryMoves moves)
+    private StoryWalk(StoryStates states)
     {
-        _moves = moves;
-        _count = moves.Count;
+        _states = states;
+        _count = states.Count;
         _parent = new int[_count];
         _via = new StoryMoves.Move[_count];
         _distance = new int[_count];
@@ -43,26 +49,23 @@ internal sealed class StoryWalk
         CanEnd = WalkBackFromEndings();
     }
 
-    /// <summary>Whether an ending can be reached from each passage.</summary>
+    /// <summary>Whether an ending can be reached from each state.</summary>
     public bool[] CanEnd { get; }
 
-    /// <summary>Explores a story with at least one passage.</summary>
-    public static StoryWalk Of(StoryMoves moves)
+    /// <summary>Walks the states of a story that were all found (not stopped at the limit).</summary>
+    public static StoryWalk Of(StoryStates states)
     {
-        ArgumentNullException.ThrowIfNull(moves);
-        return moves.Count == 0 ? throw new ArgumentException("A story to walk needs a first passage.", nameof(moves)) : new StoryWalk(moves);
+        ArgumentNullException.ThrowIfNull(states);
+        return states.OverLimit ? throw new ArgumentException("The states were not all found.", nameof(states)) : new StoryWalk(states);
     }
 
-    /// <summary>Whether a player can reach the passage from the first one.</summary>
-    public bool IsReached(int passage) => _distance[passage] >= 0;
+    /// <summary>The fewest moves from the first passage to a state.</summary>
+    public int Distance(int state) => _distance[state];
 
-    /// <summary>The fewest moves from the first passage, or -1 when it cannot be reached.</summary>
-    public int Distance(int passage) => _distance[passage];
+    /// <summary>The number of paths from the first passage to a state, cycles condensed (<see cref="StoryExplorer.PathsExplained"/>).</summary>
+    public PathCount Paths(int state) => _component[state] < 0 ? PathCount.Zero : _paths[_component[state]];
 
-    /// <summary>The number of paths from the first passage, cycles condensed (<see cref="StoryExplorer.PathsExplained"/>).</summary>
-    public PathCount Paths(int passage) => _component[passage] < 0 ? PathCount.Zero : _paths[_component[passage]];
-
-    /// <summary>The reachable cycles: passages that can all reach one another, each list in story order.</summary>
+    /// <summary>The reachable cycles: states that can all reach one another, each list in the order found.</summary>
     public IEnumerable<int[]> Cycles()
     {
         foreach (int[] members in _components)
@@ -77,11 +80,11 @@ internal sealed class StoryWalk
     /// <summary>Whether a move leads out of a cycle given by <see cref="Cycles"/>.</summary>
     public bool CanLeave(IReadOnlyList<int> cycle)
     {
-        foreach (int passage in cycle)
+        foreach (int state in cycle)
         {
-            foreach (var move in _moves.Of(passage))
+            foreach (int target in _states.Targets(state))
             {
-                if (move.IsOpen && _component[move.Target] != _component[passage])
+                if (_component[target] != _component[state])
                 {
                     return true;
                 }
@@ -91,36 +94,31 @@ internal sealed class StoryWalk
         return false;
     }
 
-    /// <summary>The shortest path to a reachable passage, at most <see cref="StoryExploration.ShownSteps"/> steps shown.</summary>
-    public StoryExploration.StoryPath ShortestPath(int passage)
+    /// <summary>The shortest path to a state, at most <see cref="StoryExploration.ShownSteps"/> steps shown.</summary>
+    public StoryExploration.StoryPath ShortestPath(int state)
     {
-        if (!IsReached(passage))
-        {
-            throw new ArgumentException($"Passage #{passage + 1} cannot be reached.", nameof(passage));
-        }
-
-        int depth = _shownDepth[passage];
+        int depth = _shownDepth[state];
         const int half = StoryExploration.ShownSteps / 2;
         var steps = new List<StoryMoves.Move>(Math.Min(depth, StoryExploration.ShownSteps));
         if (depth <= StoryExploration.ShownSteps)
         {
-            Collect(_lastShown[passage], depth, steps);
+            Collect(_lastShown[state], depth, steps);
             steps.Reverse();
-            return new StoryExploration.StoryPath(_distance[passage], steps, depth, 0);
+            return new StoryExploration.StoryPath(_distance[state], steps, depth, 0);
         }
 
-        Collect(_headEnd[passage], half, steps);
+        Collect(_headEnd[state], half, steps);
         steps.Reverse();
         var tail = new List<StoryMoves.Move>(half);
-        Collect(_lastShown[passage], half, tail);
+        Collect(_lastShown[state], half, tail);
         tail.Reverse();
         steps.AddRange(tail);
-        return new StoryExploration.StoryPath(_distance[passage], steps, half, depth - (2 * half));
+        return new StoryExploration.StoryPath(_distance[state], steps, half, depth - (2 * half));
     }
 
     /// <summary>
-    /// For every passage, the passage a player comes to by taking the only move there is, again and again,
-    /// until a passage offers more than one move (or none); a loop of such passages comes to its first passage.
+    /// For every state, the state a player comes to by taking the only move there is, again and again,
+    /// until a state offers more than one move (or none); a loop of such states comes to its first state.
     /// </summary>
     public int[] ForcedDestinations()
     {
@@ -175,36 +173,33 @@ internal sealed class StoryWalk
         return destination;
     }
 
-    private int OnlyMove(int passage)
+    private int OnlyMove(int state)
     {
-        int target = -1;
-        foreach (var move in _moves.Of(passage))
-        {
-            if (move.IsOpen)
-            {
-                if (target >= 0)
-                {
-                    return -1;
-                }
-
-                target = move.Target;
-            }
-        }
-
-        return target;
+        var targets = _states.Targets(state);
+        return targets.Length == 1 ? targets[0] : -1;
     }
 
-    private bool HasMoveTo(int from, int to)
+    private bool HasMoveTo(int from, int to) => _states.Targets(from).Contains(to);
+
+    /// <summary>The shortest path to a state, whole: each state left and which of its moves (<see cref="StoryStates.Targets"/>) was taken.</summary>
+    public List<(int State, int Edge)> FullPath(int state)
     {
-        foreach (var move in _moves.Of(from))
+        var steps = new List<(int State, int Edge)>(_distance[state]);
+        for (int node = state; _parent[node] >= 0; node = _parent[node])
         {
-            if (move.IsOpen && move.Target == to)
+            int parent = _parent[node];
+            var targets = _states.Targets(parent);
+            int edge = 0;
+            while (targets[edge] != node || _states.MoveOf(parent, edge) != _via[node])
             {
-                return true;
+                edge++;
             }
+
+            steps.Add((parent, edge));
         }
 
-        return false;
+        steps.Reverse();
+        return steps;
     }
 
     private void Collect(int node, int count, List<StoryMoves.Move> into)
@@ -236,20 +231,22 @@ internal sealed class StoryWalk
         while (head < tail)
         {
             int node = queue[head++];
+            var targets = _states.Targets(node);
             bool offersChoices = false;
-            foreach (var move in _moves.Of(node))
+            for (int e = 0; e < targets.Length; e++)
             {
-                offersChoices |= move.IsOpen && move.IsChoice;
+                offersChoices |= _states.MoveOf(node, e).IsChoice;
             }
 
-            foreach (var move in _moves.Of(node))
+            for (int e = 0; e < targets.Length; e++)
             {
-                int next = move.Target;
-                if (!move.IsOpen || _distance[next] >= 0)
+                int next = targets[e];
+                if (_distance[next] >= 0)
                 {
                     continue;
                 }
 
+                var move = _states.MoveOf(node, e);
                 bool shown = move.IsChoice || offersChoices;
                 _distance[next] = _distance[node] + 1;
                 _parent[next] = node;
@@ -289,17 +286,12 @@ internal sealed class StoryWalk
         while (callTop > 0)
         {
             int node = callNode[callTop - 1];
-            var moves = _moves.Of(node);
+            var targets = _states.Targets(node);
             int position = callMove[callTop - 1];
-            while (position < moves.Length && !moves[position].IsOpen)
-            {
-                position++;
-            }
-
-            if (position < moves.Length)
+            if (position < targets.Length)
             {
                 callMove[callTop - 1] = position + 1;
-                int next = moves[position].Target;
+                int next = targets[position];
                 if (index[next] < 0)
                 {
                     Enter(next);
@@ -351,13 +343,13 @@ internal sealed class StoryWalk
         paths[_component[0]] = PathCount.One;
         for (int c = _components.Count - 1; c >= 0; c--)
         {
-            foreach (int passage in _components[c])
+            foreach (int state in _components[c])
             {
-                foreach (var move in _moves.Of(passage))
+                foreach (int target in _states.Targets(state))
                 {
-                    if (move.IsOpen && _component[move.Target] != c)
+                    if (_component[target] != c)
                     {
-                        paths[_component[move.Target]] += paths[c];
+                        paths[_component[target]] += paths[c];
                     }
                 }
             }
@@ -368,16 +360,13 @@ internal sealed class StoryWalk
 
     private bool[] WalkBackFromEndings()
     {
-        // Incoming moves in compressed rows: the sources of passage t are from[first[t] .. first[t + 1]).
+        // Incoming moves in compressed rows: the sources of state t are from[first[t] .. first[t + 1]).
         var first = new int[_count + 1];
-        for (int passage = 0; passage < _count; passage++)
+        for (int state = 0; state < _count; state++)
         {
-            foreach (var move in _moves.Of(passage))
+            foreach (int target in _states.Targets(state))
             {
-                if (move.IsOpen)
-                {
-                    first[move.Target + 1]++;
-                }
+                first[target + 1]++;
             }
         }
 
@@ -388,14 +377,11 @@ internal sealed class StoryWalk
 
         var from = new int[first[_count]];
         var fill = (int[])first.Clone();
-        for (int passage = 0; passage < _count; passage++)
+        for (int state = 0; state < _count; state++)
         {
-            foreach (var move in _moves.Of(passage))
+            foreach (int target in _states.Targets(state))
             {
-                if (move.IsOpen)
-                {
-                    from[fill[move.Target]++] = passage;
-                }
+                from[fill[target]++] = state;
             }
         }
 
@@ -403,12 +389,12 @@ internal sealed class StoryWalk
         var queue = new int[_count];
         int head = 0;
         int tail = 0;
-        for (int passage = 0; passage < _count; passage++)
+        for (int state = 0; state < _count; state++)
         {
-            if (_moves.Passages[passage].IsEnding())
+            if (_states.Moves.Passages[_states.PassageOf(state)].IsEnding())
             {
-                canEnd[passage] = true;
-                queue[tail++] = passage;
+                canEnd[state] = true;
+                queue[tail++] = state;
             }
         }
 

@@ -415,8 +415,9 @@ public sealed class UIGame : UIView
         Logic?.Enter(_state, fromIndex, pressed, index);
         CopyCurrent(target, index);
         curTalkIndex = id;
-        ReadHistory.Moved(id, taken, leavesLastPoint: deadData.deadId == 0);
-        SavePosition();
+        bool leavesLastPoint = deadData.deadId == 0;
+        ReadHistory.Moved(id, taken, leavesLastPoint);
+        SaveMove(leavesLastPoint);
         SetChoicePanel(false);
         Reveal(content, target);
     }
@@ -891,7 +892,16 @@ public sealed class UIGame : UIView
     /// <summary>"回顾": shows the passages read in this run over the view; closing it leaves everything as it was.</summary>
     public void OpenHistory() => History?.Show(ReadHistory.Steps, sentences, player);
 
-    // Where the player is now, kept at every move so that a game left in any way can go on here.
+    // The move just made, kept at once (a line in the position's journal) so that a game left in any way goes on here.
+    private void SaveMove(bool leftLastPoint)
+    {
+        if (GameManager.instance?.data is { } data)
+        {
+            ReadingPositions.SaveMove(data.currentStoryIndex, ReadHistory, leftLastPoint, _logic?.ToSaved(_state), _logic?.ToSaved(_lastPointState));
+        }
+    }
+
+    // Where the player is now, the whole history written again (a new run, the return to the last point, a reload).
     private void SavePosition()
     {
         if (GameManager.instance?.data is { } data)

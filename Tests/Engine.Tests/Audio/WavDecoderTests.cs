@@ -91,6 +91,109 @@ public sealed class WavDecoderTests : EngineTestBase
         Assert.Contains(LogOf(Engine.Core.LogType.Error), m => m.Contains("music.ogg") && m.Contains("Ogg Vorbis"));
     }
 
+    // 12 s of 16-bit noise at 2000 Hz: just past the streaming threshold, a small file.
+    private static byte[] LongNoise(int channels = 1)
+    {
+        var data = new byte[(int)(12 * 2000) * 2 * channels];
+        new Random(7).NextBytes(data);
+        return WavFiles.Make(1, channels, 2000, 16, data);
+    }
+
+    private string Write(byte[] file, string name = "long.wav")
+    {
+        string path = Path.Combine(DataFolder, name);
+        File.WriteAllBytes(path, file);
+        return path;
+    }
+
+    private static float[] ReadAll(IAudioSampleReader reader, int chunk)
+    {
+        var all = new List<float>();
+        var buffer = new float[chunk];
+        int read;
+        while ((read = reader.Read(buffer)) > 0)
+        {
+            all.AddRange(buffer.AsSpan(0, read).ToArray());
+        }
+
+        return all.ToArray();
+    }
+
+    [Theory]
+    [InlineData(1, 1000)]
+    [InlineData(2, 777)] // an odd request: whole frames only
+    public void ALongFileIsStreamedWithTheSamplesOfAWholeDecode(int channels, int chunk)
+    {
+        byte[] file = LongNoise(channels);
+        var clip = AudioClipLoader.Load(Write(file));
+
+        Assert.NotNull(clip);
+        Assert.True(clip.IsStreamed);
+        var whole = WavDecoder.Decode(file, "long.wav");
+        Assert.Equal(whole.FrameCount, clip.FrameCount);
+        using var reader = clip.OpenReader();
+        Assert.Equal(whole.Samples.ToArray(), ReadAll(reader, chunk));
+
+        reader.Seek(20_000);
+        Assert.Equal(whole.Samples[(20_000 * channels)..].ToArray(), ReadAll(reader, chunk));
+    }
+
+    [Fact]
+    public void AShortFileOnDiskIsHeldDecoded()
+    {
+        var clip = AudioClipLoader.Load(Write(WavFiles.Silence(1.0), "short.wav"));
+        Assert.NotNull(clip);
+        Assert.False(clip.IsStreamed);
+        Assert.Equal(8000, clip.FrameCount);
+    }
+
+    [Fact]
+    public void AHeaderLongerThanTheFirstReadIsStillFound()
+    {
+        // A 40 KB metadata chunk before the format: the header is read whole then.
+        byte[] plain = WavFiles.Silence(0.5);
+        var list = new byte[8 + 40_000];
+        "LIST"u8.CopyTo(list);
+        BitConverter.GetBytes(40_000).CopyTo(list, 4);
+        byte[] file = [.. plain[..12], .. list, .. plain[12..]];
+
+        var clip = AudioClipLoader.Load(Write(file, "tagged.wav"));
+        Assert.NotNull(clip);
+        Assert.Equal(4000, clip.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("deleted")]
+    public void AStreamedFileThatChangesAfterLoadingEndsEarlyWithAWarning(string change)
+    {
+        byte[] file = LongNoise();
+        string path = Write(file);
+        var clip = AudioClipLoader.Load(path)!;
+        if (change == "cut")
+        {
+            File.WriteAllBytes(path, file[..(file.Length / 2)]);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        using var reader = clip.OpenReader();
+        float[] samples = ReadAll(reader, 4096);
+        Assert.InRange(samples.Length, 0, clip.FrameCount / 2);
+        Assert.Equal(0, reader.Read(new float[16]));
+        Assert.Single(LogOf(Engine.Core.LogType.Warning), m => m.Contains(path) && m.Contains("stopped early"));
+    }
+
+    [Fact]
+    public void AMissingFileIsLoggedNotThrown()
+    {
+        string path = Path.Combine(DataFolder, "none.wav");
+        Assert.Null(AudioClipLoader.Load(path));
+        Assert.Contains(LogOf(Engine.Core.LogType.Error), m => m.Contains(path));
+    }
+
     private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;

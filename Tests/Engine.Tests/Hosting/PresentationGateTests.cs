@@ -150,6 +150,23 @@ public sealed class PresentationGateTests : UiTestBase
         Assert.Equal(2 * frames - 2, (int)_gate.SkippedFrames);
     }
 
+    [Theory]
+    [InlineData(false, WindowWatch.RefreshSeconds)]
+    [InlineData(true, WindowWatch.ReportedRefreshSeconds)]
+    public void AHostThatHearsExposesRedrawsBlindOnlyRarelyAndAnExposeAtOnce(bool reported, double refresh)
+    {
+        _gate.ExposesReported = reported;
+        MakeImage("Panel", MakeCanvas().Transform, Vector2.Zero, new Vector2(100, 100));
+        HostFrame();
+
+        int shortOf = (int)(refresh / FrameTime) - 5;
+        Assert.Equal(0, HostFrames(shortOf)); // short of the refresh: nothing drawn
+        Assert.Equal(1, HostFrames(10)); // past it: drawn once
+        _gate.PictureLost(); // the window system says the window was uncovered
+        Assert.True(HostFrame());
+        Assert.False(HostFrame());
+    }
+
     [Fact]
     public void PixelsWrittenIntoADrawnTextureArePresentedThoughTheListIsTheSame()
     {

@@ -39,10 +39,29 @@ public sealed class StartupReportTests
             report.Phases.Select(p => (p.Phase, (int)Math.Round(p.At.TotalMilliseconds))));
         string printed = _output.ToString();
         Assert.Contains("    370  settled (the last change drawn)", printed);
+        Assert.Contains("memory: managed heap", printed);
 
         Frame(0.01, presented: true); // later frames change nothing
         report.Finish();
         Assert.Equal(printed, _output.ToString());
+    }
+
+    [Fact]
+    public void AScreenBuiltInOneFrameIsReportedWithTheFrameThatFirstShowsIt()
+    {
+        var report = new StartupReport(_output, _clock, TimeSpan.Zero);
+        report.Watch(_host);
+        Frame(0.01, presented: true);
+        StartupReport.MarkShown("the menu");
+        Frame(0.02, presented: false); // built, not yet drawn
+        Frame(0.03, presented: true);
+        Frame(0.01, presented: true);
+
+        Assert.Equal(
+            [("first frame drawn", 10), ("the menu", 10), ("first frame drawn with the menu", 60)],
+            report.Phases.Skip(1).Select(p => (p.Phase, (int)Math.Round(p.At.TotalMilliseconds))));
+        report.Finish();
+        Assert.Null(StartupReport.Active);
     }
 
     [Fact]

@@ -36,4 +36,35 @@ public sealed class TextureFileTests : EngineTestBase
         Assert.Contains(LogOf(LogType.Error), m => m.Contains(path, StringComparison.Ordinal));
         Assert.True(Directory.Exists(path));
     }
+
+    private Texture2D Decoded()
+    {
+        string path = Path.Combine(DataFolder, "decoded.png");
+        Assert.True(Texture2D.Solid(4, 3, 10, 20, 30, 255).SavePng(path));
+        return TextureDecoder.Decode(File.ReadAllBytes(path), "decoded");
+    }
+
+    [Fact]
+    public void ADecodedPictureDropsItsPixelsAndGivesTheSameOnesAgain()
+    {
+        var texture = Decoded();
+        byte[] before = texture.Pixels.ToArray();
+
+        Assert.True(texture.ReleasePixels());
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(before, texture.Pixels);
+        Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void APictureThatWasWrittenToOrMadeInMemoryKeepsItsPixels()
+    {
+        var written = Decoded();
+        written.Pixels[0] = 99;
+        written.MarkChanged();
+
+        Assert.False(written.ReleasePixels());
+        Assert.False(Picture().ReleasePixels());
+        Assert.Equal(99, written.Pixels[0]);
+    }
 }

@@ -230,6 +230,8 @@ public sealed class StoryExplorerTests : IDisposable
               ending "end f" (death) at passage "f" (#6): 2 paths; shortest 3 moves: "left" → "jump"
               shortest way to the true ending "end e": 3 moves: "left" → "on"
               choices that do not matter: in passage "a" (#1), choices 1 "left" and 2 "right" both come to passage "d" (#4) with no other choice between
+              two routes to the true ending "end e" that share the fewest passages: 3 moves: "left" → "on"; and 3 moves: "right" → "on"; they share 1 passage besides the first and the ending
+              choices that do not matter: 2 in all
             1.json: ok
             explored 1 story: 0 errors
 

@@ -99,6 +99,30 @@ public sealed class LayoutTests : GameTestBase
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void ASpeakerLineAndADisabledChoiceWithItsReasonKeepTheRules(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        WriteStory(1, """
+            { "variables": { "key": false },
+              "sentences": [
+                { "Id": "a", "speaker": "守灯人", "Content": "雾从海面上爬上来，贴着玻璃缓缓流动。你听见门外有人在敲门，三下，停一停，再三下。",
+                  "choices": [
+                    { "nextId": "b", "content": "去地窖取油" },
+                    { "nextId": "b", "content": "用钥匙打开铁箱", "if": "key", "unavailable": "disable", "reason": "你还没有找到铁箱的钥匙" },
+                    { "nextId": "c", "content": "守着灯等天亮", "set": { "key": true } } ] },
+                { "Id": "b", "Content": "地窖里很冷。", "Dead": { "deadId": 1, "deadName": "冷", "deadDescription": "冷。" } },
+                { "Id": "c", "Content": "天亮了。", "Dead": { "deadId": 2, "deadName": "亮", "deadDescription": "亮。", "IsTrueEnding": true } } ] }
+            """);
+        var game = OpenStory(StartAtMenu());
+        ReadToEnd();
+        RunFor(0.5);
+
+        Assert.True(game.allChoices[1].IsDisabled);
+        Assert.Empty(LayoutRules.Faults($"{width}×{height} a disabled choice"));
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
     public void TheRulesNoticeADeathPanelWithoutHeight(int width, int height)

@@ -90,6 +90,7 @@ public sealed class AuthorCommandTests : IDisposable
 
     [Theory]
     [InlineData("--json", 2, "--json goes with --explore-stories")]
+    [InlineData("--dot out", 2, "--dot goes with --explore-stories")]
     [InlineData("--at s2_07", 2, "--at needs --story N")]
     [InlineData("--story two", 2, "'two' is not a story number")]
     [InlineData("--story 2 --at=", 2, "the passage id is empty")]

@@ -36,8 +36,11 @@ internal static class GameArt
         Resources.Load<Sprite>("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Cover")
         ?? StoryBackground(storyId);
 
+    /// <summary>The resource path of the main menu's background.</summary>
+    public const string MenuBackgroundPath = "Backgrounds/Menu";
+
     /// <summary>The main menu's background.</summary>
-    public static Sprite? MenuBackground => Resources.Load<Sprite>("Backgrounds/Menu");
+    public static Sprite? MenuBackground => Resources.Load<Sprite>(MenuBackgroundPath);
 
     private static Sprite MakeGlow()
     {
