@@ -36,7 +36,7 @@ public sealed class StorySchemaTests
     {
         var shipped = Directory.EnumerateFiles(StoryFolder, "*.json").Select(Path.GetFileName).Where(f => !f!.EndsWith(".schema.json", StringComparison.Ordinal)).Order();
 
-        Assert.Equal(["1.json", "2.json", "3.json", "GlobalData.json"], shipped);
+        Assert.Equal(["1.json", "2.json", "3.json", "5.json", "GlobalData.json"], shipped);
     }
 
     [Theory]
