@@ -246,6 +246,7 @@ public sealed class UIGame : UIView
         }
 
         CoverBanner(false);
+        Narrator.Closed(this);
 
         base.OnClose(instant);
     }
@@ -442,6 +443,7 @@ public sealed class UIGame : UIView
     public void OnTextShowed()
     {
         canSkip = false;
+        Narrator.PassageShown(this, _spoken);
         if (deadData.deadId != 0)
         {
             DeadPanel?.SetActive(true);
@@ -460,6 +462,7 @@ public sealed class UIGame : UIView
         SetChoicePanel(true);
         int slot = 0;
         int passage = IndexOf(curTalkIndex);
+        var offered = new List<string>(allChoices.Count);
         for (int c = 0; c < choices.Count && slot < allChoices.Count; c++)
         {
             ChoiceData choice = choices[c];
@@ -472,7 +475,10 @@ public sealed class UIGame : UIView
             allChoices[slot].Set(choice.nextId, choice.content, c, offer == ChoiceOffer.Disabled ? choice.reason : null);
             allChoices[slot].Show();
             allChoices[slot].SetNumber(++slot);
+            offered.Add(choice.content);
         }
+
+        Narrator.ChoicesOffered(offered);
 
         for (int i = slot; i < allChoices.Count; i++)
         {
@@ -624,6 +630,7 @@ public sealed class UIGame : UIView
         }
 
         ConfirmPanel.SetActive(true);
+        Narrator.Opened(this, question);
     }
 
     /// <summary>Closes the question without leaving.</summary>
@@ -749,6 +756,7 @@ public sealed class UIGame : UIView
         ProblemBackBtn?.SceneObject.SetActive(!canContinue || ProblemContinueBtn is null);
         CloseQuestion();
         ProblemPanel?.SetActive(true);
+        Narrator.Opened(this, headline + "\n" + (ProblemText?.Content ?? problem));
         UpdateSkip();
         if (CanvasGroup is not null)
         {
@@ -998,6 +1006,9 @@ public sealed class UIGame : UIView
 
     private bool _ownBackground;
 
+    // The passage as revealed (its speaker's name included), for reading aloud once it is shown.
+    private string _spoken = "";
+
     private void ShowStoryBackground()
     {
         if (Background is not null && GameManager.instance?.data is { } data)
@@ -1064,6 +1075,8 @@ public sealed class UIGame : UIView
         }
 
         GetComponent<StoryViewLayout>()?.MarkDirty();
+        _spoken = text;
+        Narrator.PassageStarted(this, text);
         if (player is not null)
         {
             GameSettings.ApplyTextSpeed(player);

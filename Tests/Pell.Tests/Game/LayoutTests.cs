@@ -78,6 +78,17 @@ public sealed class LayoutTests : GameTestBase
         tour.Check("the page of keys");
         Press(Key.Escape);
         Press(Key.Escape);
+        using (FakeSpeech.Install())
+        {
+            Click(L("设置", "Settings"));
+            tour.Check("the settings with a synthesizer");
+            ClickInSettings(menu.Settings!, menu.Settings!.voiceWhenShown!);
+            ClickInSettings(menu.Settings, menu.Settings.highContrastOn!);
+            Assert.True(GameSettings.HighContrast);
+            tour.Check("the settings in high contrast");
+            Press(Key.Escape);
+        }
+
         Click(L("结局图鉴", "Endings"));
         tour.Check("the endings atlas");
         Press(Key.Escape);
@@ -91,6 +102,7 @@ public sealed class LayoutTests : GameTestBase
         Press(Key.H);
         tour.Check("the history");
         Press(Key.H);
+        GameSettings.HighContrast = false;
         Follow(game, L("先上塔顶点灯", "Light the lamp first"), tour);
         Follow(game, L("下楼去开门", "Go down and open the door"), tour);
         Step(game);
@@ -215,6 +227,14 @@ public sealed class LayoutTests : GameTestBase
         RunFor(0.4);
         Assert.True(game.DeadPanel!.ActiveInHierarchy);
         return game;
+    }
+
+    // A player scrolls a short window's rows to the one wanted, then presses it.
+    private static void ClickInSettings(SettingsPanel settings, Selectable control)
+    {
+        settings.GetComponent<SettingsLayout>()!.ShowInView(control.RectTransform);
+        Frames(2);
+        ClickAt(UiQuery.ScreenCenterOf(control.RectTransform));
     }
 
     // Moves on until the choice labelled label is offered, checking each passage on the way, then takes it.
