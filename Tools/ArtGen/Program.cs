@@ -27,6 +27,7 @@ internal static class Program
             ("Story2", TunnelArt.Paint),
             ("Story3", SnowWindowArt.Paint),
             ("Story4", NightWardArt.Paint),
+            ("Story5", LaundromatArt.Paint),
         };
         foreach (var (name, paint) in stories)
         {

@@ -69,7 +69,8 @@ internal static class StoryTranslationCheck
 
             if (translation.passages.Count == 0)
             {
-                issues.Add(new StoryIssue(StorySeverity.Warning, "untranslated-passages", "no passage is translated yet; the story shows as written", places.Key("passages")));
+                // A translation of the name alone marks a story not translated yet: worth saying, not a fault.
+                issues.Add(new StoryIssue(StorySeverity.Info, "untranslated-passages", "no passage is translated yet; the story shows as written", places.Key("passages")));
                 break;
             }
 

@@ -11,6 +11,7 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData("first-story-death.txt")]
     [InlineData("first-story-last-point.txt")]
     [InlineData("first-story-true-ending.txt")]
+    [InlineData("five-stories-true-endings.txt")]
     public void TheScriptRunsToItsEnd(string name) => HeadlessRun.Play(HeadlessRun.Script(name), _data);
 
     [Fact]
