@@ -1,3 +1,8 @@
+// GameManager: the game's start-up routine and its single instance — makes the data manager and the view
+// orchestration, opens the menu, and loads, continues or restarts a story for the views that ask.
+//
+// Sections: the lifecycle (OnCreate, OnStart, OnUpdate, OnDestroy, Init) · stories (LoadStory, ContinueStory,
+// TestStory, OpenDirectly, LoadLast, ReStartStory) · what the views ask of it (ShowTip, OnStoryDone, the data).
 using System.Collections;
 using Engine.Core;
 using Pell.Data;
