@@ -33,6 +33,16 @@ public static class LauncherCommandLine
             return null;
         });
         parser.AddValue("--window", "WxH", "window size in pixels (default 540x960)", size => WindowSize(size, options));
+        parser.AddValue("--language", "LANG", "the interface's and the stories' language for this run: zh-Hans (the default) or en; the setting \"语言 / Language\" is kept apart", language =>
+        {
+            if (Array.IndexOf(Pell.GameText.Languages, language) < 0)
+            {
+                return $"'{language}' is not a language of the game ({string.Join(" or ", Pell.GameText.Languages)})";
+            }
+
+            options.Language = language;
+            return null;
+        });
         parser.AddFlag("--fullscreen", "start in full screen (F11 toggles)", () => options.FullScreen = true);
         parser.AddFlag("--dev", "developer mode (a development build): the in-game debugger (console, hierarchy, inspector; F3 shows or hides it), the advertisement test button, and F6 opens a view from the asset bundles", () => options.Dev = true);
         parser.AddFlag("--startup-report", "print the time of each start-up phase once the first screen has settled", () => options.StartupReport = true);

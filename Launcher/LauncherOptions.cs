@@ -29,6 +29,9 @@ public sealed class LauncherOptions
     /// <summary>Set by --demo: show the engine's demo scene instead of the game.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>Set by --language: the language of this run, over the stored setting; null for the setting.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Set by --dev: developer-only things (the debugger, the advertisement test button) show.</summary>
     public bool Dev { get; set; }
 

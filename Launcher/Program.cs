@@ -98,6 +98,19 @@ public static class Program
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return RunOnce(args, output, error);
+        }
+        finally
+        {
+            // A one-run language ends with its run (tests run many in one process).
+            Pell.GameText.LanguageForRun = null;
+        }
+    }
+
+    private static int RunOnce(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
         var options = ParseArguments(args, output, error, out int exitCode);
         if (options is null)
         {
@@ -127,6 +140,7 @@ public static class Program
 
         Application.ProductName = GameInfo.Title;
         Application.IsDevelopmentBuild = options.Dev;
+        Pell.GameText.LanguageForRun = options.Language;
         if (options.DataDir is not null)
         {
             Application.PersistentDataPath = options.DataDir;

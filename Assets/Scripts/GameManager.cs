@@ -129,10 +129,10 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The tip shown when a save fails during play, the first time after one that worked; it follows a tip on screen rather than being lost.</summary>
-    public const string SaveFailedTip = "进度未能保存";
+    public static string SaveFailedTip => GameText.Get("tip.saveFailed");
 
     /// <summary>The tip shown once at start-up when progress cannot be saved (a read-only data folder).</summary>
-    public const string CannotSaveTip = "存档文件夹无法写入，本次进度不会被保存";
+    public static string CannotSaveTip => GameText.Get("tip.cannotSave");
 
     // Said once, when the menu opens, rather than letting the player find out at the next launch.
     private void WarnIfNothingWillBeSaved()
@@ -145,7 +145,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The tip shown on the menu when the saved progress could not be used and was set aside.</summary>
-    public const string SavedProgressSetAsideTip = "存档无法读取，已另存一份；进度从头开始。";
+    public static string SavedProgressSetAsideTip => GameText.Get("tip.savedProgressSetAside");
 
     /// <summary>Routine: loads a story's passages, opens the story view, then closes the loading overlay (which starts the story).</summary>
     public IEnumerator LoadStory(int storyId) => LoadStory(storyId, null);
@@ -210,7 +210,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Asks for a rewarded video; once watched to its end the story returns to its last point.</summary>
     public void LoadLast()
     {
-        ui.ShowTip("正在加载广告...");
+        ui.ShowTip(GameText.Get("tip.loadingAd"));
         AdBridge.LoadMediationRewardAd();
     }
 

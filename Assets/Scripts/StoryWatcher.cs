@@ -165,7 +165,7 @@ public sealed class StoryWatcher : Behaviour
         if (check.Issues.Count > 0)
         {
             int errors = check.Errors.Count();
-            GameServices.Publish(Pell.Event.EventName.POPMESSAGE, $"已重新载入；检查发现 {errors} 个错误、{check.Issues.Count - errors} 个警告，详见日志");
+            GameServices.Publish(Pell.Event.EventName.POPMESSAGE, GameText.Format("watch.reloaded", errors, check.Issues.Count - errors));
         }
     }
 
@@ -194,7 +194,7 @@ public sealed class StoryWatcher : Behaviour
         EngineLog.Error($"{_name} changed: fails the check: {logged}"
             + (more > 0 ? $" (and {more} more: pell --check-stories {_root} lists them all)" : "")
             + (playing ? "; the old version keeps playing." : "; nothing plays until it passes."));
-        view.ShowReloadProblem(more > 0 ? $"{shown}\n（另有 {more} 个错误，pell --check-stories 会全部列出。）" : shown);
+        view.ShowReloadProblem(more > 0 ? GameText.Format("watch.moreErrors", shown, more) : shown);
     }
 
     private static string FullFolder(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));

@@ -11,8 +11,8 @@ using Zarn.Framework;
 [DisallowMultipleComponent]
 public class Example : Behaviour
 {
-    public const string NoAdMessage = "暂时没有广告，请稍后重试。";
-    public const string NothingLoadedMessage = "请先加载广告";
+    public static string NoAdMessage => Pell.GameText.Get("ad.noAd");
+    public static string NothingLoadedMessage => Pell.GameText.Get("ad.nothingLoaded");
 
     /// <summary>Screen pixels between the bottom of the screen and the top of the banner: it sits at y = screen height − 200.</summary>
     public const int BannerOffsetFromBottom = 200;

@@ -11,11 +11,11 @@ using Pell.UI;
 /// <summary>What the in-game policy view says besides the page itself, in one place so that a translation can key them.</summary>
 public static class PolicyTexts
 {
-    public const string Title = "隐私政策";
+    public static string Title => Pell.GameText.Get("consent.policy");
 
-    public const string Back = "返回";
+    public static string Back => Pell.GameText.Get("common.back");
 
-    public const string Missing = "隐私政策的页面找不到了，也打不开。";
+    public static string Missing => Pell.GameText.Get("policy.missing");
 }
 
 /// <summary>The privacy policy's text in a scroll view over the consent view; see the top of this file.</summary>

@@ -125,6 +125,11 @@ public sealed class DataManager
         string path = Extension.StoryPath(storyId);
         storyFile = GameAssets.ShownFileOf(path);
         storyAsset = ReadStory(path, out string? stateProblem);
+        if (storyAsset is not null && StoryTranslations.ForCurrentLanguage(storyId) is { } translation)
+        {
+            StoryTranslations.Apply(storyAsset, translation, GameAssets.ShownFileOf(StoryTranslations.PathOf(storyId, GameText.Language)));
+        }
+
         storyProblem = stateProblem is not null ? stateProblem
             : storyAsset is null ? UnreadableStory(path)
             : storyAsset.sentences.Count == 0 ? StoryFileTexts.NoPassages
@@ -152,7 +157,7 @@ public sealed class DataManager
     }
 
     /// <summary>The name of the current story, or the empty text.</summary>
-    public string GetLevelName() => FindLevel(currentStoryIndex)?.levelName ?? "";
+    public string GetLevelName() => FindLevel(currentStoryIndex) is { } level ? StoryTranslations.NameOf(level.levelId, level.levelName ?? "") : "";
 
     /// <summary>The built-in initial progress.</summary>
     public GlobalData? GetGlobalData() => globalData;
@@ -263,7 +268,7 @@ public sealed class DataManager
                 EngineLog.Error(issue.Format(shown));
             }
 
-            stateProblem = "故事里的变量、条件或效果写错了，无法播放。请用 pell --check-stories 查看出错的位置。";
+            stateProblem = GameText.Get("story.stateProblem");
             return null;
         }
 
@@ -283,7 +288,7 @@ public sealed class DataManager
         {
             if (new FileInfo(file).Length > StoryFolder.MaxFileBytes)
             {
-                return $"文件太大，故事文件最多 {StoryFolder.MaxFileBytes / (1024 * 1024)} MiB。";
+                return GameText.Format("story.tooLarge", StoryFolder.MaxFileBytes / (1024 * 1024));
             }
 
             text = File.ReadAllText(file);

@@ -29,14 +29,20 @@ internal static class StoryCatalog
         }
 
         var stamp = FileStamp.Of(file);
-        if (Cache.TryGetValue(storyId, out var known) && known.File == file && known.Stamp == stamp)
+        string language = GameText.Language;
+        if (Cache.TryGetValue(storyId, out var known) && known.File == file && known.Stamp == stamp && known.Language == language)
         {
             return known.Story is null ? null : known;
         }
 
         var story = GameAssets.Load<AllSentence>(path);
         story?.FillDefaults();
-        var entry = new Entry(file, stamp, story, story is null ? [] : EndingsIn(story));
+        if (story is not null && StoryTranslations.ForCurrentLanguage(storyId) is { } translation)
+        {
+            StoryTranslations.Apply(story, translation, GameAssets.ShownFileOf(StoryTranslations.PathOf(storyId, language)));
+        }
+
+        var entry = new Entry(file, stamp, language, story, story is null ? [] : EndingsIn(story));
         Cache[storyId] = entry;
         return story is null ? null : entry;
     }
@@ -72,5 +78,5 @@ internal static class StoryCatalog
         return endings.ConvertAll(e => new Ending(e.Record.deadId, e.Record.deadName, e.Record.IsTrueEnding, e.Passages, e.Description));
     }
 
-    private sealed record Entry(string File, FileStamp Stamp, AllSentence? Story, IReadOnlyList<Ending> Endings);
+    private sealed record Entry(string File, FileStamp Stamp, string Language, AllSentence? Story, IReadOnlyList<Ending> Endings);
 }

@@ -6,18 +6,18 @@ namespace Pell.Data;
 /// </summary>
 public static class StoryFileTexts
 {
-    public const string Missing = "找不到这个故事的文件。";
+    public static string Missing => GameText.Get("storyFile.missing");
 
-    public const string CannotOpen = "这个故事的文件打不开，可能是没有读取的权限。";
+    public static string CannotOpen => GameText.Get("storyFile.cannotOpen");
 
-    public const string Empty = "文件是空的。";
+    public static string Empty => GameText.Get("storyFile.empty");
 
     /// <summary>{0} the line, {1} the column where the reader stopped.</summary>
-    public const string WrongAt = "文件第 {0} 行第 {1} 列附近写得不对，游戏读不懂这个故事。";
+    public static string WrongAt => GameText.Get("storyFile.wrongAt");
 
-    public const string NotAStory = "文件里写的不是一个故事，游戏读不懂它。";
+    public static string NotAStory => GameText.Get("storyFile.notAStory");
 
-    public const string NoPassages = "文件里一个段落也没有。";
+    public static string NoPassages => GameText.Get("storyFile.noPassages");
 
-    public const string Unreadable = "文件无法读取。";
+    public static string Unreadable => GameText.Get("storyFile.unreadable");
 }

@@ -9,6 +9,7 @@
 //   "effectsVolume"  int     0..100                            (default 100)
 //   "fullScreen"     int     0 | 1                             (default 0)
 //   "keyHints"       int     0 | 1                             (default 1: the story page shows its keys)
+//   "language"       string  zh-Hans | en                      (default zh-Hans; pell --language overrides it for one run)
 using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
@@ -40,6 +41,9 @@ internal static class GameSettings
     /// <summary>The preferences key of <see cref="KeyHints"/>.</summary>
     public const string KeyHintsKey = "keyHints";
 
+    /// <summary>The preferences key of <see cref="Language"/>.</summary>
+    public const string LanguageKey = "language";
+
     /// <summary>The volumes' default and top, in the settings' own steps.</summary>
     public const int MaxVolume = 100;
 
@@ -59,6 +63,7 @@ internal static class GameSettings
     private static bool _fullScreen;
     private static bool _seenFullScreen;
     private static bool _keyHints;
+    private static string _language = GameText.Chinese;
 
     static GameSettings() => EngineLoop.AfterReset += () => _loadedFrom = null;
 
@@ -159,6 +164,36 @@ internal static class GameSettings
             EnsureLoaded();
             _keyHints = value;
             Preferences.SetInt(KeyHintsKey, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>
+    /// "语言 / Language": the interface's language and the stories' (<see cref="GameText.Chinese"/> or
+    /// <see cref="GameText.English"/>); setting it stores it, ends a one-run choice, and shows the interface in it at once.
+    /// </summary>
+    public static string Language
+    {
+        get
+        {
+            EnsureLoaded();
+            return GameText.LanguageForRun ?? _language;
+        }
+        set
+        {
+            if (Array.IndexOf(GameText.Languages, value) < 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "not a language of the game");
+            }
+
+            EnsureLoaded();
+            bool changed = value != Language;
+            _language = value;
+            GameText.LanguageForRun = null;
+            Preferences.SetString(LanguageKey, value);
+            if (changed)
+            {
+                GameText.NotifyChanged();
+            }
         }
     }
 
@@ -266,6 +301,7 @@ internal static class GameSettings
         _effectsVolume = ReadInt(EffectsVolumeKey, 0, MaxVolume, MaxVolume);
         _fullScreen = ReadInt(FullScreenKey, 0, 1, 0) == 1;
         _keyHints = ReadInt(KeyHintsKey, 0, 1, 1) == 1;
+        _language = GameText.Languages[ReadName(LanguageKey, GameText.Languages, 0)];
         MusicGroup.Volume = Loudness(_musicVolume);
         EffectsGroup.Volume = Loudness(_effectsVolume);
     }

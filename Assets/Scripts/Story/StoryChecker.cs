@@ -42,7 +42,13 @@ public static class StoryChecker
             Report(StoryFolder.TryReadText(story.File, story.Shown, out string? json, out string? problem)
                 ? CheckText(json, story.Shown, roots)
                 : [new Finding(StorySeverity.Error, problem)]);
+            if (json is not null)
+            {
+                Report(CheckTranslations(json, story.File, story.Shown));
+            }
         }
+
+        Report(CheckStrings(Path.Combine(StoryFolder.BuiltIn, "Strings")));
 
         if (progress is { } found)
         {
@@ -86,6 +92,72 @@ public static class StoryChecker
         }
 
         return lines;
+    }
+
+    /// <summary>Checks the translations lying beside a story file ("N.en.json" beside "N.json") against the story's text.</summary>
+    internal static List<Finding> CheckTranslations(string storyJson, string storyFile, string storyShown)
+    {
+        var lines = new List<Finding>();
+        foreach (string language in GameText.Languages.Where(l => l != GameText.Chinese))
+        {
+            string file = StoryTranslations.FileBeside(storyFile, language);
+            if (!File.Exists(file) || !StoryFile.TryParseStory(storyJson, storyShown, out var story, out _))
+            {
+                continue;
+            }
+
+            string shown = StoryTranslations.FileBeside(storyShown, language);
+            lines.AddRange(StoryFolder.TryReadText(file, shown, out string? json, out string? problem)
+                ? StoryTranslationCheck.Check(json, shown, language, story)
+                : [new Finding(StorySeverity.Error, problem)]);
+        }
+
+        return lines;
+    }
+
+    /// <summary>Warns of every key of the Chinese string table that another language's table lacks (the interface shows it in Chinese).</summary>
+    internal static List<Finding> CheckStrings(string folder)
+    {
+        var lines = new List<Finding>();
+        string chineseFile = Path.Combine(folder, GameText.Chinese + ".json");
+        if (!ReadTable(chineseFile, lines, out var chinese))
+        {
+            return lines;
+        }
+
+        foreach (string language in GameText.Languages.Where(l => l != GameText.Chinese))
+        {
+            string file = Path.Combine(folder, language + ".json");
+            if (!ReadTable(file, lines, out var other))
+            {
+                continue;
+            }
+
+            foreach (string key in chinese.Keys.Where(k => !other.ContainsKey(k)).Order(StringComparer.Ordinal))
+            {
+                lines.Add(new Finding(StorySeverity.Warning, $"{file}: warning[missing-string]: \"{key}\" has no text here; the interface shows \"{chinese[key]}\" instead"));
+            }
+        }
+
+        return lines;
+    }
+
+    private static bool ReadTable(string file, List<Finding> lines, out Dictionary<string, string> table)
+    {
+        table = [];
+        if (!StoryFolder.TryReadText(file, file, out string? json, out string? problem))
+        {
+            lines.Add(new Finding(StorySeverity.Error, problem));
+            return false;
+        }
+
+        if (!GameText.TryReadTable(json, file, out table, out problem))
+        {
+            lines.Add(new Finding(StorySeverity.Error, $"{problem} (error[strings])"));
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Checks the initial progress: it parses, lists stories that exist, and each locked story can be unlocked.</summary>

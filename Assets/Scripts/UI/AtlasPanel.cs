@@ -18,7 +18,7 @@ public sealed class AtlasPanel : Behaviour
     public const string Unknown = "？？？";
 
     /// <summary>The mark of the true ending.</summary>
-    public const string TrueEndingMark = "真结局";
+    public static string TrueEndingMark => GameText.Get("atlas.trueEnding");
 
     /// <summary>The parent of the rows, inside <see cref="scroll"/>'s viewport; rows are stacked from its top.</summary>
     public RectTransform? list;
@@ -57,15 +57,15 @@ public sealed class AtlasPanel : Behaviour
     public bool IsShowingEnding => detail is { ActiveSelf: true };
 
     /// <summary>What the detail says of an ending written without a description.</summary>
-    public const string NoDescription = "（这个结局没有更多的文字。）";
+    public static string NoDescription => GameText.Get("atlas.noDescription");
 
     /// <summary>"结局 n/m": how many of a story's endings have been reached, of how many.</summary>
     public static string Progress(int reached, int total) =>
-        string.Create(CultureInfo.InvariantCulture, $"结局 {reached}/{total}");
+        GameText.Format("atlas.progress", reached, total);
 
     /// <summary>How often an ending was reached, as the atlas says it.</summary>
     public static string Times(int times) =>
-        times > 0 ? string.Create(CultureInfo.InvariantCulture, $"达成 {times} 次") : "未达成";
+        times > 0 ? GameText.Format("atlas.times", times) : GameText.Get("atlas.notReached");
 
     /// <summary>Shows the atlas of the stories of <paramref name="levels"/>, in their order, from the top.</summary>
     public void Open(IReadOnlyList<LevelData> levels)
@@ -156,7 +156,7 @@ public sealed class AtlasPanel : Behaviour
             var (reached, total) = EndingAtlas.Progress(level.levelId);
             var header = Instantiate(storyRow, list);
             header.SetActive(true);
-            Set(header, "Name", level.levelName);
+            Set(header, "Name", Pell.Data.StoryTranslations.NameOf(level.levelId, level.levelName));
             Set(header, "Count", Progress(reached, total));
             foreach (var ending in endings)
             {

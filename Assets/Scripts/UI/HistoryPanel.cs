@@ -143,7 +143,7 @@ public sealed class HistoryPanel : Behaviour
         int first = Math.Max(0, steps.Count - MaxShown);
         if (first > 0)
         {
-            builder.Append("<color=#B8B2A6>……（更早的 ").Append(first).Append(" 段从略）</color>");
+            builder.Append("<color=#B8B2A6>").Append(GameText.Format("history.earlier", first)).Append("</color>");
         }
 
         for (int i = first; i < steps.Count; i++)
@@ -162,8 +162,8 @@ public sealed class HistoryPanel : Behaviour
             builder.Append(passage.Content.TrimEnd());
             if (step.choice.Length > 0)
             {
-                builder.Append("\n\n<color=").Append(ChoiceColor).Append(">选择：")
-                    .Append(step.choice.Replace("\\n", " ", StringComparison.Ordinal)).Append("</color>");
+                builder.Append("\n\n<color=").Append(ChoiceColor).Append('>')
+                    .Append(GameText.Format("history.chose", step.choice.Replace("\\n", " ", StringComparison.Ordinal))).Append("</color>");
             }
         }
 

@@ -4,8 +4,8 @@ namespace Pell.UI;
 public static class MenuTexts
 {
     /// <summary>Under a story's name while the player has a place saved in it (a tap asks whether to go on there).</summary>
-    public const string SavedPlace = "上次读到一半";
+    public static string SavedPlace => GameText.Get("menu.savedPlace");
 
     /// <summary>The tip shown once, on the menu, when finishing a story has unlocked the next; {0} is its name.</summary>
-    public const string Unlocked = "新故事解锁了：{0}";
+    public static string Unlocked => GameText.Get("menu.unlocked");
 }

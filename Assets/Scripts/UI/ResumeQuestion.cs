@@ -11,7 +11,7 @@ namespace Pell.UI;
 public sealed class ResumeQuestion : Behaviour
 {
     /// <summary>The question.</summary>
-    public const string Question = "继续上次的故事？";
+    public static string Question => GameText.Get("resume.question");
 
     /// <summary>Shows <see cref="Question"/>.</summary>
     public Text? question;
@@ -48,7 +48,7 @@ public sealed class ResumeQuestion : Behaviour
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(onYes);
         KeepTemplateCaptions();
-        Show(text, "", "确定", "取消", onYes, static () => { });
+        Show(text, "", GameText.Get("common.ok"), GameText.Get("common.cancel"), onYes, static () => { });
     }
 
     // The template's own captions are the resume question's; kept before the first question changes them.

@@ -5,7 +5,8 @@ using Engine.UI;
 namespace Pell.UI;
 
 /// <summary>
-/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen and text size; "按键"
+/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen, text size and
+/// "语言 / Language"; "按键"
 /// turns it to the page of keys ("按键与手柄"), which lists the keys and the controller's buttons and holds the story
 /// page's line of keys ("按键提示"). Every change is applied at once and kept in the preferences store (the volumes
 /// when a drag ends or the panel closes).
@@ -36,6 +37,12 @@ public sealed class SettingsPanel : Behaviour
 
     /// <summary>"全屏": "关".</summary>
     public Toggle? fullScreenOff;
+
+    /// <summary>"语言 / Language": "简体中文".</summary>
+    public Toggle? languageChinese;
+
+    /// <summary>"语言 / Language": "English".</summary>
+    public Toggle? languageEnglish;
 
     /// <summary>"按键提示": "开".</summary>
     public Toggle? keyHintsOn;
@@ -87,6 +94,7 @@ public sealed class SettingsPanel : Behaviour
         Group(textSize);
         Group([fullScreenOn, fullScreenOff]);
         Group([keyHintsOn, keyHintsOff]);
+        Group([languageChinese, languageEnglish]);
         for (int i = 0; i < textSpeed.Count; i++)
         {
             var speed = (TextSpeed)i;
@@ -111,6 +119,8 @@ public sealed class SettingsPanel : Behaviour
             });
         }
 
+        languageChinese?.OnValueChanged.AddListener(on => SetLanguage(on, GameText.Chinese));
+        languageEnglish?.OnValueChanged.AddListener(on => SetLanguage(on, GameText.English));
         keyHintsOn?.OnValueChanged.AddListener(on => SetKeyHints(on, true));
         keyHintsOff?.OnValueChanged.AddListener(on => SetKeyHints(on, false));
         fullScreenOn?.OnValueChanged.AddListener(on => SetFullScreen(on, true));
@@ -137,12 +147,12 @@ public sealed class SettingsPanel : Behaviour
         keyRows?.SceneObject.SetActive(keys);
         if (title is not null)
         {
-            title.Content = keys ? "按键与手柄" : "设置";
+            title.Content = GameText.Get(keys ? "keys.title" : "settings.title");
         }
 
         if (keysButton?.SceneObject.GetComponentInChildren<Text>() is { } caption)
         {
-            caption.Content = keys ? "返回设置" : "按键";
+            caption.Content = GameText.Get(keys ? "settings.backToSettings" : "settings.keys");
         }
     }
 
@@ -191,6 +201,7 @@ public sealed class SettingsPanel : Behaviour
         Pick(textSize, (int)GameSettings.TextSize);
         Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
         Pick([keyHintsOn, keyHintsOff], GameSettings.KeyHints ? 0 : 1);
+        Pick([languageChinese, languageEnglish], GameSettings.Language == GameText.English ? 1 : 0);
         musicVolume?.SetValueWithoutNotify(GameSettings.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         ShowNumber(musicValue, GameSettings.MusicVolume);
@@ -202,6 +213,16 @@ public sealed class SettingsPanel : Behaviour
         if (on)
         {
             GameSettings.FullScreen = meansFullScreen;
+        }
+    }
+
+    // The panel's own title and captions follow at once; the rest of the interface listens to the change.
+    private void SetLanguage(bool on, string language)
+    {
+        if (on && GameSettings.Language != language)
+        {
+            GameSettings.Language = language;
+            ShowPage(ShowsKeys);
         }
     }
 

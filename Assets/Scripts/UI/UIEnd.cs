@@ -36,8 +36,7 @@ public sealed class UIEnd : UIView
     [NotSerialized]
     public DeadData? deadData;
 
-    [NotSerialized]
-    public string formal1 = "达成结局：{0}";
+    public string formal1 => GameText.Get("end.reached");
 
     /// <summary>The story's background behind the ending.</summary>
     public CoverImage? Background;
@@ -77,7 +76,7 @@ public sealed class UIEnd : UIView
         }
 
         bool cleared = endId.IsTrueEnding;
-        SetText(endingText, cleared ? "恭喜你通关" : "很遗憾你未能通关");
+        SetText(endingText, GameText.Get(cleared ? "end.cleared" : "end.failed"));
         if (endingText is not null)
         {
             endingText.Color = cleared ? clearedColor : deathColor;

@@ -114,22 +114,22 @@ public sealed class UIGame : UIView
     public HistoryPanel? History;
 
     /// <summary>The question asked by the back button.</summary>
-    public const string BackQuestion = "返回主菜单？";
+    public static string BackQuestion => GameText.Get("game.backQuestion");
 
     /// <summary>The question asked by the quit button.</summary>
-    public const string QuitQuestion = "退出游戏？";
+    public static string QuitQuestion => GameText.Get("game.quitQuestion");
 
     /// <summary>The quiet line of the page's keys, hidden by the "按键提示" setting.</summary>
-    public const string KeyHintLine = "空格 继续 · 1–4 选择 · H 回顾 · Esc 返回";
+    public static string KeyHintLine => GameText.Get("game.keyHints");
 
     /// <summary>The question asked by the restart button (not on the death panel).</summary>
-    public const string RestartQuestion = "重新开始这个故事？";
+    public static string RestartQuestion => GameText.Get("game.restartQuestion");
 
     /// <summary>The headline of the notice that a changed story file failed the check (live reload).</summary>
-    public const string ReloadProblemHeadline = "修改后的故事没有通过检查";
+    public static string ReloadProblemHeadline => GameText.Get("game.reloadProblem");
 
     /// <summary>The line under the problem on that notice.</summary>
-    public const string OldVersionPlaysOn = "仍在播放修改前的版本；改好并保存后会自动重新载入。";
+    public static string OldVersionPlaysOn => GameText.Get("game.oldVersionPlaysOn");
 
     private Action? _confirmed;
     private bool _bannerReleased;
@@ -144,7 +144,7 @@ public sealed class UIGame : UIView
     private StoryState _lastPointState = new([]);
 
     /// <summary>The tip shown when a choice leads to a passage the player cannot show.</summary>
-    public const string RefusedChoiceTip = "这个选项暂时无法前往";
+    public static string RefusedChoiceTip => GameText.Get("game.refusedChoice");
 
     /// <summary>The value of variable <paramref name="name"/> now, as a save keeps it; null when the story has none of that name.</summary>
     internal StoryValue? VariableValue(string name) =>
@@ -352,7 +352,7 @@ public sealed class UIGame : UIView
             }
 
             SetText("");
-            ShowProblem(manager?.data?.storyProblem ?? "这个故事没有可以读的段落。");
+            ShowProblem(manager?.data?.storyProblem ?? GameText.Get("game.noPassages"));
             return false;
         }
 
@@ -384,13 +384,13 @@ public sealed class UIGame : UIView
             else if (id.Length > 0)
             {
                 curSentece = null;
-                ShowProblem($"找不到段落 “{id}”（由段落 “{from}” 前往）。");
+                ShowProblem(GameText.Format("game.missingPassage", id, from));
             }
             else if (!choosing)
             {
                 // Skip pressed while choices are offered looks up the empty id too: that is no broken story.
                 curSentece = null;
-                ShowProblem($"段落 “{from}” 之后既没有下一段（NextId），也没有选项。");
+                ShowProblem(GameText.Format("game.deadEnd", from));
             }
 
             return;
@@ -429,7 +429,7 @@ public sealed class UIGame : UIView
         if (curSentece is null)
         {
             EngineLog.Error("读取数据出错了...");
-            ShowProblem($"找不到段落 “{curTalkIndex}”。");
+            ShowProblem(GameText.Format("game.missingCurrent", curTalkIndex));
             return;
         }
 
@@ -452,7 +452,7 @@ public sealed class UIGame : UIView
         if (choices.Count == 0)
         {
             // Typed to its end by itself: the skip button now moves on, and says so.
-            SetSkipText("下一段");
+            SetSkipText(GameText.Get("game.next"));
             return;
         }
 
@@ -483,7 +483,7 @@ public sealed class UIGame : UIView
 
         if (slot == 0)
         {
-            ShowProblem($"段落 “{curTalkIndex}” 的选项此时都不出现，无法继续。");
+            ShowProblem(GameText.Format("game.noChoiceOpen", curTalkIndex));
         }
     }
 
@@ -493,7 +493,7 @@ public sealed class UIGame : UIView
         if (canSkip)
         {
             canSkip = false;
-            SetSkipText("下一段");
+            SetSkipText(GameText.Get("game.next"));
             if (player is not null && player.IsRevealing)
             {
                 player.FinishNow();
@@ -506,7 +506,7 @@ public sealed class UIGame : UIView
             return;
         }
 
-        SetSkipText("跳过文字");
+        SetSkipText(GameText.Get("game.skip"));
         if (curSentece is not null)
         {
             LoadTalk(curSentece.NextId);
@@ -589,7 +589,7 @@ public sealed class UIGame : UIView
         }
 
         EngineLog.Error("没有上一条对话");
-        GameServices.Publish(EventName.POPMESSAGE, "没有历史信息");
+        GameServices.Publish(EventName.POPMESSAGE, GameText.Get("game.noHistory"));
     }
 
     /// <summary>The quit button: leaves the game.</summary>
@@ -602,7 +602,7 @@ public sealed class UIGame : UIView
     public void SetChoicePanel(bool active)
     {
         canSkip = !active;
-        SetSkipText("跳过文字");
+        SetSkipText(GameText.Get("game.skip"));
         ChoiceParent?.SetActive(active);
         UpdateSkip();
     }
@@ -742,7 +742,7 @@ public sealed class UIGame : UIView
 
         if (ProblemText is not null)
         {
-            ProblemText.Content = $"文件：{StoryFileShown()}\n{problem}";
+            ProblemText.Content = GameText.Format("game.problemFile", StoryFileShown(), problem);
         }
 
         ProblemContinueBtn?.SceneObject.SetActive(canContinue);
@@ -757,7 +757,7 @@ public sealed class UIGame : UIView
     }
 
     private static string StoryFileShown() =>
-        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : "（不明）";
+        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : GameText.Get("game.unknownFile");
 
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 

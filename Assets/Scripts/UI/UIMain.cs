@@ -15,7 +15,7 @@ namespace Pell.UI;
 public sealed class UIMain : UIView
 {
     /// <summary>The question Escape asks on the menu with no panel open.</summary>
-    public const string QuitQuestion = "退出游戏？";
+    public static string QuitQuestion => GameText.Get("game.quitQuestion");
 
     /// <summary>The death count shown.</summary>
     [NotSerialized]
@@ -25,11 +25,9 @@ public sealed class UIMain : UIView
     [NotSerialized]
     public bool isInit;
 
-    [NotSerialized]
-    public string str1 = "故事达成：{0}";
+    public string str1 => GameText.Get("menu.finished");
 
-    [NotSerialized]
-    public string str2 = "死亡总次数：{0}";
+    public string str2 => GameText.Get("menu.deaths");
 
     /// <summary>The progress record last shown.</summary>
     [NotSerialized]
@@ -75,6 +73,7 @@ public sealed class UIMain : UIView
         base.OnInit(data);
         SettingsButton?.OnClick.AddListener(OpenSettings);
         AtlasButton?.OnClick.AddListener(OpenAtlas);
+        GameText.Changed += OnLanguageChanged;
     }
 
     public override void OnOpen(bool instant, object? data)
@@ -99,6 +98,15 @@ public sealed class UIMain : UIView
         }
 
         base.OnOpen(instant, data);
+    }
+
+    // The counters and the stories' names are the menu's own texts: shown again in the new language.
+    private void OnLanguageChanged()
+    {
+        if (!IsDestroyed && isInit)
+        {
+            UpdateUIMain();
+        }
     }
 
     public void InitUIMain()
@@ -164,7 +172,7 @@ public sealed class UIMain : UIView
             // A button that showed the story locked and now shows it open: finishing the story before unlocked it.
             if (storyButton[i].levelData is not null && storyButton[i].IsLocked && !level[i].isLocked)
             {
-                unlocked ??= level[i].levelName;
+                unlocked ??= Pell.Data.StoryTranslations.NameOf(level[i].levelId, level[i].levelName);
             }
 
             storyButton[i].Init(level[i]);
@@ -222,7 +230,7 @@ public sealed class UIMain : UIView
             return;
         }
 
-        string name = global?.allLevels?.Find(l => l.levelId == storyId)?.levelName ?? "";
+        string name = global?.allLevels?.Find(l => l.levelId == storyId) is { } found ? Pell.Data.StoryTranslations.NameOf(storyId, found.levelName) : "";
         Resume.Ask(name, () => ContinueStory(storyId, position), () =>
         {
             ReadingPositions.Delete(storyId);

@@ -95,7 +95,7 @@ public sealed class UIManager
     public void PopWindow()
     {
         EngineLog.Info("无法解锁提示");
-        PopMessage("请完成上一个故事解锁！");
+        PopMessage(GameText.Get("menu.lockedTip"));
     }
 
     public void OpenLoading()

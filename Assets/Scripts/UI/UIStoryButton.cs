@@ -74,7 +74,7 @@ public sealed class UIStoryButton : Behaviour
         this.levelData = levelData;
         if (title is not null)
         {
-            title.Content = levelData.levelName;
+            title.Content = Pell.Data.StoryTranslations.NameOf(levelData.levelId, levelData.levelName);
             title.Color = levelData.isLocked ? lockedTitleColor : titleColor;
         }
 

@@ -98,6 +98,17 @@ public sealed class UiExtensionTests : EngineTestBase
             .SetCharacterLimit(5).SetContentType(ContentType.IntegerNumber).SetReadOnly(readOnly);
     }
 
+    // A press and release in the middle of the 800×600 screen, a frame apart.
+    private static void ClickTheMiddle()
+    {
+        Input.QueuePointerPosition(new Vector2(400, 300));
+        Frames();
+        Input.QueuePointerButton(0, true);
+        Frames();
+        Input.QueuePointerButton(0, false);
+        Frames();
+    }
+
     [Theory]
     [InlineData(false, "12345")]
     [InlineData(true, "")]
@@ -106,12 +117,7 @@ public sealed class UiExtensionTests : EngineTestBase
         var field = ChainedField(readOnly);
         Frames();
 
-        Input.QueuePointerPosition(new Vector2(400, 300));
-        Frames();
-        Input.QueuePointerButton(0, true);
-        Frames();
-        Input.QueuePointerButton(0, false);
-        Frames();
+        ClickTheMiddle();
         Input.QueueText("12a3456");
         Frames();
 
@@ -134,12 +140,7 @@ public sealed class UiExtensionTests : EngineTestBase
         cover.SceneObject.AddComponent<CanvasGroup>().SetAlpha(0.5f).SetBlocksRaycasts(blocks);
         Frames();
 
-        Input.QueuePointerPosition(new Vector2(400, 300));
-        Frames();
-        Input.QueuePointerButton(0, true);
-        Frames();
-        Input.QueuePointerButton(0, false);
-        Frames();
+        ClickTheMiddle();
 
         Assert.Equal(clicks, clicked);
     }

@@ -34,7 +34,8 @@ public sealed class StorySchemaTests
     [Fact]
     public void EveryShippedStoryFileIsCovered()
     {
-        var shipped = Directory.EnumerateFiles(StoryFolder, "*.json").Select(Path.GetFileName).Where(f => !f!.EndsWith(".schema.json", StringComparison.Ordinal)).Order();
+        var shipped = Directory.EnumerateFiles(StoryFolder, "*.json").Select(Path.GetFileName).Where(f => !f!.EndsWith(".schema.json", StringComparison.Ordinal))
+            .Where(f => !f!.EndsWith(".en.json", StringComparison.Ordinal)).Order(); // translations: checked by --check-stories
 
         Assert.Equal(["1.json", "2.json", "3.json", "GlobalData.json"], shipped);
     }

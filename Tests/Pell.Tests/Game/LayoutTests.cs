@@ -29,26 +29,56 @@ public sealed class LayoutTests : GameTestBase
         { 1260, 540 },
     };
 
+    // English runs longer: its tour covers the narrowest, the smallest, the common and the largest window.
+    public static TheoryData<int, int> EnglishWindows => new()
+    {
+        { 540, 960 },
+        { 800, 600 },
+        { 1920, 1080 },
+        { 3840, 2160 },
+    };
+
     [Theory]
     [MemberData(nameof(Windows))]
-    public void EveryViewKeepsTheRulesInEveryWindow(int width, int height)
+    public void EveryViewKeepsTheRulesInEveryWindow(int width, int height) => TourEveryView(width, height, english: false);
+
+    [Theory]
+    [MemberData(nameof(EnglishWindows))]
+    public void EveryViewKeepsTheRulesInEveryWindowInEnglish(int width, int height)
     {
+        GameText.LanguageForRun = GameText.English;
+        try
+        {
+            TourEveryView(width, height, english: true);
+        }
+        finally
+        {
+            GameText.LanguageForRun = null;
+        }
+    }
+
+    private void TourEveryView(int width, int height, bool english)
+    {
+        string L(string chinese, string inEnglish) => english ? inEnglish : chinese;
         Screen.SetSize(width, height);
         var tour = new Tour();
 
         SceneManager.LoadScene(0);
         tour.Check("the consent view");
-        Click("同意");
+        Click(L("同意", "Agree"));
         RunFor(1.5);
         var menu = View<UIMain>();
         tour.Check("the menu");
-        GameManager.instance!.ShowTip("一条提示：故事会在你离开时保存。");
+        GameManager.instance!.ShowTip(L("一条提示：故事会在你离开时保存。", "A tip: the story is saved when you leave it."));
         tour.Check("a tip over the menu");
         RunFor(3.0);
-        Click("设置");
+        Click(L("设置", "Settings"));
         tour.Check("the settings");
+        Click(L("按键", "Keys"));
+        tour.Check("the page of keys");
         Press(Key.Escape);
-        Click("结局图鉴");
+        Press(Key.Escape);
+        Click(L("结局图鉴", "Endings"));
         tour.Check("the endings atlas");
         Press(Key.Escape);
 
@@ -61,15 +91,15 @@ public sealed class LayoutTests : GameTestBase
         Press(Key.H);
         tour.Check("the history");
         Press(Key.H);
-        Follow(game, "先上塔顶点灯", tour);
-        Follow(game, "下楼去开门", tour);
+        Follow(game, L("先上塔顶点灯", "Light the lamp first"), tour);
+        Follow(game, L("下楼去开门", "Go down and open the door"), tour);
         Step(game);
         Assert.True(game.DeadPanel!.ActiveSelf);
         tour.Check("the death panel");
         Press(Key.Escape);
         tour.Check("the question before leaving");
         Press(Key.Escape);
-        game.ShowProblem("第 3 行：找不到段落 s1_99。");
+        game.ShowProblem(L("第 3 行：找不到段落 s1_99。", "Line 3: there is no passage s1_99."));
         tour.Check("a notice");
         Press(Key.Enter);
         RunFor(1.0);
@@ -77,15 +107,15 @@ public sealed class LayoutTests : GameTestBase
         Click(menu.storyButton[0].button!);
         tour.Check("the question to go on");
         Assert.True(menu.Resume!.IsOpen);
-        Click("从头开始");
+        Click(L("从头开始", "Start over"));
         RunFor(1.0);
         game = View<UIGame>();
-        Follow(game, "先去地窖取油", tour);
-        Follow(game, "回头问：谁在那里", tour);
+        Follow(game, L("先去地窖取油", "Fetch oil from the cellar first"), tour);
+        Follow(game, L("回头问：谁在那里", "Turn round: “Who’s there?”"), tour);
         Step(game);
-        Click("查看结局");
+        Click(L("查看结局", "See the ending"));
         tour.Check("the ending");
-        Click("回到上一步");
+        Click(L("回到上一步", "Go back a step"));
         tour.Check("the rewarded video");
         RunFor(2.0);
         tour.Check("back at the last point");

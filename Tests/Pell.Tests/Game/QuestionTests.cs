@@ -62,14 +62,7 @@ public sealed class QuestionTests : GameTestBase
         Press(Key.Escape);
         Click("取消");
 
-        OpenStory(menu);
-        ReadToEnd();
-        Press(Key.Space);
-        Press(Key.Escape);
-        Press(Key.Enter);
-        RunFor(0.5);
-        Click(menu.storyButton[0].button!);
-        RunFor(0.3);
+        AskToGoOn(menu);
 
         Assert.True(UiQuery.IsTextVisible("继续上次的故事？"));
         Assert.True(UiQuery.IsTextVisible("从头开始"));

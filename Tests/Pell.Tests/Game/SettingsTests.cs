@@ -191,14 +191,14 @@ public sealed class SettingsTests : GameTestBase
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < 15; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
         }
 
         // Reading order inside the panel only, then round again.
-        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Keys", "Close"], reached);
+        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Chinese", "English", "Keys", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);

@@ -14,6 +14,17 @@ public sealed class ScriptedRunTests : IDisposable
     public void TheScriptRunsToItsEnd(string name) => HeadlessRun.Play(HeadlessRun.Script(name), _data);
 
     [Fact]
+    public void TheFirstStoryPlaysToItsTrueEndingInEnglish()
+    {
+        HeadlessRun.Play(HeadlessRun.Script("first-story-true-ending-en.txt"), _data, "--language", "en");
+        string log = File.ReadAllText(Path.Combine(_data, "pell.log"));
+
+        // Wholly translated: no text of the story or of the interface fell back to Chinese on the way.
+        Assert.DoesNotContain("1.en.json: ", log);
+        Assert.DoesNotContain("showing the Chinese text", log);
+    }
+
+    [Fact]
     public void ADeveloperRunOpensAViewFromTheShippedBundles()
     {
         HeadlessRun.Play(HeadlessRun.Script("bundle-view.txt"), _data, "--dev");
