@@ -10,7 +10,7 @@ internal static class LargeStory
     public const string DeepId = "p90000", DeepNextId = "p90001";
 
     // Short, so that 100,000 passages stay inside the 8 MiB a story file may take (a larger file is refused unread).
-    private const string Text = "雾爬上来。";
+    private const string Text = "雾起。";
 
     /// <summary>
     /// Writes "Story/{id}.json" under <paramref name="root"/> with <paramref name="passages"/> passages (ids "p0", "p1" …; endings "e…"),
