@@ -25,6 +25,9 @@ public sealed class HouseAdPresenter : IAdPresenter
     private SceneObject? _video;
     private SceneObject? _splash;
     private Color? _bannerCover;
+    private Color? _bannerFill;
+
+    private static Color BannerColor => new(0.12f, 0.13f, 0.18f, 0.95f);
 
     /// <summary>A presenter showing <paramref name="copy"/> (null: the network's neutral defaults).</summary>
     public HouseAdPresenter(HouseAdCopy? copy = null) => Copy = copy ?? new HouseAdCopy();
@@ -67,6 +70,26 @@ public sealed class HouseAdPresenter : IAdPresenter
 
     public void HideRewardVideo(RewardVideoSession session) => Remove(ref _video);
 
+    /// <summary>
+    /// A plain colour the banners' strips are drawn in instead of their own (for the app's high-contrast look), or null
+    /// for their own; applied at once to the banners shown and to those shown later.
+    /// </summary>
+    public Color? BannerFill
+    {
+        get => _bannerFill;
+        set
+        {
+            _bannerFill = value;
+            foreach (var strip in _banners.Values)
+            {
+                if (strip.IsAlive() && strip.GetComponent<Image>() is { } image)
+                {
+                    image.Color = value ?? BannerColor;
+                }
+            }
+        }
+    }
+
     public void ShowBanner(ExpressBannerAd banner, float x, float y, float width, float height)
     {
         HideBanner(banner);
@@ -78,7 +101,7 @@ public sealed class HouseAdPresenter : IAdPresenter
         float pad = Math.Max(4f, (height - MinTargetPixels) / 2f);
         float buttonHeight = Math.Max(MinTargetPixels, height - 2 * pad);
         float buttonWidth = Math.Max(MinTargetPixels, font * (Copy.dislikeCaption.Length + 2));
-        var strip = Panel("Banner", Root.Transform, new Color(0.12f, 0.13f, 0.18f, 0.95f));
+        var strip = Panel("Banner", Root.Transform, _bannerFill ?? BannerColor);
         var rect = strip.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);

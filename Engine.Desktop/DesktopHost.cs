@@ -82,7 +82,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
             _services.Install<IClipboard>(() => Input.Clipboard, c => Input.Clipboard = c, new RaylibClipboard());
             _audio = RaylibAudioBackend.Open();
             _services.Install(() => AudioSystem.Backend, b => AudioSystem.Backend = b, _audio);
-            _font = new AtlasFont(LoadFonts(fontFiles), fontFiles.Count > 0 ? Path.GetFileNameWithoutExtension(fontFiles[0]) : "box glyphs");
+            _font = LoadFonts(fontFiles);
             _services.Install<IFontProvider>(() => Fonts.Provider, f => Fonts.Provider = f, _font);
             _renderer = new RaylibRenderer(_font.Atlas);
             _cameras = new RaylibCameraRenderer(_renderer);
@@ -249,7 +249,20 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         Raylib.CloseWindow();
     }
 
-    private static FontAtlas LoadFonts(IReadOnlyList<string> files)
+    /// <summary>
+    /// The fonts a window given <paramref name="fontFiles"/> draws with, without opening one: for measuring text
+    /// with the line heights and advances the player sees (a layout check in a headless run).
+    /// </summary>
+    public static IFontProvider LoadFontMetrics(IReadOnlyList<string> fontFiles)
+    {
+        ArgumentNullException.ThrowIfNull(fontFiles);
+        return LoadFonts(fontFiles);
+    }
+
+    private static AtlasFont LoadFonts(IReadOnlyList<string> files) =>
+        new(LoadAtlas(files), files.Count > 0 ? Path.GetFileNameWithoutExtension(files[0]) : "box glyphs");
+
+    private static FontAtlas LoadAtlas(IReadOnlyList<string> files)
     {
         if (files.Count == 0)
         {

@@ -184,6 +184,10 @@ public static class Program
         try
         {
             report?.Watch(host);
+
+            // Reading aloud goes through the system's synthesizer, in scripted and headless runs too (it is off until
+            // the player turns it on), so that a script can try it.
+            Engine.Speech.Speech.Backend = Engine.Speech.SpeechBackends.ForThisSystem();
             GameStartup.AddStoryFolders(options.StoryDirs);
             GameManager.DirectStart = start;
             GameStartup.LoadFirstScene(options.Demo);
@@ -219,6 +223,7 @@ public static class Program
         finally
         {
             report?.Finish();
+            Engine.Speech.Speech.Backend = null;
             (host as IDisposable)?.Dispose();
         }
     }

@@ -26,6 +26,7 @@ internal static class AdBridge
     /// <summary>Load (and show) the mediation banner.</summary>
     public static void LoadMediationBannerAd()
     {
+        FollowLook();
         if (Example() is { } example)
         {
             example.LoadMediationBannerAd();
@@ -45,6 +46,15 @@ internal static class AdBridge
         if (Ads.AdNetwork.Presenter is Ads.HouseAdPresenter presenter)
         {
             presenter.CoverBanners(covered ? BannerCover : null);
+        }
+    }
+
+    /// <summary>In high contrast the banner is a plain dark strip like the rest of the game; called when the look changes.</summary>
+    public static void FollowLook()
+    {
+        if (Ads.AdNetwork.Presenter is Ads.HouseAdPresenter presenter)
+        {
+            presenter.BannerFill = GameSettings.HighContrast ? Pell.UI.Palette.PlainFill : null;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using StbImageSharp;
 
 namespace Engine.Resources;
@@ -9,6 +11,20 @@ namespace Engine.Resources;
 /// </summary>
 internal static class TextureDecoder
 {
+    // Past this many kept decodes the store starts again, so a run over many pictures keeps few at a time.
+    private const int MaxKept = 32;
+
+    private static readonly ConcurrentDictionary<string, Decoded> Kept = new();
+
+    private readonly record struct Decoded(int Width, int Height, byte[] Data);
+
+    /// <summary>
+    /// When on, each decode is kept for the rest of the process under its file's bytes, and every texture gets a
+    /// copy of its pixels: for test runs, which reset the engine and load the same large pictures hundreds of
+    /// times. Off in the game, which decodes each picture once.
+    /// </summary>
+    public static bool ReuseDecodes { get; set; }
+
     /// <summary>The texture (which keeps <paramref name="bytes"/> to decode its pixels again after a release), or <see cref="InvalidDataException"/> with the reason.</summary>
     public static Texture2D Decode(byte[] bytes, string name)
     {
@@ -60,7 +76,29 @@ internal static class TextureDecoder
             Math.Clamp((int)Math.Ceiling(pictureHeight * scale - 1e-9), 1, pictureHeight));
     }
 
-    private static ImageResult DecodePixels(byte[] bytes)
+    private static Decoded DecodePixels(byte[] bytes)
+    {
+        if (!ReuseDecodes)
+        {
+            return DecodeNow(bytes);
+        }
+
+        string key = bytes.Length + ":" + Convert.ToHexString(SHA256.HashData(bytes));
+        if (!Kept.TryGetValue(key, out var image))
+        {
+            image = DecodeNow(bytes);
+            if (Kept.Count >= MaxKept)
+            {
+                Kept.Clear();
+            }
+
+            Kept[key] = image;
+        }
+
+        return image with { Data = (byte[])image.Data.Clone() };
+    }
+
+    private static Decoded DecodeNow(byte[] bytes)
     {
         ImageFileCheck.Check(bytes);
         ImageResult image;
@@ -78,6 +116,6 @@ internal static class TextureDecoder
             throw new InvalidDataException("the image decoder gave no whole image.");
         }
 
-        return image;
+        return new Decoded(image.Width, image.Height, image.Data);
     }
 }

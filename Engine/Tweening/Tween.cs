@@ -18,6 +18,9 @@ public sealed class Tween
     /// <summary>The ease of a tween that is given none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
+    /// <summary>The longest fade while <see cref="ReducedMotion"/> is on, in seconds.</summary>
+    public const float ReducedFadeSeconds = 0.1f;
+
     // Absorbs the rounding of float frame steps, so that 60 frames of 1/60 s finish a one-second tween.
     private const double TimeEpsilon = 1e-5;
 
@@ -26,14 +29,30 @@ public sealed class Tween
     private Action? _onComplete;
     private bool _started;
 
+    // A reset starts a new run with the engine's defaults.
+    static Tween() => EngineLoop.AfterReset += () => ReducedMotion = false;
+
     internal Tween(object target, TweenProperty property, float duration)
     {
         Target = target;
         _property = property;
         Duration = Sanitize(duration);
+        if (ReducedMotion)
+        {
+            // What moves jumps to its end; what fades fades briefly; nothing waits to make an entrance.
+            Duration = property.IsFade ? MathF.Min(Duration, ReducedFadeSeconds) : 0f;
+        }
+
         _createdAt = Time.GameTime;
         TweenRunner.Add(this);
     }
+
+    /// <summary>
+    /// For players who want less movement: while on, tweens made from then on that move, turn, scale or fill end at
+    /// once, fades and colour changes last <see cref="ReducedFadeSeconds"/> at most, and no tween waits a delay.
+    /// Tweens already playing keep their timing. Off by default.
+    /// </summary>
+    public static bool ReducedMotion { get; set; }
 
     /// <summary>What the tween animates (the group, graphic, transform or image); <see cref="KillAll"/> matches on it.</summary>
     public object Target { get; }
@@ -58,7 +77,7 @@ public sealed class Tween
     {
         if (!_started)
         {
-            Delay = Sanitize(seconds);
+            Delay = ReducedMotion ? 0f : Sanitize(seconds);
         }
 
         return this;

@@ -9,6 +9,9 @@ namespace Engine.Tweening;
 /// <summary>The property a tween animates.</summary>
 internal abstract class TweenProperty
 {
+    /// <summary>True for a change of transparency or colour (shortened, not skipped, when motion is reduced).</summary>
+    public virtual bool IsFade => false;
+
     /// <summary>Reads the start value (on the tween's first update after its delay).</summary>
     public abstract void Capture();
 
@@ -31,6 +34,8 @@ internal abstract class TweenProperty
 
 internal sealed class CanvasGroupAlphaProperty(CanvasGroup group, float end) : TweenProperty
 {
+    public override bool IsFade => true;
+
     private float _start;
 
     public override void Capture() => _start = group.Alpha;
@@ -42,6 +47,8 @@ internal sealed class CanvasGroupAlphaProperty(CanvasGroup group, float end) : T
 
 internal sealed class GraphicAlphaProperty(Graphic graphic, float end) : TweenProperty
 {
+    public override bool IsFade => true;
+
     private float _start;
 
     public override void Capture() => _start = graphic.Color.A;
@@ -56,6 +63,8 @@ internal sealed class GraphicAlphaProperty(Graphic graphic, float end) : TweenPr
 
 internal sealed class GraphicColorProperty(Graphic graphic, Color end) : TweenProperty
 {
+    public override bool IsFade => true;
+
     private Color _start;
 
     public override void Capture() => _start = graphic.Color;

@@ -3,7 +3,8 @@
 // a part's own rectangle:
 //   - a label's lines lie inside the window and inside every mask above them (a mask over content larger
 //     than itself is a scroll view: lines it hides are scrolled away, and it must show at least a line);
-//     none of its lines is dropped for want of room; its glyphs are at least MinTextPixels tall;
+//     none of its lines is dropped for want of room (a box too low for one line shows none of them);
+//     its glyphs are at least MinTextPixels tall;
 //   - a control (button, toggle, slider) is at least MinTargetPixels on each side, inside the window, and a
 //     press at its centre reaches it;
 //   - nothing drawn later covers a label's line or a control, except a cover over the whole window (a
@@ -94,10 +95,13 @@ public static class LayoutRules
             return; // behind a dialog's cover or a full-window advertisement
         }
 
-        if (layout.Lines.Count > 0 && RichText.StripTags(text.Content).AsSpan(Math.Min(layout.CharacterCount, layout.Lines[^1].End)).Trim().Length > 0
-            && layout.Lines[^1].End < layout.CharacterCount)
+        // A box too low for even one line drops them all: the label is there and shows nothing.
+        int kept = layout.Lines.Count > 0 ? layout.Lines[^1].End : 0;
+        if (kept < layout.CharacterCount && RichText.StripTags(text.Content).AsSpan(Math.Min(layout.CharacterCount, kept)).Trim().Length > 0)
         {
-            faults.Add($"{name} loses lines: its box {R(ScreenRects.Of(text.RectTransform))} is too small");
+            faults.Add(layout.Lines.Count == 0
+                ? $"{name} shows none of its lines: its box {R(ScreenRects.Of(text.RectTransform))} is too small"
+                : $"{name} loses lines: its box {R(ScreenRects.Of(text.RectTransform))} is too small");
         }
 
         float smallest = float.MaxValue;

@@ -26,6 +26,7 @@ internal static class Program
             ("Story1", LighthouseArt.Paint),
             ("Story2", TunnelArt.Paint),
             ("Story3", SnowWindowArt.Paint),
+            ("Story4", NightWardArt.Paint),
         };
         foreach (var (name, paint) in stories)
         {

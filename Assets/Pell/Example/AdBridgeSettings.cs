@@ -31,6 +31,9 @@ public sealed class AdBridgeSettings
     /// <summary>The words of the local network's house advertisements.</summary>
     public HouseAdCopy houseAds = new();
 
+    /// <summary>The same words for a player who reads the game in English; none keeps <see cref="houseAds"/>.</summary>
+    public HouseAdCopy? houseAdsEnglish;
+
     /// <summary>The settings file's contents, or the built-in defaults when it is missing or broken.</summary>
     public static AdBridgeSettings Load() => SettingsFile.Load(FileName, AdSettingsJson.Default.AdBridgeSettings);
 }

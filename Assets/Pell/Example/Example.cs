@@ -100,7 +100,8 @@ public class Example : Behaviour
         config.Mediation.UserSegment.CustomInfos["customKey"] = "customValue";
         if (AdNetwork.Presenter is null)
         {
-            HouseAdPresenter.Install(_settings.houseAds);
+            // The advertisements speak the language the game starts in.
+            HouseAdPresenter.Install(Pell.GameText.IsEnglish && _settings.houseAdsEnglish is { } english ? english : _settings.houseAds);
         }
 
         AdNetwork.Init(config);

@@ -32,26 +32,56 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
     /// <summary>The agree answer.</summary>
     public RectTransform? agree;
 
+    // The notice as last fitted: a text put in afterwards (the player's language) is fitted again.
+    private string? _fittedNotice;
+
+    protected override void OnUpdate()
+    {
+        if (notice?.SceneObject.GetComponent<Engine.UI.Text>() is { } label && !ReferenceEquals(label.Content, _fittedNotice))
+        {
+            MarkDirty();
+        }
+
+        base.OnUpdate();
+    }
+
     protected override void Arrange(Vector2 size, float scale)
     {
         var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
         bool wide = size.X > size.Y * Pell.UI.ReadingGrid.LandscapeAspect;
-        Rect titleArea, cardArea;
-        if (wide)
+        // In a wide window the title's column is what the card leaves, never less than a share of the width.
+        float column = wide ? MathF.Max((area.Width - Gutter) * 0.4f, area.Width - Gutter - CardWidth) : 0f;
+        var (titleArea, cardArea) = Areas(area, wide, column);
+        var card = Centred(cardArea, new Vector2(MathF.Min(CardWidth, cardArea.Width), MathF.Min(CardHeight, cardArea.Height)));
+        float shortBy = ArrangeInside(card.Size, scale);
+        if (shortBy > 0f)
         {
-            float column = (area.Width - Gutter) * 0.4f;
-            titleArea = area with { Width = column };
-            cardArea = new Rect(area.X + column + Gutter, area.Y, area.Width - column - Gutter, area.Height);
-        }
-        else
-        {
-            (cardArea, titleArea) = CutTop(area, MathF.Min(GameTitleHeight + 120f, area.Height * 0.25f));
+            // A notice too long for the card at the smallest readable size (a translation) makes the card taller
+            // and, where the window allows no more height, wider, the title's column giving up room.
+            if (wide && card.Height + shortBy > cardArea.Height)
+            {
+                (titleArea, cardArea) = Areas(area, wide, (area.Width - Gutter) * 0.25f);
+            }
+
+            float height = MathF.Min(cardArea.Height, card.Height + shortBy);
+            float width = card.Height + shortBy > cardArea.Height ? cardArea.Width : card.Width;
+            card = Centred(cardArea, new Vector2(width, height));
+            ArrangeInside(card.Size, scale);
         }
 
         Place(gameTitle, Centred(titleArea, new Vector2(titleArea.Width, MathF.Min(GameTitleHeight, titleArea.Height))));
-        var card = Centred(cardArea, new Vector2(MathF.Min(CardWidth, cardArea.Width), MathF.Min(CardHeight, cardArea.Height)));
         PlaceCard(card, size);
-        ArrangeInside(card.Size, scale);
+    }
+
+    private static (Rect Title, Rect Card) Areas(Rect area, bool wide, float column)
+    {
+        if (wide)
+        {
+            return (area with { Width = column }, new Rect(area.X + column + Gutter, area.Y, area.Width - column - Gutter, area.Height));
+        }
+
+        var (card, title) = CutTop(area, MathF.Min(GameTitleHeight + 120f, area.Height * 0.25f));
+        return (title, card);
     }
 
     // The card stays anchored at the view's centre, where the slide's positions are measured from.
@@ -91,7 +121,8 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
         }
     }
 
-    private void ArrangeInside(Vector2 card, float scale)
+    // Lays out the card's inside; returns how much taller the notice is than its room (0 when it fits).
+    private float ArrangeInside(Vector2 card, float scale)
     {
         float padding = MathF.Min(Padding, card.X / 10f);
         var inside = new Rect(padding, padding, card.X - 2 * padding, card.Y - 2 * padding);
@@ -105,7 +136,11 @@ public sealed class ConsentLayout : Pell.UI.ViewLayout
         if (notice?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
         {
             // Down to the smallest readable size: a square window leaves the notice little height.
-            Pell.UI.TextFit.FitHeight(label, text.Height, 40, Readable(20f, scale));
+            float needed = Pell.UI.TextFit.FitHeight(label, text.Height, 40, Readable(20f, scale));
+            _fittedNotice = label.Content;
+            return MathF.Max(0f, needed - text.Height);
         }
+
+        return 0f;
     }
 }

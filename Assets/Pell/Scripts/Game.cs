@@ -76,6 +76,7 @@ public class Game : Behaviour
         if (instance == this)
         {
             Pell.GameSettings.FollowWindow();
+            Pell.Narrator.Update();
         }
     }
 

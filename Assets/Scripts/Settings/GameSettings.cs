@@ -10,9 +10,16 @@
 //   "fullScreen"     int     0 | 1                             (default 0)
 //   "keyHints"       int     0 | 1                             (default 1: the story page shows its keys)
 //   "language"       string  zh-Hans | en                      (default zh-Hans; pell --language overrides it for one run)
+//   "selfVoicing"    int     0 | 1                             (default 0; stays off without a synthesizer)
+//   "voiceWhen"      string  reveal | shown                    (default reveal: a passage is read as it starts)
+//   "speechRate"     int     50..200, in % of the usual speed   (default 100)
+//   "highContrast"   int     0 | 1                             (default 0)
+//   "reducedMotion"  int     0 | 1                             (default 0)
 using Engine.Audio;
 using Engine.Core;
+using Engine.Speech;
 using Engine.Storage;
+using Engine.Tweening;
 
 namespace Pell;
 
@@ -44,6 +51,24 @@ internal static class GameSettings
     /// <summary>The preferences key of <see cref="Language"/>.</summary>
     public const string LanguageKey = "language";
 
+    /// <summary>The preferences key of <see cref="SelfVoicing"/>.</summary>
+    public const string SelfVoicingKey = "selfVoicing";
+
+    /// <summary>The preferences key of <see cref="VoiceWhen"/>.</summary>
+    public const string VoiceWhenKey = "voiceWhen";
+
+    /// <summary>The preferences key of <see cref="SpeechRate"/>.</summary>
+    public const string SpeechRateKey = "speechRate";
+
+    /// <summary>The preferences key of <see cref="HighContrast"/>.</summary>
+    public const string HighContrastKey = "highContrast";
+
+    /// <summary>The preferences key of <see cref="ReducedMotion"/>.</summary>
+    public const string ReducedMotionKey = "reducedMotion";
+
+    /// <summary>The slowest and fastest speech, in % of the synthesizer's usual speed.</summary>
+    public const int MinSpeechRate = 50, MaxSpeechRate = 200;
+
     /// <summary>The volumes' default and top, in the settings' own steps.</summary>
     public const int MaxVolume = 100;
 
@@ -52,6 +77,7 @@ internal static class GameSettings
 
     private static readonly string[] SpeedNames = ["slow", "medium", "fast", "instant"];
     private static readonly string[] SizeNames = ["small", "medium", "large"];
+    private static readonly string[] VoiceWhenNames = ["reveal", "shown"];
     private static readonly AudioMixerGroup MusicGroup = new("Music");
     private static readonly AudioMixerGroup EffectsGroup = new("Effects");
 
@@ -64,6 +90,14 @@ internal static class GameSettings
     private static bool _seenFullScreen;
     private static bool _keyHints;
     private static string _language = GameText.Chinese;
+    private static bool _selfVoicing;
+    private static VoiceWhen _voiceWhen;
+    private static int _speechRate;
+    private static bool _highContrast;
+    private static bool _reducedMotion;
+
+    /// <summary>Raised after <see cref="HighContrast"/> changes, so that what is shown can follow at once.</summary>
+    public static event Action? LookChanged;
 
     static GameSettings() => EngineLoop.AfterReset += () => _loadedFrom = null;
 
@@ -197,6 +231,102 @@ internal static class GameSettings
         }
     }
 
+    /// <summary>
+    /// "朗读": whether passages, choices, the focused control and what opens are read aloud. Always false without a
+    /// synthesizer (<see cref="Speech.IsAvailable"/>), and then setting it does nothing; stored as it changes.
+    /// </summary>
+    public static bool SelfVoicing
+    {
+        get
+        {
+            EnsureLoaded();
+            return _selfVoicing && Speech.IsAvailable;
+        }
+        set
+        {
+            EnsureLoaded();
+            if (value && !Speech.IsAvailable)
+            {
+                return;
+            }
+
+            _selfVoicing = value;
+            Preferences.SetInt(SelfVoicingKey, value ? 1 : 0);
+            if (!value)
+            {
+                Speech.Stop();
+            }
+        }
+    }
+
+    /// <summary>"朗读时机": a passage is read as its reveal starts, or once it is fully shown; stored as it changes.</summary>
+    public static VoiceWhen VoiceWhen
+    {
+        get
+        {
+            EnsureLoaded();
+            return _voiceWhen;
+        }
+        set
+        {
+            EnsureLoaded();
+            _voiceWhen = value;
+            Preferences.SetString(VoiceWhenKey, VoiceWhenNames[(int)value]);
+        }
+    }
+
+    /// <summary>"语速", 50 to 200 % of the usual speed (clamped); applied to the next thing said. Stored by <see cref="Save"/>, so a drag writes the file once.</summary>
+    public static int SpeechRate
+    {
+        get
+        {
+            EnsureLoaded();
+            return _speechRate;
+        }
+        set
+        {
+            EnsureLoaded();
+            _speechRate = Math.Clamp(value, MinSpeechRate, MaxSpeechRate);
+            Speech.Rate = _speechRate / 100f;
+        }
+    }
+
+    /// <summary>"高对比度": pictures give way to a plain dark fill and text is drawn at the strongest contrast; stored as it changes.</summary>
+    public static bool HighContrast
+    {
+        get
+        {
+            EnsureLoaded();
+            return _highContrast;
+        }
+        set
+        {
+            EnsureLoaded();
+            _highContrast = value;
+            Preferences.SetInt(HighContrastKey, value ? 1 : 0);
+            Engine.UI.UIRenderer.HighContrastText = value;
+            AdBridge.FollowLook();
+            LookChanged?.Invoke();
+        }
+    }
+
+    /// <summary>"减少动画": no slides, drifts or staggered entrances, and fades of 0.1 s at most; stored as it changes.</summary>
+    public static bool ReducedMotion
+    {
+        get
+        {
+            EnsureLoaded();
+            return _reducedMotion;
+        }
+        set
+        {
+            EnsureLoaded();
+            _reducedMotion = value;
+            Tween.ReducedMotion = value;
+            Preferences.SetInt(ReducedMotionKey, value ? 1 : 0);
+        }
+    }
+
     /// <summary>"全屏"; setting it asks the window for it at once and stores it.</summary>
     public static bool FullScreen
     {
@@ -255,6 +385,7 @@ internal static class GameSettings
         EnsureLoaded();
         Preferences.SetInt(MusicVolumeKey, _musicVolume);
         Preferences.SetInt(EffectsVolumeKey, _effectsVolume);
+        Preferences.SetInt(SpeechRateKey, _speechRate);
     }
 
     /// <summary>
@@ -302,6 +433,15 @@ internal static class GameSettings
         _fullScreen = ReadInt(FullScreenKey, 0, 1, 0) == 1;
         _keyHints = ReadInt(KeyHintsKey, 0, 1, 1) == 1;
         _language = GameText.Languages[ReadName(LanguageKey, GameText.Languages, 0)];
+        _selfVoicing = ReadInt(SelfVoicingKey, 0, 1, 0) == 1;
+        _voiceWhen = (VoiceWhen)ReadName(VoiceWhenKey, VoiceWhenNames, (int)VoiceWhen.Reveal);
+        _speechRate = ReadInt(SpeechRateKey, MinSpeechRate, MaxSpeechRate, 100);
+        _highContrast = ReadInt(HighContrastKey, 0, 1, 0) == 1;
+        _reducedMotion = ReadInt(ReducedMotionKey, 0, 1, 0) == 1;
+        Speech.Rate = _speechRate / 100f;
+        Tween.ReducedMotion = _reducedMotion;
+        Engine.UI.UIRenderer.HighContrastText = _highContrast;
+        LookChanged?.Invoke();
         MusicGroup.Volume = Loudness(_musicVolume);
         EffectsGroup.Volume = Loudness(_effectsVolume);
     }

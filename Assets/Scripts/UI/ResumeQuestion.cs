@@ -77,6 +77,7 @@ public sealed class ResumeQuestion : Behaviour
         SetCaption(continueButton, yes);
         SetCaption(restartButton, no);
         SceneObject.SetActive(true);
+        Narrator.Opened(this, name.Length > 0 ? text + "\n" + name : text);
     }
 
     private static void SetCaption(Button? button, string caption)

@@ -5,13 +5,14 @@ using Engine.UI;
 namespace Pell.UI;
 
 /// <summary>
-/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen, text size and
-/// "语言 / Language"; "按键"
-/// turns it to the page of keys ("按键与手柄"), which lists the keys and the controller's buttons and holds the story
-/// page's line of keys ("按键提示"). Every change is applied at once and kept in the preferences store (the volumes
-/// when a drag ends or the panel closes).
+/// The main menu's settings panel ("设置"): text speed, music and effects volume, full screen, text size, "语言 /
+/// Language", high contrast, reduced motion, and reading aloud (on or off, when, how fast); "按键" turns it to the
+/// page of keys ("按键与手柄"), which lists the keys and the controller's buttons and holds the story page's line of
+/// keys ("按键提示"). Every change is applied at once and kept in the preferences store (the volumes and the rate of
+/// speech when a drag ends or the panel closes).
 /// Keyboard: Tab and the arrows move between the controls, Left and Right move a slider, Enter or Space picks,
-/// Escape closes (on the page of keys, it turns back to the settings).
+/// Escape closes (on the page of keys, it turns back to the settings); the rows scroll to keep the focused control
+/// in view.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -53,6 +54,36 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>"小", "中", "大", in that order.</summary>
     public List<Toggle> textSize = new();
 
+    /// <summary>"高对比度": "开".</summary>
+    public Toggle? highContrastOn;
+
+    /// <summary>"高对比度": "关".</summary>
+    public Toggle? highContrastOff;
+
+    /// <summary>"减少动画": "开".</summary>
+    public Toggle? reducedMotionOn;
+
+    /// <summary>"减少动画": "关".</summary>
+    public Toggle? reducedMotionOff;
+
+    /// <summary>"朗读": "开".</summary>
+    public Toggle? selfVoicingOn;
+
+    /// <summary>"朗读": "关".</summary>
+    public Toggle? selfVoicingOff;
+
+    /// <summary>"朗读时机": "显示时".</summary>
+    public Toggle? voiceWhenReveal;
+
+    /// <summary>"朗读时机": "显示后".</summary>
+    public Toggle? voiceWhenShown;
+
+    /// <summary>"语速", 50 to 200 (%).</summary>
+    public Slider? speechRate;
+
+    /// <summary>The rate of speech as a number.</summary>
+    public Text? speechRateValue;
+
     /// <summary>"关闭".</summary>
     public Button? closeButton;
 
@@ -62,11 +93,13 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>"设置", or "按键与手柄" on the page of keys.</summary>
     public Text? title;
 
-    /// <summary>The settings' rows.</summary>
+    /// <summary>The settings' rows (their scroll view).</summary>
     public RectTransform? settingRows;
 
     /// <summary>The rows of the page of keys.</summary>
     public RectTransform? keyRows;
+
+    private Selectable? _keptInView;
 
     private bool _volumesChanged;
 
@@ -86,6 +119,7 @@ public sealed class SettingsPanel : Behaviour
     {
         SaveVolumes();
         SceneObject.SetActive(false);
+        Narrator.Closed(this);
     }
 
     protected override void OnCreate()
@@ -95,6 +129,34 @@ public sealed class SettingsPanel : Behaviour
         Group([fullScreenOn, fullScreenOff]);
         Group([keyHintsOn, keyHintsOff]);
         Group([languageChinese, languageEnglish]);
+        Narrator.Toggled += ShowSelfVoicing;
+        Group([highContrastOn, highContrastOff]);
+        Group([reducedMotionOn, reducedMotionOff]);
+        Group([selfVoicingOn, selfVoicingOff]);
+        Group([voiceWhenReveal, voiceWhenShown]);
+        NameRow(highContrastOn, SettingsTexts.HighContrast, SettingsTexts.On, highContrastOff, SettingsTexts.Off);
+        NameRow(reducedMotionOn, SettingsTexts.ReducedMotion, SettingsTexts.On, reducedMotionOff, SettingsTexts.Off);
+        NameRow(selfVoicingOn, SettingsTexts.SelfVoicing, SettingsTexts.On, selfVoicingOff, SettingsTexts.Off);
+        NameRow(voiceWhenReveal, SettingsTexts.VoiceWhen, SettingsTexts.VoiceWhenReveal, voiceWhenShown, SettingsTexts.VoiceWhenShown);
+        if (speechRate?.Transform.Parent?.Find("Label")?.SceneObject.GetComponent<Text>() is { } rateLabel)
+        {
+            rateLabel.Content = SettingsTexts.SpeechRate;
+        }
+
+        highContrastOn?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.HighContrast = true));
+        highContrastOff?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.HighContrast = false));
+        reducedMotionOn?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.ReducedMotion = true));
+        reducedMotionOff?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.ReducedMotion = false));
+        selfVoicingOn?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.SelfVoicing = true));
+        selfVoicingOff?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.SelfVoicing = false));
+        voiceWhenReveal?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.VoiceWhen = VoiceWhen.Reveal));
+        voiceWhenShown?.OnValueChanged.AddListener(on => Pick(on, () => GameSettings.VoiceWhen = VoiceWhen.Shown));
+        speechRate?.OnValueChanged.AddListener(value =>
+        {
+            GameSettings.SpeechRate = (int)value;
+            ShowNumber(speechRateValue, GameSettings.SpeechRate);
+            _volumesChanged = true;
+        });
         for (int i = 0; i < textSpeed.Count; i++)
         {
             var speed = (TextSpeed)i;
@@ -170,6 +232,7 @@ public sealed class SettingsPanel : Behaviour
             Pick([fullScreenOn, fullScreenOff], Screen.FullScreen ? 0 : 1);
         }
 
+        KeepFocusInView();
         if (ViewKeys.Take(Key.Escape))
         {
             if (ShowsKeys)
@@ -185,6 +248,8 @@ public sealed class SettingsPanel : Behaviour
 
     // The menu hides the panel every time it opens: nothing set may be lost then either.
     protected override void OnDisable() => SaveVolumes();
+
+    protected override void OnDestroy() => Narrator.Toggled -= ShowSelfVoicing;
 
     private void SaveVolumes()
     {
@@ -206,6 +271,71 @@ public sealed class SettingsPanel : Behaviour
         effectsVolume?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         ShowNumber(musicValue, GameSettings.MusicVolume);
         ShowNumber(effectsValue, GameSettings.EffectsVolume);
+        Pick([highContrastOn, highContrastOff], GameSettings.HighContrast ? 0 : 1);
+        Pick([reducedMotionOn, reducedMotionOff], GameSettings.ReducedMotion ? 0 : 1);
+        Pick([voiceWhenReveal, voiceWhenShown], (int)GameSettings.VoiceWhen);
+        speechRate?.SetValueWithoutNotify(GameSettings.SpeechRate);
+        ShowNumber(speechRateValue, GameSettings.SpeechRate);
+        ShowSelfVoicing();
+    }
+
+    // Without a synthesizer the row says so in one line instead of offering a choice that cannot hold.
+    private void ShowSelfVoicing()
+    {
+        bool available = Engine.Speech.Speech.IsAvailable;
+        Pick([selfVoicingOn, selfVoicingOff], GameSettings.SelfVoicing ? 0 : 1);
+        selfVoicingOn?.SceneObject.SetActive(available);
+        selfVoicingOff?.SceneObject.SetActive(available);
+        if (selfVoicingOn?.Transform.Parent?.Parent?.Find("Note")?.SceneObject is { } note)
+        {
+            note.SetActive(!available);
+            if (note.GetComponent<Text>() is { } line)
+            {
+                line.Content = SpeechTexts.NoSynthesizer;
+            }
+        }
+    }
+
+    // The rows scroll when the window is short: the control the keyboard reached is brought into view.
+    private void KeepFocusInView()
+    {
+        var focused = EventSystem.Current.FocusedSelectable;
+        if (focused == _keptInView)
+        {
+            return;
+        }
+
+        _keptInView = focused;
+        if (focused is not null && GetComponent<SettingsLayout>() is { } layout)
+        {
+            layout.ShowInView((RectTransform)focused.Transform);
+        }
+    }
+
+    private static void Pick(bool on, Action apply)
+    {
+        if (on)
+        {
+            apply();
+        }
+    }
+
+    private static void NameRow(Toggle? first, string row, string firstCaption, Toggle? second, string secondCaption)
+    {
+        SetCaption(first, firstCaption);
+        SetCaption(second, secondCaption);
+        if (first?.Transform.Parent?.Parent?.Find("Label")?.SceneObject.GetComponent<Text>() is { } label)
+        {
+            label.Content = row;
+        }
+    }
+
+    private static void SetCaption(Toggle? toggle, string caption)
+    {
+        if (toggle?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.Content = caption;
+        }
     }
 
     private static void SetFullScreen(bool on, bool meansFullScreen)
@@ -275,14 +405,14 @@ public sealed class SettingsPanel : Behaviour
     {
         if (label is not null)
         {
-            label.Content = Numbers[Math.Clamp(value, 0, GameSettings.MaxVolume)];
+            label.Content = Numbers[Math.Clamp(value, 0, Numbers.Length - 1)];
         }
     }
 
     // Made once, so that a drag shows its numbers without making a text a frame.
     private static string[] MakeNumbers()
     {
-        var numbers = new string[GameSettings.MaxVolume + 1];
+        var numbers = new string[GameSettings.MaxSpeechRate + 1];
         for (int i = 0; i < numbers.Length; i++)
         {
             numbers[i] = i.ToString(CultureInfo.InvariantCulture);

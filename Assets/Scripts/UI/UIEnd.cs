@@ -98,6 +98,7 @@ public sealed class UIEnd : UIView
             GameServices.Publish(EventName.StoryDone);
         }
 
+        Narrator.Opened(this, string.Join("\n", endingText?.Content ?? "", endingNameText?.Content ?? "", endId.deadDescription));
         if (endingTypewriter is not null)
         {
             GameSettings.ApplyTextSpeed(endingTypewriter);
@@ -112,6 +113,13 @@ public sealed class UIEnd : UIView
         {
             CanvasGroup.Alpha = 1f;
         }
+    }
+
+    /// <summary>Closes the view; what was being read of the ending stops with it.</summary>
+    public override void OnClose(bool instant)
+    {
+        Narrator.Closed(this);
+        base.OnClose(instant);
     }
 
     public void OnRestart() => GameManager.instance?.ui.ReStartStory();

@@ -1,3 +1,13 @@
+// UIGame: the story player — one passage at a time, its choices, the death panel, the last point.
+// The class is one view in several files, one job each:
+//   UIGame.cs           the fields the view template binds, opening and closing, starting and moving through a story
+//                       (LoadStory, LoadTalk, OnTextShowed, OnSkip, OnDeadDone, ReStartStory, LoadLastUI …)
+//   UIGame.Passage.cs   showing a passage: its text, its speaker line and background, the typewriter and the skip button
+//   UIGame.State.cs     the story's state and the reading position: variables, the choice a move came by, and the saved place it goes on from
+//   UIGame.Questions.cs the question before leaving or restarting ("返回主菜单？", "退出游戏？", "重新开始这个故事？"): asked over the page, answered by 确定/取消, Enter or Escape
+//   UIGame.Notices.cs   notices: a story that cannot go on, or a reloaded draft that did not pass its check, said in a card with its way out
+//   UIGame.Keys.cs      keys and the frame: Space/Enter, the digits, Escape and H, the line of key hints, and the cover that keeps the banner out of reach under a card
+//   UIGame.Reload.cs    live reload: a story file saved while it plays is shown again at the same passage, or from its start when that passage is gone
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.TextReveal;
@@ -19,7 +29,7 @@ namespace Pell.UI;
 /// notice, Enter or Escape presses its one button. Every move is kept as the story's reading position, so a game left
 /// in the middle can go on there.
 /// </summary>
-public sealed class UIGame : UIView
+public sealed partial class UIGame : UIView
 {
     public Button? Skip;
 
@@ -131,24 +141,10 @@ public sealed class UIGame : UIView
     /// <summary>The line under the problem on that notice.</summary>
     public static string OldVersionPlaysOn => GameText.Get("game.oldVersionPlaysOn");
 
-    private Action? _confirmed;
     private bool _bannerReleased;
-    private bool _bannerCovered;
-    private string _problemHeadline = "";
-
-    private ReadingPosition? _resume;
-
-    // The story's variables: now, and on the last point's passage. A story without variables has empty states.
-    private StoryLogic? _logic;
-    private StoryState _state = new([]);
-    private StoryState _lastPointState = new([]);
 
     /// <summary>The tip shown when a choice leads to a passage the player cannot show.</summary>
     public static string RefusedChoiceTip => GameText.Get("game.refusedChoice");
-
-    /// <summary>The value of variable <paramref name="name"/> now, as a save keeps it; null when the story has none of that name.</summary>
-    internal StoryValue? VariableValue(string name) =>
-        _logic?.ToSaved(_state).TryGetValue(name, out var value) == true ? value : null;
 
     /// <summary>The passages read in this run, with the choices taken; the last is the current passage.</summary>
     internal ReadingHistory ReadHistory { get; } = new();
@@ -246,6 +242,7 @@ public sealed class UIGame : UIView
         }
 
         CoverBanner(false);
+        Narrator.Closed(this);
 
         base.OnClose(instant);
     }
@@ -442,6 +439,7 @@ public sealed class UIGame : UIView
     public void OnTextShowed()
     {
         canSkip = false;
+        Narrator.PassageShown(this, _spoken);
         if (deadData.deadId != 0)
         {
             DeadPanel?.SetActive(true);
@@ -460,6 +458,7 @@ public sealed class UIGame : UIView
         SetChoicePanel(true);
         int slot = 0;
         int passage = IndexOf(curTalkIndex);
+        var offered = new List<string>(allChoices.Count);
         for (int c = 0; c < choices.Count && slot < allChoices.Count; c++)
         {
             ChoiceData choice = choices[c];
@@ -472,7 +471,10 @@ public sealed class UIGame : UIView
             allChoices[slot].Set(choice.nextId, choice.content, c, offer == ChoiceOffer.Disabled ? choice.reason : null);
             allChoices[slot].Show();
             allChoices[slot].SetNumber(++slot);
+            offered.Add(choice.content);
         }
+
+        Narrator.ChoicesOffered(offered);
 
         for (int i = slot; i < allChoices.Count; i++)
         {
@@ -607,158 +609,6 @@ public sealed class UIGame : UIView
         UpdateSkip();
     }
 
-    /// <summary>Asks <paramref name="question"/>; "确定" then runs <paramref name="confirmed"/>, "取消" only closes the question.</summary>
-    public void Ask(string question, Action confirmed)
-    {
-        ArgumentNullException.ThrowIfNull(confirmed);
-        if (ConfirmPanel is null)
-        {
-            confirmed();
-            return;
-        }
-
-        _confirmed = confirmed;
-        if (ConfirmText is not null)
-        {
-            ConfirmText.Content = question;
-        }
-
-        ConfirmPanel.SetActive(true);
-    }
-
-    /// <summary>Closes the question without leaving.</summary>
-    public void CloseQuestion()
-    {
-        _confirmed = null;
-        ConfirmPanel?.SetActive(false);
-    }
-
-    /// <summary>
-    /// Tells the player the story cannot go on: the file and <paramref name="problem"/>, and the way back to the
-    /// menu, on a cover over the view. The log gets the same, for the story's author.
-    /// </summary>
-    public void ShowProblem(string problem)
-    {
-        EngineLog.Error($"The story cannot go on: {StoryFileShown()}: {problem}");
-        ShowNotice(_problemHeadline, problem, canContinue: false);
-    }
-
-    /// <summary>
-    /// Live reload: plays a new version of the open story. The current passage is shown again from its start when
-    /// <paramref name="passages"/> still has it (and the last point is kept when it is still there); otherwise the story
-    /// starts again at its first passage with no last point. A notice about the old version and the ending view close.
-    /// Returns whether the current passage was kept. <paramref name="passages"/> must hold at least one passage.
-    /// </summary>
-    public bool ReloadStory(List<Sentence> passages)
-    {
-        ArgumentNullException.ThrowIfNull(passages);
-        if (passages.Count == 0)
-        {
-            throw new ArgumentException("A story to play has at least one passage.", nameof(passages));
-        }
-
-        sentences = passages;
-        bool kept = curTalkIndex.Length > 0 && Find(curTalkIndex) is not null;
-        if (!kept)
-        {
-            curTalkIndex = passages[0].Id;
-            lastTalkIndex = "";
-
-            // A restart of the new version: its history and saved place start afresh too.
-            ReadHistory.Start(curTalkIndex);
-            SavePosition();
-        }
-        else if (Find(lastTalkIndex) is null)
-        {
-            lastTalkIndex = "";
-        }
-
-        ProblemPanel?.SetActive(false);
-        DeadPanel?.SetActive(false);
-        SetChoicePanel(false);
-        if (Zarn.Framework.Main.UI?.GetView<UIEnd>() is { IsOpened: true })
-        {
-            GameServices.Publish(EventName.CloseEnd);
-        }
-
-        LoadTalk();
-        if (CanvasGroup is not null)
-        {
-            CanvasGroup.Alpha = 1f;
-        }
-
-        return kept;
-    }
-
-    /// <summary>
-    /// Live reload of a story read with its state: as <see cref="ReloadStory(List{Sentence})"/>, the variables carried over
-    /// by name (one no longer declared is dropped, one whose type changed takes its new initial value); a restart starts
-    /// them afresh. No effect is applied to the passage shown again.
-    /// </summary>
-    internal bool ReloadStory(AllSentence story)
-    {
-        ArgumentNullException.ThrowIfNull(story);
-        var now = _logic?.ToSaved(_state);
-        var atLastPoint = _logic?.ToSaved(_lastPointState);
-        _logic = story.Logic;
-        _state = _logic?.FromSaved(now) ?? new StoryState([]);
-        _lastPointState = _logic?.FromSaved(atLastPoint) ?? new StoryState([]);
-        bool kept = ReloadStory(story.sentences);
-        if (!kept)
-        {
-            StartState(story);
-            SavePosition();
-            LoadTalk();
-        }
-
-        return kept;
-    }
-
-    /// <summary>
-    /// Live reload: tells the author that the changed story file fails the check, naming the file and
-    /// <paramref name="problem"/>. While a version is playing the notice says it plays on, and "继续阅读" closes it;
-    /// with none (the story could not be opened) it is the broken-story notice. The caller logs.
-    /// </summary>
-    public void ShowReloadProblem(string problem)
-    {
-        bool playing = sentences is { Count: > 0 };
-        ShowNotice(playing ? ReloadProblemHeadline : _problemHeadline, playing ? problem + "\n" + OldVersionPlaysOn : problem, canContinue: playing);
-    }
-
-    /// <summary>Closes the notice; the story beneath plays on as it was.</summary>
-    public void CloseProblem()
-    {
-        ProblemPanel?.SetActive(false);
-        UpdateSkip();
-    }
-
-    // A cover over the view: what lies beneath (text, choices, ids) stays as it was.
-    private void ShowNotice(string headline, string problem, bool canContinue)
-    {
-        if (ProblemHeadline is not null)
-        {
-            ProblemHeadline.Content = headline;
-        }
-
-        if (ProblemText is not null)
-        {
-            ProblemText.Content = GameText.Format("game.problemFile", StoryFileShown(), problem);
-        }
-
-        ProblemContinueBtn?.SceneObject.SetActive(canContinue);
-        ProblemBackBtn?.SceneObject.SetActive(!canContinue || ProblemContinueBtn is null);
-        CloseQuestion();
-        ProblemPanel?.SetActive(true);
-        UpdateSkip();
-        if (CanvasGroup is not null)
-        {
-            CanvasGroup.Alpha = 1f;
-        }
-    }
-
-    private static string StoryFileShown() =>
-        GameManager.instance?.data?.storyFile is { Length: > 0 } shown ? shown : GameText.Get("game.unknownFile");
-
     public void SetDeadPanel(bool flag) => DeadPanel?.SetActive(flag);
 
     public void SetSkipText(string text)
@@ -770,311 +620,6 @@ public sealed class UIGame : UIView
         }
     }
 
-    protected override void OnUpdate()
-    {
-        // A dialog or the history dims everything beneath it, the banner too, and keeps the keyboard inside itself.
-        CoverBanner(IsOpened && (ConfirmPanel is { ActiveSelf: true } || ProblemPanel is { ActiveSelf: true } || History is { IsOpen: true }));
-        if (!AcceptsKeys())
-        {
-            return;
-        }
-
-        if (History is { IsOpen: true } && ConfirmPanel is not { ActiveSelf: true } && ProblemPanel is not { ActiveSelf: true })
-        {
-            History.FollowKeys();
-            if (ViewKeys.Down(Key.Escape) || ViewKeys.Down(Key.H))
-            {
-                ViewKeys.Press(History.closeButton);
-            }
-
-            return;
-        }
-
-        if (ConfirmPanel is { ActiveSelf: true })
-        {
-            if (ViewKeys.Down(Key.Escape))
-            {
-                ViewKeys.Press(ConfirmCancelBtn);
-            }
-            else if (ViewKeys.Confirm())
-            {
-                ViewKeys.Press(ConfirmOkBtn);
-            }
-
-            return;
-        }
-
-        if (ProblemPanel is { ActiveSelf: true })
-        {
-            if (ViewKeys.Down(Key.Escape) || ViewKeys.Confirm())
-            {
-                ViewKeys.Press(ProblemContinueBtn is { SceneObject.ActiveSelf: true } ? ProblemContinueBtn : ProblemBackBtn);
-            }
-
-            return;
-        }
-
-        if (ViewKeys.Confirm())
-        {
-            // The death panel is the way on once it shows.
-            ViewKeys.Press(DeadPanel is { ActiveInHierarchy: true } ? DeadDoneBtn : Skip);
-        }
-        else if (ViewKeys.Down(Key.Escape))
-        {
-            ViewKeys.Press(BackMain);
-        }
-        else if (ViewKeys.Down(Key.H))
-        {
-            ViewKeys.Press(HistoryBtn);
-        }
-        else if (ChoiceParent is { ActiveInHierarchy: true } && ViewKeys.Digit() is > 0 and var digit)
-        {
-            // By number even when the window is too small to show every choice at once.
-            int seen = 0;
-            foreach (var choice in allChoices)
-            {
-                // A disabled choice keeps its number; its digit does nothing.
-                if (choice.IsShown && ++seen == digit)
-                {
-                    if (choice.IsOffered && choice.BtnClick is { } button)
-                    {
-                        button.OnSubmit(EventSystem.Current.Pointer);
-                    }
-
-                    break;
-                }
-            }
-        }
-    }
-
-    // The hint line is made here rather than in the template, so the layout only places it.
-    private void AddKeyHints()
-    {
-        if (GetComponent<StoryViewLayout>() is not { } layout || layout.hints is not null)
-        {
-            return;
-        }
-
-        var line = new SceneObject("KeyHints", Transform, rectTransform: true) { Layer = SceneObject.Layer };
-        line.Transform.SetSiblingIndex(levelName?.Transform.GetSiblingIndex() + 1 ?? 0);
-        var text = line.AddComponent<Text>();
-        text.Content = KeyHintLine;
-        text.FontSize = 32;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = new Color(0.78f, 0.8f, 0.86f, 0.7f);
-        text.RaycastTarget = false;
-        text.VerticalOverflow = VerticalWrapMode.Overflow;
-        layout.hints = line.RectTransform;
-    }
-
-    private void CoverBanner(bool covered)
-    {
-        if (covered != _bannerCovered)
-        {
-            _bannerCovered = covered;
-            AdBridge.CoverBanner(covered);
-        }
-    }
-
-    private bool AcceptsKeys()
-    {
-        if (!IsOpened || CanvasGroup is not { Interactable: true, Alpha: > 0f })
-        {
-            return false;
-        }
-
-        // The ending view and the loading overlay sit over the story; keys belong to them then.
-        var ui = Zarn.Framework.Main.UI;
-        return ui is null
-            || (ui.GetView<UIEnd>() is not { IsOpened: true } && ui.GetView<UILoading>() is not { IsOpened: true });
-    }
-
     /// <summary>"回顾": shows the passages read in this run over the view; closing it leaves everything as it was.</summary>
     public void OpenHistory() => History?.Show(ReadHistory.Steps, sentences, player);
-
-    // The move just made, kept at once (a line in the position's journal) so that a game left in any way goes on here.
-    private void SaveMove(bool leftLastPoint)
-    {
-        if (GameManager.instance?.data is { } data)
-        {
-            ReadingPositions.SaveMove(data.currentStoryIndex, ReadHistory, leftLastPoint, _logic?.ToSaved(_state), _logic?.ToSaved(_lastPointState));
-        }
-    }
-
-    // Where the player is now, the whole history written again (a new run, the return to the last point, a reload).
-    private void SavePosition()
-    {
-        if (GameManager.instance?.data is { } data)
-        {
-            ReadingPositions.Save(data.currentStoryIndex, ReadHistory, _logic?.ToSaved(_state), _logic?.ToSaved(_lastPointState));
-        }
-    }
-
-    // Goes on at a saved position of story storyId, if the loaded story still has its passages.
-    private void Resume(int storyId, ReadingPosition saved)
-    {
-        if (sentences is null || ReadingPositions.Fit(saved, storyId, sentences) is not { } position)
-        {
-            return;
-        }
-
-        ReadHistory.Restore(position);
-        curTalkIndex = position.steps[^1].id;
-        lastTalkIndex = position.lastPoint > 0 ? position.steps[position.lastPoint - 1].id : "";
-        if (_logic is not null)
-        {
-            _state = _logic.FromSaved(position.variables);
-            _lastPointState = _logic.FromSaved(position.lastPointVariables);
-        }
-    }
-
-    // The choice whose slot was pressed to send the player to id; -1 when the move came from no slot.
-    private int PressedChoice(string id)
-    {
-        foreach (var slot in allChoices)
-        {
-            if (slot.WasTaken && string.Equals(slot.nextId, id, StringComparison.Ordinal))
-            {
-                return slot.ChoiceIndex;
-            }
-        }
-
-        return -1;
-    }
-
-    // The label of the choice that sent the player to id: the slot tapped, else the first offered choice leading there.
-    private string TakenChoice(string id)
-    {
-        int pressed = PressedChoice(id);
-        if (pressed >= 0 && pressed < choices.Count)
-        {
-            return choices[pressed].content;
-        }
-
-        foreach (var choice in choices)
-        {
-            if (string.Equals(choice.nextId, id, StringComparison.Ordinal) && choice.content.Length > 0)
-            {
-                return choice.content;
-            }
-        }
-
-        return "";
-    }
-
-    private void OnConfirmed()
-    {
-        var confirmed = _confirmed;
-        CloseQuestion();
-        confirmed?.Invoke();
-    }
-
-    // The skip button is for reading on; with choices or the death panel in front of the player it steps aside.
-    private void UpdateSkip()
-    {
-        Skip?.SceneObject.SetActive(ChoiceParent is not { ActiveSelf: true } && DeadPanel is not { ActiveSelf: true } && ProblemPanel is not { ActiveSelf: true });
-
-        GetComponent<StoryViewLayout>()?.MarkDirty();
-    }
-
-    private void ShowPassageBackground(Sentence passage)
-    {
-        if (Background is null)
-        {
-            return;
-        }
-
-        if (passage.background.Length > 0 && Engine.Resources.Resources.Load<Engine.Resources.Sprite>(passage.background) is { } picture)
-        {
-            Background.Source = picture;
-            _ownBackground = true;
-        }
-        else if (_ownBackground)
-        {
-            _ownBackground = false;
-            ShowStoryBackground();
-        }
-    }
-
-    private bool _ownBackground;
-
-    private void ShowStoryBackground()
-    {
-        if (Background is not null && GameManager.instance?.data is { } data)
-        {
-            Background.Source = GameArt.StoryBackground(data.currentStoryIndex);
-        }
-    }
-
-    private Sentence? Find(string id) => Passages.Find(sentences, id);
-
-    private int IndexOf(string id) => Passages.IndexOf(sentences, id);
-
-    // The story's state applies only to the passage list it was compiled for.
-    private StoryLogic? Logic => _logic is { } logic && logic.IsFor(sentences) ? logic : null;
-
-    // A new run: every variable at its declared value, then the first passage's own effects.
-    private void StartState(AllSentence? story)
-    {
-        _logic = story?.Logic;
-        _state = _logic?.Initial() ?? new StoryState([]);
-        _lastPointState = _state.Copy();
-        _logic?.Enter(_state, -1, -1, IndexOf(curTalkIndex));
-    }
-
-    private void CopyCurrent(Sentence passage, int index)
-    {
-        content = Logic is { } logic && index >= 0 ? logic.ContentOf(_state, index) : passage.Content;
-        nextId = passage.NextId;
-        choices = passage.choices;
-        deadData = passage.Dead;
-    }
-
-    private void SetText(string text)
-    {
-        if (storyContent is not null)
-        {
-            storyContent.Content = text;
-        }
-    }
-
-    /// <summary>
-    /// Starts revealing a passage from empty (the typewriter clears the label itself): its speaker's name on a line above
-    /// the text, its own background (else the story's), and its sound, once, as the reveal starts.
-    /// </summary>
-    private void Reveal(string text, Sentence passage)
-    {
-        ShowPassageBackground(passage);
-        if (passage.sound.Length > 0)
-        {
-            var clip = Engine.Resources.Resources.Load<Engine.Audio.AudioClip>(passage.sound);
-            if (clip is null)
-            {
-                EngineLog.Warning($"{StoryFileShown()}: the sound \"{passage.sound}\" of passage \"{passage.Id}\" cannot be loaded.");
-            }
-            else
-            {
-                Zarn.Framework.Main.Audio?.SFX?.Play(clip, GameSettings.Effects);
-            }
-        }
-
-        if (passage.speaker.Length > 0)
-        {
-            text = $"<b>{passage.speaker}</b>\n{text}";
-        }
-
-        GetComponent<StoryViewLayout>()?.MarkDirty();
-        if (player is not null)
-        {
-            GameSettings.ApplyTextSpeed(player);
-            player.ShowText(text);
-        }
-        else
-        {
-            SetText(text);
-            OnTextShowed();
-        }
-    }
-
-    private Text? FindSkipText() => Skip?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
 }

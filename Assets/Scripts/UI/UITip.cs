@@ -82,6 +82,7 @@ public sealed class UITip : UIView
         }
 
         tip.Name = text;
+        Narrator.Tip(text);
         PlaceInFreeArea(tip);
         tip.Transform.TweenScale(1f, 0.3f).OnComplete(() => StartRoutine(Hide(tip)));
     }
@@ -111,6 +112,17 @@ public sealed class UITip : UIView
             // Replaced by a newer tip (which owns isShowing now) or destroyed with the view.
             isShowing &= curInstance.IsAlive();
             yield break;
+        }
+
+        if (GameSettings.ReducedMotion)
+        {
+            // Without the float and the long fade the tip would be gone before it is read: it stays as long, still.
+            yield return Wait.Seconds(1.3f);
+            if (!Instance.IsAlive())
+            {
+                isShowing &= curInstance.IsAlive();
+                yield break;
+            }
         }
 
         Instance.Transform.TweenLocalPositionY(-400f, 1f);

@@ -4,7 +4,9 @@
 // masks push a scissor that clips their object and descendants and is popped after them; graphics that
 // lie outside the scissor or end up with alpha 0 are left out. Labels draw their cached layout. Last comes
 // the keyboard focus outline (see EventSystem.FocusVisible): the keyboard only focuses what the pointer can
-// reach, so nothing that catches rays lies over it.
+// reach, so nothing that catches rays lies over it. With HighContrastText on, every label's colours are pushed
+// away from the middle (light ones towards white, dark ones towards black; transparency kept) before they are
+// drawn; the immediate-mode GUI is not touched.
 using System.Numerics;
 using Engine.Core;
 
@@ -18,6 +20,26 @@ public static class UIRenderer
 {
     private static readonly List<ImageQuad> Quads = new(16);
     private static readonly List<Rect> Scissors = new(8);
+    private static Color _liftedFrom = Color.White, _liftedTo = Color.White;
+
+    static UIRenderer() => EngineLoop.AfterReset += () => HighContrastText = false;
+
+    /// <summary>The least relative luminance of a light label's colour while <see cref="HighContrastText"/> is on.</summary>
+    public const float HighContrastLuminance = 0.8f;
+
+    /// <summary>The most relative luminance of a dark label's colour (one under <see cref="DarkTextLuminance"/>) while <see cref="HighContrastText"/> is on.</summary>
+    public const float HighContrastDarkLuminance = 0.01f;
+
+    /// <summary>A label darker than this is dark text meant for a light surface; high contrast makes it darker, not lighter.</summary>
+    public const float DarkTextLuminance = 0.18f;
+
+    /// <summary>
+    /// For players who need stronger contrast: while on, the labels of every canvas are drawn in their colours lifted
+    /// towards white until their relative luminance is at least <see cref="HighContrastLuminance"/> (on a surface of
+    /// luminance 0.1 or darker that is 7:1 or more); dark labels (under <see cref="DarkTextLuminance"/>) go towards
+    /// black instead, to <see cref="HighContrastDarkLuminance"/>. Off by default, and after an engine reset.
+    /// </summary>
+    public static bool HighContrastText { get; set; }
 
     /// <summary>The list <see cref="BuildDrawList()"/> fills, which the backend may reuse from frame to frame; each build replaces its contents.</summary>
     public static UIDrawList Shared { get; } = new();
@@ -207,6 +229,61 @@ public static class UIRenderer
         }
     }
 
+    /// <summary><paramref name="color"/> mixed with white just enough to reach <see cref="HighContrastLuminance"/>; its alpha is kept.</summary>
+    internal static Color Lifted(Color color)
+    {
+        // A label's glyphs nearly all share one colour: the last answer is kept.
+        if (color == _liftedFrom)
+        {
+            return _liftedTo;
+        }
+
+        _liftedFrom = color;
+        _liftedTo = LiftedOnce(color);
+        return _liftedTo;
+    }
+
+    private static Color LiftedOnce(Color color)
+    {
+        float luminance = Luminance(color);
+        if (luminance < DarkTextLuminance)
+        {
+            // Dark text was meant for a light surface: it goes darker still.
+            return luminance <= HighContrastDarkLuminance ? color : Mix(color, Color.Black, Share(color, Color.Black, l => l <= HighContrastDarkLuminance));
+        }
+
+        return luminance >= HighContrastLuminance ? color : Mix(color, Color.White, Share(color, Color.White, l => l >= HighContrastLuminance));
+
+        // Luminance moves steadily with the share of the end colour, so halving finds the least share that is enough.
+        static float Share(Color c, Color end, Func<float, bool> enough)
+        {
+            float low = 0f, high = 1f;
+            for (int step = 0; step < 12; step++)
+            {
+                float mid = (low + high) / 2f;
+                if (enough(Luminance(Mix(c, end, mid))))
+                {
+                    high = mid;
+                }
+                else
+                {
+                    low = mid;
+                }
+            }
+
+            return high;
+        }
+
+        static Color Mix(Color c, Color end, float t) => new(c.R + (end.R - c.R) * t, c.G + (end.G - c.G) * t, c.B + (end.B - c.B) * t, c.A);
+    }
+
+    /// <summary>The relative luminance of <paramref name="color"/>'s red, green and blue (sRGB), 0 black to 1 white.</summary>
+    internal static float Luminance(Color color)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+    }
+
     private static bool Visible(RectTransform rect, in Matrix4x4 world)
     {
         if (Scissors.Count == 0)
@@ -281,6 +358,11 @@ public static class UIRenderer
             if (color.A <= 0f)
             {
                 continue;
+            }
+
+            if (HighContrastText)
+            {
+                color = Lifted(color);
             }
 
             list.Add(new DrawCommand

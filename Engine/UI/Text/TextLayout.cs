@@ -80,6 +80,9 @@ public sealed class TextLayout
     public int SourceIndexOf(int index) =>
         index < _chars.Count ? _chars[index].SourceIndex : _chars.Count == 0 ? 0 : _chars[^1].SourceIndex + _chars[^1].SourceLength;
 
+    // Set by the last arrangement when a line had to end inside a word (no break opportunity on the line).
+    private bool _splitsAWord;
+
     internal void Build(string text, in TextLayoutSettings settings, IFont font, bool bestFit, int minSize, int maxSize)
     {
         RichText.Parse(text, settings.RichText, _chars);
@@ -100,7 +103,8 @@ public sealed class TextLayout
         {
             int mid = (low + high) / 2;
             Arrange(settings, font, mid, false);
-            bool fits = Height <= settings.Rect.Height + 0.01f && Width <= settings.Rect.Width + 0.01f;
+            // A size at which a word has to be cut across lines does not fit, though its lines would.
+            bool fits = Height <= settings.Rect.Height + 0.01f && Width <= settings.Rect.Width + 0.01f && !_splitsAWord;
             if (fits)
             {
                 best = mid;
@@ -118,6 +122,7 @@ public sealed class TextLayout
     private void Arrange(in TextLayoutSettings settings, IFont font, float baseSize, bool emit)
     {
         FontSize = baseSize;
+        _splitsAWord = false;
         var chars = _chars;
         int count = chars.Count;
         bool bold0 = settings.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
@@ -187,6 +192,7 @@ public sealed class TextLayout
             float advance = _advances[i];
             if (width + advance > maxWidth + 0.001f && i > lineStart && !LineBreaking.IsSpace(cp))
             {
+                _splitsAWord |= lastBreak <= lineStart;
                 int breakAt = lastBreak > lineStart ? lastBreak : ForcedBreak(lineStart, i);
                 _breaks.Add((lineStart, breakAt));
                 lineStart = breakAt;

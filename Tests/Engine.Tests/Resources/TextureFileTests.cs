@@ -57,6 +57,29 @@ public sealed class TextureFileTests : EngineTestBase
     }
 
     [Fact]
+    public void ReusedDecodesGiveEachTextureItsOwnPixelsAndTellFilesApartByTheirBytes()
+    {
+        byte[] red = Texture2D.Solid(4, 3, 250, 0, 0, 255).EncodeToPng();
+        byte[] blue = Texture2D.Solid(4, 3, 0, 0, 250, 255).EncodeToPng();
+        Assert.Equal(red.Length, blue.Length);
+        TextureDecoder.ReuseDecodes = true;
+        try
+        {
+            var first = TextureDecoder.Decode(red, "red");
+            first.Pixels[0] = 7; // a texture written to leaves the kept decode alone
+            first.MarkChanged();
+
+            Assert.Equal(250, TextureDecoder.Decode(red, "red").Pixels[0]);
+            Assert.Equal(0, TextureDecoder.Decode(blue, "blue").Pixels[0]);
+            Assert.Throws<InvalidDataException>(() => TextureDecoder.Decode(red[..40], "cut"));
+        }
+        finally
+        {
+            TextureDecoder.ReuseDecodes = false;
+        }
+    }
+
+    [Fact]
     public void APictureThatWasWrittenToOrMadeInMemoryKeepsItsPixels()
     {
         var written = Decoded();

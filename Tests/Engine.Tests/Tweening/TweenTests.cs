@@ -92,6 +92,37 @@ public sealed class TweenTests : EngineTestBase
         Assert.Equal(1, completions);
     }
 
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void WithReducedMotionNothingWaitsWhatMovesJumpsAndFadesLastATenthOfASecond(string kind)
+    {
+        Tween.ReducedMotion = true;
+        var fixture = new TweenFixture();
+        var (start, _, end) = Kinds[kind];
+        var tween = start(fixture).SetDelay(0.5f).SetEase(Ease.Linear);
+        bool fade = kind is "group alpha" or "graphic alpha" or "graphic colour";
+
+        Frames();
+        Assert.Equal(!fade, tween.IsComplete);
+
+        RunFor(Tween.ReducedFadeSeconds);
+        Assert.True(tween.IsComplete);
+        end(fixture);
+    }
+
+    [Fact]
+    public void ReducedMotionLeavesAShortFadeAsItIsAndAResetTurnsItOff()
+    {
+        Tween.ReducedMotion = true;
+        var fixture = new TweenFixture();
+        fixture.Group.Alpha = 0f;
+        var tween = fixture.Group.TweenAlpha(1f, 0.06f).SetEase(Ease.Linear);
+        Assert.Equal(0.06f, tween.Duration);
+
+        EngineLoop.Reset();
+        Assert.False(Tween.ReducedMotion);
+    }
+
     [Fact]
     public void TheDefaultEaseAppliesWhenNoneIsGiven()
     {

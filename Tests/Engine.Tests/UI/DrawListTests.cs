@@ -46,6 +46,35 @@ public sealed class DrawListTests : UiTestBase
         Assert.Equal(Color.Blue, commands[5].Color);
     }
 
+    [Theory]
+    [InlineData(0.93f, 0.90f, 0.85f, true)] // warm white
+    [InlineData(0.78f, 0.80f, 0.86f, true)] // pale grey-blue
+    [InlineData(0.93f, 0.48f, 0.44f, true)] // a red warning
+    [InlineData(1f, 1f, 1f, true)]
+    [InlineData(0.11f, 0.08f, 0.02f, false)] // dark text on a light badge
+    [InlineData(0f, 0f, 0f, false)]
+    public void HighContrastDrawsLightLabelsLighterAndDarkOnesDarkerOnlyOnTheCanvas(float r, float g, float b, bool light)
+    {
+        var canvas = MakeCanvas();
+        var label = MakeRect("Label", canvas.Transform, Vector2.Zero, new Vector2(100, 20)).SceneObject.AddComponent<Text>();
+        label.Content = "ab";
+        label.FontSize = 10;
+        label.Color = new Color(r, g, b, 0.7f);
+        var usual = Build().First(c => c.Kind == DrawCommandKind.Glyph).Color;
+
+        UIRenderer.HighContrastText = true;
+        var shown = Build().First(c => c.Kind == DrawCommandKind.Glyph).Color;
+
+        Assert.Equal(0.7f, shown.A, 4);
+        float luminance = UIRenderer.Luminance(shown);
+        Assert.True(light ? luminance >= UIRenderer.HighContrastLuminance : luminance <= UIRenderer.HighContrastDarkLuminance, $"{shown}: luminance {luminance}");
+        // Lifted no further than needed: a colour already past the bar is left as it was.
+        Assert.Equal(UIRenderer.Luminance(usual) >= UIRenderer.HighContrastLuminance || UIRenderer.Luminance(usual) <= UIRenderer.HighContrastDarkLuminance, usual == shown);
+
+        EngineLoop.Reset();
+        Assert.False(UIRenderer.HighContrastText);
+    }
+
     [Fact]
     public void QuadsAndGlyphsAreInScreenPixelsWithYDown()
     {

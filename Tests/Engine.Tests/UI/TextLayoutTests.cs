@@ -173,6 +173,20 @@ public sealed class TextLayoutTests : UiTestBase
         Assert.All(text.Layout.Glyphs, g => Assert.Equal(10f, g.Size));
     }
 
+    [Theory]
+    [InlineData("Medium", 30, 10f)] // six half-em letters on one line of 30: 10, though cutting the word would fit 14 in the height
+    [InlineData("Read aloud", 30, 12f)] // the longest word, "aloud", sets the size; the words take a line each
+    [InlineData("你好世界", 30, 15f)] // characters that may break anywhere: two lines of two
+    public void BestFitNeverCutsAWordAcrossLines(string content, float width, float expected)
+    {
+        var text = Label(content, width, 30);
+        text.BestFit = true;
+        text.BestFitMinSize = 2;
+        text.BestFitMaxSize = 40;
+
+        Assert.Equal(expected, text.Layout.FontSize);
+    }
+
     [Fact]
     public void LayoutIsCachedUntilContentOrSizeChanges()
     {

@@ -17,9 +17,9 @@ public sealed class StoryCheckerTests : IDisposable
         int code = StoryChecker.Run([], output);
 
         Assert.True(code == 0, output.ToString());
-        Assert.Contains("checked 3 stories: 0 errors", output.ToString());
-        Assert.Contains("GlobalData.json: ok (3 stories on the menu)", output.ToString());
-        foreach (string id in new[] { "1", "2", "3" })
+        Assert.Contains("checked 5 stories: 0 errors", output.ToString());
+        Assert.Contains("GlobalData.json: ok (5 stories on the menu)", output.ToString());
+        foreach (string id in new[] { "1", "2", "3", "4", "5" })
         {
             Assert.Contains(Path.Combine("Story", id + ".json") + ": ok", output.ToString());
         }

@@ -312,7 +312,7 @@ public sealed class StoryExplorerTests : IDisposable
         Assert.True(code == 0, output.ToString());
         using var report = JsonDocument.Parse(output.ToString());
         var stories = report.RootElement.GetProperty("stories").EnumerateArray().ToList();
-        Assert.Equal(3, stories.Count);
+        Assert.Equal(5, stories.Count);
         foreach (var story in stories)
         {
             var passages = story.GetProperty("passages");

@@ -37,7 +37,7 @@ public sealed class StorySchemaTests
         var shipped = Directory.EnumerateFiles(StoryFolder, "*.json").Select(Path.GetFileName).Where(f => !f!.EndsWith(".schema.json", StringComparison.Ordinal))
             .Where(f => !f!.EndsWith(".en.json", StringComparison.Ordinal)).Order(); // translations: checked by --check-stories
 
-        Assert.Equal(["1.json", "2.json", "3.json", "GlobalData.json"], shipped);
+        Assert.Equal(["1.json", "2.json", "3.json", "4.json", "5.json", "GlobalData.json"], shipped);
     }
 
     [Theory]

@@ -9,20 +9,29 @@ namespace Pell.Tests.Game;
 
 /// <summary>
 /// Every character the game draws stands out from what is drawn beneath it by at least 4.5:1 (the usual
-/// bar for reading text): the draw list is composited at each character, pictures and rounded corners included.
+/// bar for reading text), and by 7:1 with "高对比度" on, the keyboard's focus outline too: the draw list is
+/// composited at each character, pictures and rounded corners included.
 /// </summary>
 public sealed class ContrastTests : GameTestBase
 {
-    private const double Required = 4.5;
+    private double _required;
 
     public ContrastTests()
     {
         WriteStory(1, Branching());
     }
 
-    [Fact]
-    public void EveryViewsTextIsReadable()
+    [Theory]
+    [InlineData(false, 4.5)]
+    [InlineData(true, 7.0)]
+    public void EveryViewsTextIsReadable(bool highContrast, double required)
     {
+        _required = required;
+        if (highContrast)
+        {
+            File.WriteAllText(Path.Combine(DataFolder, Engine.Storage.Preferences.FileName), "{ \"int\": { \"highContrast\": 1 } }");
+        }
+
         SceneManager.LoadScene(0);
         RunFor(0.8);
         AssertReadable("the consent view");
@@ -32,6 +41,9 @@ public sealed class ContrastTests : GameTestBase
         AssertReadable("the menu");
         Click("设置");
         AssertReadable("the settings");
+        Press(Key.Tab);
+        Press(Key.Tab);
+        AssertReadable("the settings, a choice focused from the keyboard");
         Press(Key.Escape);
         Click("结局图鉴");
         AssertReadable("the endings atlas");
@@ -78,6 +90,17 @@ public sealed class ContrastTests : GameTestBase
         Assert.True(game.sentences is not null);
     }
 
+    [Fact]
+    public void TheUsualLookOfAButtonUnderThePointerFallsShortOfHighContrast()
+    {
+        _required = 7.0;
+        SceneManager.LoadScene(0);
+        RunFor(0.8);
+        Input.QueuePointerPosition(UiQuery.ScreenCenterOf(UiQuery.FindButtonByLabel("同意")!.RectTransform));
+        var ex = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertReadable("the consent view at its usual look"));
+        Assert.Contains("'同'", ex.Message, StringComparison.Ordinal);
+    }
+
     private static UIMain StartAtMenuFromConsent()
     {
         Click("同意");
@@ -85,10 +108,11 @@ public sealed class ContrastTests : GameTestBase
         return View<UIMain>();
     }
 
-    private static void AssertReadable(string state)
+    private void AssertReadable(string state)
     {
         RunFor(0.4);
         var commands = UIRenderer.BuildDrawList(new UIDrawList()).Commands.ToArray();
+        AssertOutlineStandsOut(state, commands);
         int glyphs = 0;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -100,22 +124,50 @@ public sealed class ContrastTests : GameTestBase
 
             // A point inside the character's body, a little above its baseline.
             var point = glyph.Origin + glyph.AxisX * (glyph.FontSize * 0.3f) - glyph.AxisY * (glyph.FontSize * 0.35f);
-            var behind = Vector3.Zero; // the window is cleared to black
-            for (int j = 0; j < i; j++)
-            {
-                if (commands[j].Kind == DrawCommandKind.Quad && Sample(commands[j], point) is { } color)
-                {
-                    behind = Vector3.Lerp(behind, new Vector3(color.R, color.G, color.B), color.A);
-                }
-            }
+            var behind = Behind(commands, i, point);
 
             var ink = Vector3.Lerp(behind, new Vector3(glyph.Color.R, glyph.Color.G, glyph.Color.B), glyph.Color.A);
             double ratio = Ratio(ink, behind);
-            Assert.True(ratio >= Required, $"{state}: '{char.ConvertFromUtf32(glyph.CodePoint)}' at {point} has a contrast of {ratio:F2}:1 ({ink} on {behind})");
+            Assert.True(ratio >= _required, $"{state}: '{char.ConvertFromUtf32(glyph.CodePoint)}' at {point} has a contrast of {ratio:F2}:1 ({ink} on {behind})");
             glyphs++;
         }
 
         Assert.True(glyphs > 5, $"{state}: hardly any text drawn");
+    }
+
+    // The focus outline is the draw list's last four quads: each against what lies beneath its middle.
+    private void AssertOutlineStandsOut(string state, DrawCommand[] commands)
+    {
+        if (EventSystem.Current.FocusedSelectable is null)
+        {
+            return;
+        }
+
+        int first = commands.Length - 4;
+        for (int k = first; k < commands.Length; k++)
+        {
+            var edge = commands[k];
+            var point = (edge.V0 + edge.V1 + edge.V2 + edge.V3) / 4f;
+            var behind = Behind(commands, first, point);
+            var ink = Vector3.Lerp(behind, new Vector3(edge.Color.R, edge.Color.G, edge.Color.B), edge.Color.A);
+            double ratio = Ratio(ink, behind);
+            Assert.True(ratio >= _required, $"{state}: the focus outline at {point} has a contrast of {ratio:F2}:1");
+        }
+    }
+
+    // What the quads before command end leave at a screen point, over the window's black.
+    private static Vector3 Behind(DrawCommand[] commands, int end, Vector2 point)
+    {
+        var behind = Vector3.Zero;
+        for (int j = 0; j < end; j++)
+        {
+            if (commands[j].Kind == DrawCommandKind.Quad && Sample(commands[j], point) is { } color)
+            {
+                behind = Vector3.Lerp(behind, new Vector3(color.R, color.G, color.B), color.A);
+            }
+        }
+
+        return behind;
     }
 
     // The colour a quad draws at a screen point, or null when it does not cover it (quads are axis-aligned here).

@@ -54,7 +54,7 @@ public sealed class FrameAllocationTests : EngineTestBase
     {
         Play("wait 1.2", "expect-text 同意");
         Quiet("consent");
-        Play("click-text 同意", "wait 1.5", "expect-text 故事达成：0/3");
+        Play("click-text 同意", "wait 1.5", "expect-text 故事达成：0/5");
         Quiet("main menu");
         Play("click-text 雾岬灯塔", "wait 1");
         Quiet("story view, typing");

@@ -17,9 +17,12 @@ namespace Pell.Tests.Game;
 public abstract class GameTestBase : EngineTestBase
 {
     private readonly string _fixtures = Directory.CreateTempSubdirectory("pell-game-").FullName;
+    private readonly IDisposable? _fonts;
 
-    protected GameTestBase()
+    /// <param name="windowFonts">Measure text with the bundled fonts, as the window does (for tests that judge a layout).</param>
+    protected GameTestBase(bool windowFonts = false)
     {
+        _fonts = windowFonts ? WindowFonts.Use() : null;
         Screen.SetSize(540, 960);
         AdNetwork.PresetSettings(new AdNetworkSettings { loadLatency = 0.1f, videoLength = 1f });
         Directory.CreateDirectory(Path.Combine(_fixtures, "Story"));
@@ -32,6 +35,7 @@ public abstract class GameTestBase : EngineTestBase
 
     public override void Dispose()
     {
+        _fonts?.Dispose();
         Engine.Resources.Resources.RemoveSearchRoot(_fixtures);
         Screen.SetSize(540, 960);
         Screen.FullScreen = false;
@@ -71,7 +75,7 @@ public abstract class GameTestBase : EngineTestBase
     {
         SceneManager.LoadScene(0);
         RunFor(0.8);
-        Assert.True(UiQuery.ClickButton("同意", () => Frames()), "no consent button to press");
+        Assert.True(UiQuery.ClickButton(GameText.IsEnglish ? "Agree" : "同意", () => Frames()), "no consent button to press");
         RunFor(1.5);
         var menu = View<UIMain>();
         Assert.True(menu.IsOpened);

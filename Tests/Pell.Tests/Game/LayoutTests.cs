@@ -14,6 +14,11 @@ namespace Pell.Tests.Game;
 /// </summary>
 public sealed class LayoutTests : GameTestBase
 {
+    public LayoutTests()
+        : base(windowFonts: true)
+    {
+    }
+
     // Shorter side from 540 px, 9:16 to 21:9, up to 3840 × 2160, and the small desktop windows.
     public static TheoryData<int, int> Windows => new()
     {
@@ -78,6 +83,17 @@ public sealed class LayoutTests : GameTestBase
         tour.Check("the page of keys");
         Press(Key.Escape);
         Press(Key.Escape);
+        using (FakeSpeech.Install())
+        {
+            Click(L("设置", "Settings"));
+            tour.Check("the settings with a synthesizer");
+            ClickInSettings(menu.Settings!, menu.Settings!.voiceWhenShown!);
+            ClickInSettings(menu.Settings, menu.Settings.highContrastOn!);
+            Assert.True(GameSettings.HighContrast);
+            tour.Check("the settings in high contrast");
+            Press(Key.Escape);
+        }
+
         Click(L("结局图鉴", "Endings"));
         tour.Check("the endings atlas");
         Press(Key.Escape);
@@ -91,6 +107,7 @@ public sealed class LayoutTests : GameTestBase
         Press(Key.H);
         tour.Check("the history");
         Press(Key.H);
+        GameSettings.HighContrast = false;
         Follow(game, L("先上塔顶点灯", "Light the lamp first"), tour);
         Follow(game, L("下楼去开门", "Go down and open the door"), tour);
         Step(game);
@@ -185,6 +202,24 @@ public sealed class LayoutTests : GameTestBase
         Assert.Contains(LayoutRules.Faults("moved"), f => f.Contains("返回", StringComparison.Ordinal) && f.Contains("Banner", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void TheRulesNoticeALabelWithoutRoomForItsLine(float lines)
+    {
+        Screen.SetSize(1280, 720);
+        ToDeathPanel();
+        Click("查看结局");
+        RunFor(1.0);
+        var name = View<UIEnd>().endingNameText!;
+        Assert.Empty(LayoutRules.Faults("the ending"));
+
+        var box = name.RectTransform;
+        box.SizeDelta = box.SizeDelta with { Y = name.FontSize * lines };
+        Frames();
+        Assert.Contains(LayoutRules.Faults("no room"), f => f.Contains("'达成结局：", StringComparison.Ordinal) && f.Contains("none of its lines", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheRulesNoticeTextMaskedAwayAndTextTooSmall()
     {
@@ -215,6 +250,14 @@ public sealed class LayoutTests : GameTestBase
         RunFor(0.4);
         Assert.True(game.DeadPanel!.ActiveInHierarchy);
         return game;
+    }
+
+    // A player scrolls a short window's rows to the one wanted, then presses it.
+    private static void ClickInSettings(SettingsPanel settings, Selectable control)
+    {
+        settings.GetComponent<SettingsLayout>()!.ShowInView(control.RectTransform);
+        Frames(2);
+        ClickAt(UiQuery.ScreenCenterOf(control.RectTransform));
     }
 
     // Moves on until the choice labelled label is offered, checking each passage on the way, then takes it.

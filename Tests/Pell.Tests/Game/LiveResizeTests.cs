@@ -12,6 +12,11 @@ namespace Pell.Tests.Game;
 /// </summary>
 public sealed class LiveResizeTests : GameTestBase
 {
+    public LiveResizeTests()
+        : base(windowFonts: true)
+    {
+    }
+
     private static readonly (int Width, int Height)[] Drag = [(1920, 1080), (540, 960), (2560, 1080), (1080, 1080), (540, 960)];
 
     [Fact]

@@ -12,6 +12,11 @@ namespace Pell.Tests.Game;
 /// <summary>A passage longer than its card scrolls with the reveal, in a tall and in a wide window.</summary>
 public sealed class LongPassageTests : GameTestBase
 {
+    public LongPassageTests()
+        : base(windowFonts: true)
+    {
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]

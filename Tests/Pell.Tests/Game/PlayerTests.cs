@@ -272,7 +272,7 @@ public sealed class PlayerTests : GameTestBase
         var menu = StartAtMenu();
 
         Assert.Contains(GameManager.SavedProgressSetAsideTip, Tips());
-        Assert.Equal("故事达成：0/3", menu.moneyText!.Content);
+        Assert.Equal("故事达成：0/5", menu.moneyText!.Content);
         var aside = Assert.Single(Directory.GetFiles(saves, "GameData.json.corrupt-*"));
         Assert.Contains("\"deadCount\": 9", File.ReadAllText(aside), StringComparison.Ordinal);
     }

@@ -188,17 +188,19 @@ public sealed class SettingsTests : GameTestBase
     [Fact]
     public void TheKeyboardReachesEverySettingAndEscapeCloses()
     {
+        using var speech = FakeSpeech.Install();
         var menu = StartAtMenu();
         var panel = OpenSettings(menu);
         var reached = new List<string>();
-        for (int i = 0; i < 15; i++)
+        for (int i = 0; i < 24; i++)
         {
             Press(Key.Tab);
             reached.Add(EventSystem.Current.FocusedSelectable?.Name ?? "");
         }
 
         // Reading order inside the panel only, then round again.
-        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Chinese", "English", "Keys", "Close"], reached);
+        Assert.Equal(["Slow", "Medium", "Fast", "Instant", "Control", "Control", "On", "Off", "Small", "Medium", "Large", "Chinese", "English",
+            "On", "Off", "On", "Off", "On", "Off", "Reveal", "Shown", "Control", "Keys", "Close"], reached);
         Press(Key.Tab); // 慢
         Press(Key.Enter);
         Assert.Equal(TextSpeed.Slow, GameSettings.TextSpeed);
@@ -211,6 +213,90 @@ public sealed class SettingsTests : GameTestBase
         Assert.False(panel.IsActiveAndEnabled);
         Assert.Equal(90, Preferences.GetInt(GameSettings.MusicVolumeKey));
         Assert.True(menu.IsOpened);
+    }
+
+    [Fact]
+    public void ContrastMotionAndReadingAreAppliedAtOnceAndShownAgainAfterARestart()
+    {
+        using var speech = FakeSpeech.Install();
+        var panel = OpenSettings(StartAtMenu());
+        ClickOn(panel.highContrastOn!);
+        ClickOn(panel.reducedMotionOn!);
+        ClickOn(panel.selfVoicingOn!);
+        ClickOn(panel.voiceWhenShown!);
+        panel.speechRate!.Value = 150f;
+        Click("关闭");
+
+        void AssertApplied(string when)
+        {
+            Assert.True(Engine.UI.UIRenderer.HighContrastText, when);
+            Assert.True(Engine.Tweening.Tween.ReducedMotion, when);
+            Assert.Equal(1.5f, Engine.Speech.Speech.Rate);
+            Assert.Equal((true, VoiceWhen.Shown), (GameSettings.SelfVoicing, GameSettings.VoiceWhen));
+        }
+
+        AssertApplied("at once");
+        Assert.Equal((1, 1, 1, "shown", 150), (Preferences.GetInt(GameSettings.HighContrastKey), Preferences.GetInt(GameSettings.ReducedMotionKey),
+            Preferences.GetInt(GameSettings.SelfVoicingKey), Preferences.GetString(GameSettings.VoiceWhenKey), Preferences.GetInt(GameSettings.SpeechRateKey)));
+        var menu = Restart();
+        AssertApplied("after a restart");
+        panel = OpenSettings(menu);
+        Assert.Equal((true, true, true, true), (panel.highContrastOn!.IsOn, panel.reducedMotionOn!.IsOn, panel.selfVoicingOn!.IsOn, panel.voiceWhenShown!.IsOn));
+        Assert.Equal(("150", 150f), (panel.speechRateValue!.Content, panel.speechRate!.Value));
+    }
+
+    [Fact]
+    public void InAWindowTooShortForTheRowsTheFocusedControlIsScrolledIntoViewWhole()
+    {
+        Screen.SetSize(1260, 540);
+        using var speech = FakeSpeech.Install();
+        var panel = OpenSettings(StartAtMenu());
+
+        // More rows than the window holds even in two columns: six more rows of three choices.
+        var layout = panel.GetComponent<SettingsLayout>()!;
+        var sizeRow = panel.textSize[0].Transform.Parent!.Parent!.SceneObject;
+        for (int i = 0; i < 6; i++)
+        {
+            Engine.Core.EngineObject.Instantiate(sizeRow, layout.rows!);
+        }
+
+        layout.MarkDirty();
+        Frames();
+        var viewport = ScreenRects.Of(panel.GetComponent<SettingsLayout>()!.viewport!);
+        var rows = ScreenRects.Of(panel.GetComponent<SettingsLayout>()!.rows!);
+        Assert.True(rows.Height > viewport.Height + 1f, $"the rows {rows} fit the view {viewport}: nothing to scroll");
+
+        var seen = new HashSet<Selectable>();
+        for (int i = 0; i < 40; i++)
+        {
+            Press(Key.Tab);
+            var focused = EventSystem.Current.FocusedSelectable!;
+            seen.Add(focused);
+            if (focused.Name is "Close" or "Keys")
+            {
+                continue;
+            }
+
+            var shown = ScreenRects.Of(focused.RectTransform);
+            Assert.True(shown.Intersect(viewport) == shown, $"{focused.Transform.GetPath()} at {shown} is not wholly in the view {viewport}");
+            Assert.Empty(LayoutRules.Faults(focused.Name));
+        }
+
+        Assert.Equal(40, seen.Count);
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"speechRate\": 20 } }", "speechRate")]
+    [InlineData("{ \"string\": { \"voiceWhen\": \"later\" } }", "voiceWhen")]
+    [InlineData("{ \"int\": { \"highContrast\": 2 } }", "highContrast")]
+    public void AHandEditedAccessibilitySettingFallsBackToItsDefault(string file, string key)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, Preferences.FileName), file);
+
+        StartAtMenu();
+
+        Assert.Equal((100, VoiceWhen.Reveal, false), (GameSettings.SpeechRate, GameSettings.VoiceWhen, GameSettings.HighContrast));
+        Assert.Single(LogOf(LogType.Warning), m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -69,10 +69,10 @@ public sealed class StoryFlowTests : EngineTestBase
     {
         var menu = StartAtMenu();
 
-        Assert.Equal("故事达成：0/3", menu.moneyText!.Content);
+        Assert.Equal("故事达成：0/5", menu.moneyText!.Content);
         Assert.Equal("死亡总次数：0", menu.deadText!.Content);
-        Assert.Equal(3, menu.storyButton.Count);
-        Assert.Equal(["雾岬灯塔", "末班地铁", "雪夜客栈"], menu.storyButton.Select(b => b.title!.Content));
+        Assert.Equal(5, menu.storyButton.Count);
+        Assert.Equal(["雾岬灯塔", "末班地铁", "雪夜客栈", "夜班病房", "深夜洗衣房"], menu.storyButton.Select(b => b.title!.Content));
     }
 
     [Fact]
@@ -154,8 +154,38 @@ public sealed class StoryFlowTests : EngineTestBase
 
         end.backMainBtn_Succesful!.OnClick.Invoke();
         RunFor(1.0);
-        Assert.Equal("故事达成：1/3", menu.moneyText!.Content);
+        Assert.Equal("故事达成：1/5", menu.moneyText!.Content);
         Assert.False(menu.storyButton[1].IsLocked);
+    }
+
+    [Fact]
+    public void AReturningPlayerWithThreeStoriesSavedSeesAllFiveWithTheNewOnesLockedInOrder()
+    {
+        // A progress saved before the collection grew: two stories finished, the third open, nine deaths.
+        static LevelData Saved(int id, string name, bool finished, bool locked) =>
+            new() { levelId = id, levelName = name, firstTalkId = $"s{id}_01", totalEnding = 9, currentEnding = 2, isFinished = finished, isLocked = locked };
+        Engine.Storage.SaveStore.Save("GameData", new GameData
+        {
+            deadCount = 9,
+            allLevels = [Saved(1, "雾岬灯塔", true, false), Saved(2, "末班地铁", true, false), Saved(3, "雪夜客栈", false, false)],
+        });
+
+        var menu = StartAtMenu();
+
+        Assert.Equal(["雾岬灯塔", "末班地铁", "雪夜客栈", "夜班病房", "深夜洗衣房"], menu.storyButton.Select(b => b.title!.Content));
+        Assert.Equal([false, false, false, true, true], menu.storyButton.Select(b => b.IsLocked));
+        Assert.Equal("故事达成：2/5", menu.moneyText!.Content);
+        Assert.Equal("死亡总次数：9", menu.deadText!.Content);
+
+        // Finishing the third opens the fourth only; the saved record then holds all five.
+        var data = GameManager.instance!.data!;
+        data.currentStoryIndex = 3;
+        data.OnStoryDone();
+        var saved = Engine.Storage.SaveStore.Load<GameData>("GameData")!;
+        Assert.Equal([1, 2, 3, 4, 5], saved.allLevels.Select(l => l.levelId));
+        Assert.Equal([false, false, false, false, true], saved.allLevels.Select(l => l.isLocked));
+        Assert.Equal(9, saved.deadCount);
+        Assert.Equal(2, saved.allLevels[0].currentEnding);
     }
 
     [Fact]

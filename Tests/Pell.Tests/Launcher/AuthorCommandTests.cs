@@ -15,7 +15,7 @@ public sealed class AuthorCommandTests : IDisposable
         var output = new StringWriter();
 
         Assert.Equal(0, Program.Run(["--explore-stories"], output, TextWriter.Null));
-        Assert.EndsWith("explored 3 stories: 0 errors", output.ToString().TrimEnd(), StringComparison.Ordinal);
+        Assert.EndsWith("explored 5 stories: 0 errors", output.ToString().TrimEnd(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class AuthorCommandTests : IDisposable
 
         error = new StringWriter();
         Assert.Equal(2, Program.Run(["--stories", _dir, "--story", "8"], TextWriter.Null, error));
-        Assert.Contains("there are 1, 2, 3, 7", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("there are 1, 2, 3, 4, 5, 7", error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class AuthorCommandTests : IDisposable
             "expect-text 返回主菜单？",
             "click-text 确定",
             "wait 1",
-            "expect-text 故事达成：0/3",
+            "expect-text 故事达成：0/5",
             "quit");
     }
 

@@ -9,7 +9,7 @@ public sealed class CheckStoriesCommandTests
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(new[] { "--check-stories" }, output, TextWriter.Null));
-        Assert.Contains("checked 3 stories: 0 errors", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("checked 5 stories: 0 errors", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

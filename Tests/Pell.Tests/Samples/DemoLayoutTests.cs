@@ -7,6 +7,8 @@ namespace Pell.Tests.Samples;
 /// <summary>The demo scene in every window shape, and when the window changes size under it.</summary>
 public sealed class DemoLayoutTests : EngineTestBase
 {
+    private readonly IDisposable _fonts = WindowFonts.Use();
+
     public static TheoryData<int, int> Windows => new()
     {
         { 800, 600 },
@@ -38,5 +40,11 @@ public sealed class DemoLayoutTests : EngineTestBase
         {
             Assert.True(column.Intersect(DemoLayout.GuiWindowArea) is not { Width: > 0.5f, Height: > 0.5f }, $"the column {column} lies under the GUI window {DemoLayout.GuiWindowArea}");
         }
+    }
+
+    public override void Dispose()
+    {
+        _fonts.Dispose();
+        base.Dispose();
     }
 }

@@ -92,6 +92,9 @@ public sealed class AtlasLayout : ViewLayout
         }
 
         list.SizeDelta = new Vector2(width, MathF.Max(height, viewHeight));
+        // The count and the mark take what their longest words need (a translation may be longer), so they never wrap.
+        float count = ColumnWidth(list, "Count", MathF.Min(CountWidth, width * 0.3f), width * 0.4f);
+        float mark = ColumnWidth(list, "Mark", MathF.Min(MarkWidth, width * 0.2f), width * 0.25f);
         float y = list.SizeDelta.Y;
         bool first = true;
         for (int i = 0; i < list.ChildCount; i++)
@@ -106,7 +109,6 @@ public sealed class AtlasLayout : ViewLayout
             first = false;
             float rowHeight = story ? StoryRowHeight : EndingRowHeight;
             Place(row, new Rect(0, y, width, rowHeight));
-            float count = MathF.Min(CountWidth, width * 0.3f);
             Place(row.Find("Count") as RectTransform, new Rect(width - Inset - count, 0, count, rowHeight));
             if (story)
             {
@@ -114,9 +116,23 @@ public sealed class AtlasLayout : ViewLayout
                 continue;
             }
 
-            float mark = MathF.Min(MarkWidth, width * 0.2f);
             Place(row.Find("Mark") as RectTransform, new Rect(width - 2 * Inset - count - mark, 0, mark, rowHeight));
             Place(row.Find("Name") as RectTransform, new Rect(Inset * 2, 0, MathF.Max(0f, width - 5 * Inset - count - mark), rowHeight));
         }
+    }
+
+    // The widest of the rows' labels called name, between least and most.
+    private static float ColumnWidth(RectTransform list, string name, float least, float most)
+    {
+        float widest = least;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            if (list.GetChild(i) is RectTransform { SceneObject.ActiveSelf: true } row && row.Find(name)?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
+            {
+                widest = MathF.Max(widest, MathF.Ceiling(label.PreferredWidth) + 2f);
+            }
+        }
+
+        return MathF.Min(widest, MathF.Max(least, most));
     }
 }

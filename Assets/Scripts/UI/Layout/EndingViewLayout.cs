@@ -40,12 +40,17 @@ public sealed class EndingViewLayout : ReadingViewLayout
         var cardArea = grid.Card;
         float needed = Text?.Arrange(cardArea, Readable(MaxTextSize, scale), Readable(MinTextSize, scale)) ?? cardArea.Height;
         float slack = MathF.Max(0f, cardArea.Height - MathF.Max(needed, MinCardHeight));
+        // A low window gives the header less than its two rows need; the card lends it what it does not use,
+        // so the ending's name keeps its line.
+        float lent = MathF.Min(slack, MathF.Max(0f, HeadlineHeight + Gutter + NameHeight - grid.Header.Height));
+        slack -= lent;
         // In a wide window the buttons drop with the block, but never into the banner's strip.
         float drop = grid.Landscape ? MathF.Min(slack / 2f, MathF.Max(0f, grid.Actions.Y - grid.Reading.Y)) : slack;
-        var header = grid.Header with { Y = grid.Header.Y - drop };
-        cardArea = new Rect(cardArea.X, cardArea.Y + slack - drop, cardArea.Width, cardArea.Height - slack);
+        var header = new Rect(grid.Header.X, grid.Header.Y - lent - drop, grid.Header.Width, grid.Header.Height + lent);
+        cardArea = new Rect(cardArea.X, cardArea.Y + slack - drop, cardArea.Width, cardArea.Height - slack - lent);
         var actionsArea = grid.Landscape ? grid.Actions with { Y = grid.Actions.Y - drop } : grid.Actions;
-        var (nameRow, headline) = CutTop(header, HeadlineHeight);
+        // The name's row is cut first: when room is short still, the headline gives it up.
+        var (headline, nameRow) = CutBottom(header, NameHeight);
         Place(view.endingText?.RectTransform, headline);
         Place(view.endingNameText?.RectTransform, nameRow);
         Place(card, cardArea);

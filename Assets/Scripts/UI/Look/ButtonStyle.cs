@@ -31,12 +31,8 @@ public sealed class ButtonStyle : Behaviour
         }
 
         RoundedCorners.Apply(image, radius);
-        image.Color = kind switch
-        {
-            "primary" => Palette.Primary,
-            "choice" => Palette.Choice,
-            _ => Palette.Button,
-        };
+        ApplyColors();
+        GameSettings.LookChanged += ApplyColors;
         if (GetComponent<Selectable>() is { } control)
         {
             control.TargetGraphic = image;
@@ -49,6 +45,27 @@ public sealed class ButtonStyle : Behaviour
                 DisabledColor = new Color(Resting, Resting, Resting, 0.45f),
                 FadeDuration = 0.08f,
             };
+        }
+    }
+
+    protected override void OnDestroy() => GameSettings.LookChanged -= ApplyColors;
+
+    // The surface by kind, and a toggle's mark of being picked, from the palette of the look in use.
+    private void ApplyColors()
+    {
+        if (GetComponent<Image>() is { } image)
+        {
+            image.Color = kind switch
+            {
+                "primary" => Palette.Primary,
+                "choice" => Palette.Choice,
+                _ => Palette.Button,
+            };
+        }
+
+        if (GetComponent<Toggle>()?.Graphic is Image mark)
+        {
+            mark.Color = Palette.Primary;
         }
     }
 

@@ -8,7 +8,8 @@ namespace Pell.UI;
 /// Shows <see cref="Source"/> on the image of the same object so that it fills the image's rectangle without
 /// being stretched: the picture keeps its proportions and the part that does not fit is cut off evenly
 /// (towards <see cref="focus"/>), tinted by <see cref="tint"/>. Without a picture the image shows the colour
-/// it was made with. Recomputed only when the source or the rectangle's shape changes.
+/// it was made with. Recomputed only when the source or the rectangle's shape changes. With "高对比度" on, a plain
+/// dark fill stands in for the picture.
 /// </summary>
 [RequireComponent(typeof(Image))]
 public sealed class CoverImage : Behaviour
@@ -18,6 +19,7 @@ public sealed class CoverImage : Behaviour
     private float _aspect;
     private Color? _plain;
     private (int Width, int Height) _screen;
+    private bool _plainLook;
 
     /// <summary>Where the cut is centred, from (0, 0) the picture's top-left to (1, 1) its bottom-right.</summary>
     public System.Numerics.Vector2 focus = new(0.5f, 0.5f);
@@ -42,7 +44,24 @@ public sealed class CoverImage : Behaviour
         }
     }
 
+    protected override void OnCreate()
+    {
+        _plainLook = GameSettings.HighContrast;
+        GameSettings.LookChanged += FollowLook;
+    }
+
+    protected override void OnDestroy() => GameSettings.LookChanged -= FollowLook;
+
     protected override void OnUpdate() => Apply();
+
+    // Kept here, so that a frame's Apply reads no setting.
+    private void FollowLook()
+    {
+        _plainLook = GameSettings.HighContrast;
+        _aspect = 0f;
+        _shown = null;
+        Apply();
+    }
 
     private void Apply()
     {
@@ -52,6 +71,19 @@ public sealed class CoverImage : Behaviour
         }
 
         _plain ??= image.Color;
+        if (_plainLook)
+        {
+            // No picture at all, so that nothing in it competes with the text over it.
+            if (image.Sprite is not null || image.Color != Palette.PlainFill)
+            {
+                image.Sprite = null;
+                image.Color = Palette.PlainFill;
+                _shown = null;
+            }
+
+            return;
+        }
+
         if (_source is null)
         {
             image.Sprite = null;

@@ -14,5 +14,19 @@ public sealed class SoftGlow : Behaviour
             image.Sprite = GameArt.Glow;
             image.Type = ImageType.Simple;
         }
+
+        // A light is part of the art: high contrast has none.
+        Follow();
+        GameSettings.LookChanged += Follow;
+    }
+
+    protected override void OnDestroy() => GameSettings.LookChanged -= Follow;
+
+    private void Follow()
+    {
+        if (GetComponent<Image>() is { } image)
+        {
+            image.Enabled = !GameSettings.HighContrast;
+        }
     }
 }
