@@ -122,6 +122,7 @@ public sealed class GameManager : Behaviour
 
         ui.LoadMain(data.gameData);
         Engine.Hosting.StartupReport.MarkShown("the main menu");
+        Engine.Hosting.FirstScreen.Ready();
         if (data.SavedProgressSetAside)
         {
             // The log has the file and the reason; the player only needs to know why the menu starts afresh.
@@ -207,6 +208,7 @@ public sealed class GameManager : Behaviour
             ui.gameUI?.LoadStoryAt(start.PassageId);
         }
 
+        Engine.Hosting.FirstScreen.Ready();
         yield return Wait.Frame;
     }
 

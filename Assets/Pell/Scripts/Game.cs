@@ -105,6 +105,7 @@ public class Game : Behaviour
         }
 
         SetPrivacyAlpha(1f);
+        Engine.Hosting.FirstScreen.Ready();
     }
 
     /// <summary>The player agreed: remember it, start the network and go on.</summary>
