@@ -12,6 +12,9 @@ public class UIPrivacy : UIView
 {
     public const string DefaultPolicyFile = "privacy.html";
 
+    /// <summary>The page for an English interface, beside <see cref="DefaultPolicyFile"/>.</summary>
+    public const string EnglishPolicyFile = "privacy.en.html";
+
     public PlotBehaviour? plot;
     public Button? quitBtn;
     public Button? agreeBtn;
@@ -29,12 +32,34 @@ public class UIPrivacy : UIView
     /// <summary>The policy read inside the game; made on first use.</summary>
     public PolicyPanel? Policy { get; private set; }
 
-    /// <summary>The shipped page, which the in-game view shows.</summary>
-    public static string ShippedPolicyFile => Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile);
+    /// <summary>
+    /// The shipped page in the interface's language, which the in-game view shows; the Chinese page when an English
+    /// interface finds no English page (a policy in the other language beats none at all).
+    /// </summary>
+    public static string ShippedPolicyFile
+    {
+        get
+        {
+            string chinese = Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile);
+            if (!Pell.GameText.IsEnglish)
+            {
+                return chinese;
+            }
 
-    /// <summary>The address the policy button opens.</summary>
-    public string PolicyAddress => string.IsNullOrWhiteSpace(privacyPolicyAddress)
-        ? new Uri(Path.GetFullPath(Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile))).AbsoluteUri
+            string english = Path.Combine(Application.StreamingAssetsPath, EnglishPolicyFile);
+            if (File.Exists(english))
+            {
+                return english;
+            }
+
+            EngineLog.Warning($"No English privacy page at {english}; showing the Chinese one.");
+            return chinese;
+        }
+    }
+
+    /// <summary>The address the policy button opens: <see cref="privacyPolicyAddress"/>, or else <paramref name="shippedPage"/>.</summary>
+    public string PolicyAddress(string shippedPage) => string.IsNullOrWhiteSpace(privacyPolicyAddress)
+        ? new Uri(Path.GetFullPath(shippedPage)).AbsoluteUri
         : privacyPolicyAddress;
 
     protected override void OnCreate()
@@ -53,14 +78,15 @@ public class UIPrivacy : UIView
     /// <summary>The policy button: the page in the system's browser, or inside the game when that cannot open it.</summary>
     public void ShowPolicy()
     {
-        if (Application.OpenUrl(PolicyAddress))
+        string page = ShippedPolicyFile;
+        if (Application.OpenUrl(PolicyAddress(page)))
         {
             return;
         }
 
         Policy ??= PolicyPanel.Create(Transform);
         Policy.Transform.SetAsLastSibling();
-        Policy.Open(ShippedPolicyFile);
+        Policy.Open(page);
     }
 
     protected override void OnUpdate()
