@@ -24,13 +24,17 @@ public sealed class BundledViewTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(null, "怎么玩", "点一下屏幕", "知道了")]
-    [InlineData("en", "How to play", "Click anywhere", "Got it")]
-    public void TheTutorialViewOpensFromTheShippedBundlesInTheGamesLanguageAndClosesWithItsButton(string? language, string title, string body, string back)
+    [InlineData(null, 540, 960, "怎么玩", "点一下屏幕", "知道了")]
+    [InlineData("en", 540, 960, "How to play", "Click anywhere", "Got it")]
+    [InlineData(null, 1920, 1080, "怎么玩", "点一下屏幕", "知道了")]
+    [InlineData("en", 1920, 1080, "How to play", "Click anywhere", "Got it")]
+    public void TheTutorialViewOpensFromTheShippedBundlesInTheGamesLanguageAndClosesWithItsButton(string? language, int width, int height, string title, string body, string back)
     {
         GameText.LanguageForRun = language;
         try
         {
+            Screen.SetSize(width, height);
+            Frames();
             Assert.Equal(ResourceComponent.MODE.EDITOR, Main.Resource!.mode);
             Assert.False(Main.Resource.IsMapLoading);
             (bool Ok, UITutorial? View)? result = null;
@@ -47,6 +51,7 @@ public sealed class BundledViewTests : EngineTestBase
             var text = tutorial.Transform.Find("Body")!.SceneObject.GetComponent<Text>()!;
             Assert.StartsWith(body, text.Content, StringComparison.Ordinal);
             Assert.True(text.PreferredHeight <= text.RectTransform.Rect.Height, $"the body needs {text.PreferredHeight} of {text.RectTransform.Rect.Height}");
+            Assert.Empty(LayoutRules.Faults($"the tutorial at {width}x{height}"));
             var picture = tutorial.Transform.Find("Picture")!.SceneObject.GetComponent<Image>()!.Sprite!.Texture;
             Assert.Equal((480, 320), (picture.Width, picture.Height)); // the illustration, from the art bundle
             Assert.Equal(["art", "views"], Main.Resource.LoadedBundles.Keys.Order(StringComparer.Ordinal));
