@@ -105,6 +105,10 @@ public class Game : Behaviour
         }
 
         SetPrivacyAlpha(1f);
+        if (privacy.IsAlive())
+        {
+            privacy.ReadAloud();
+        }
     }
 
     /// <summary>The player agreed: remember it, start the network and go on.</summary>
