@@ -41,14 +41,16 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
     private string? _pendingScreenshot;
     private string? _screenshotError;
     private ScreenViewport _viewport;
+    private FirstScreen? _hiddenUntil;
     private bool _disposed;
 
     /// <summary>
     /// Opens the window and resets the engine onto the wall clock. <paramref name="fontFiles"/> are font
     /// files (relative to the content root, or absolute): the first draws every text, each later one
-    /// the characters the earlier ones lack. None, or none readable, gives box glyphs.
+    /// the characters the earlier ones lack. None, or none readable, gives box glyphs. A <paramref name="hidden"/> window
+    /// appears with the game's first screen drawn in it (<see cref="FirstScreen"/>), and <see cref="Shown"/> tells when.
     /// </summary>
-    public DesktopHost(IReadOnlyList<string> fontFiles, int width = 540, int height = 960, bool fullScreen = false)
+    public DesktopHost(IReadOnlyList<string> fontFiles, int width = 540, int height = 960, bool fullScreen = false, bool hidden = false)
     {
         ArgumentNullException.ThrowIfNull(fontFiles);
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -57,7 +59,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         RaylibTraceLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady())
         {
@@ -71,6 +73,7 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         EngineLoop.Reset(new RealClock());
         _pacer = new FramePacer(EngineLoop.Clock);
         _gate = new PresentationGate(EngineLoop.Clock) { ExposesReported = _pointerEdges?.WatchesExposes ?? false };
+        _hiddenUntil = hidden ? new FirstScreen(EngineLoop.Clock.Now) : null;
         Screen.FullScreen = fullScreen;
         ApplyFullScreen();
         try
@@ -160,12 +163,23 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
 
         FrameEnded?.Invoke(present);
+        if (_hiddenUntil?.ShowAfterFrame(present, EngineLoop.Clock.Now) == true)
+        {
+            _hiddenUntil = null;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _gate.PictureLost(); // drawn again once mapped, in case the window system dropped the hidden picture
+            Shown?.Invoke();
+        }
+
         WaitForNextFrame();
         Raylib.PollInputEvents();
     }
 
     /// <inheritdoc/>
     public event Action<bool>? FrameEnded;
+
+    /// <summary>Raised when a window opened hidden has been shown, right after the frame it appears with.</summary>
+    public event Action? Shown;
 
     /// <summary>Whether the window system tells the host when the window must be drawn again (then the blind refresh is rare).</summary>
     internal bool HearsExposes => _gate.ExposesReported;

@@ -12,9 +12,10 @@ internal static class GameStartup
 
     /// <summary>
     /// Starts decoding the main menu's background (a large picture: its decode is the longest step of the menu's first
-    /// frame) on a worker while the window opens; the menu's load takes it from there.
+    /// frame) on a worker while the window opens, scaled to cover a window of <paramref name="width"/> × <paramref name="height"/>
+    /// (not positive: full screen, whose size is not known yet, gets the picture's own size); the menu's load takes it from there.
     /// </summary>
-    public static void PreloadMenu() => Engine.Resources.Resources.PreloadTexture(Pell.UI.GameArt.MenuBackgroundPath);
+    public static void PreloadMenu(int width, int height) => Engine.Resources.Resources.PreloadCover(Pell.UI.GameArt.MenuBackgroundPath, width, height);
 
     /// <summary>Puts --stories folders in front of the built-in resources.</summary>
     public static void AddStoryFolders(IReadOnlyList<string> folders)

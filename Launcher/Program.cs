@@ -156,15 +156,24 @@ public static class Program
         report?.Mark("command line read, log open");
         if (start is null && !options.Demo)
         {
-            GameStartup.PreloadMenu();
+            GameStartup.PreloadMenu(options.FullScreen ? 0 : options.WindowWidth, options.FullScreen ? 0 : options.WindowHeight);
         }
 
         IFrameHost host;
         try
         {
-            host = options.Headless ? new HeadlessHost() : new DesktopHost(GameStartup.FontFiles, options.WindowWidth, options.WindowHeight, options.FullScreen);
-            (host as DesktopHost)?.SetWindowIcon(Path.Combine(AppContext.BaseDirectory, "pell.png"));
-            report?.Mark(options.Headless ? "headless host ready" : "window open");
+            // The game's window opens hidden and appears with its first screen drawn (the demo has no first screen to wait for).
+            host = options.Headless ? new HeadlessHost() : new DesktopHost(GameStartup.FontFiles, options.WindowWidth, options.WindowHeight, options.FullScreen, hidden: !options.Demo);
+            if (host is DesktopHost desktop)
+            {
+                desktop.SetWindowIcon(Path.Combine(AppContext.BaseDirectory, "pell.png"));
+                if (!options.Demo && report is not null)
+                {
+                    desktop.Shown += () => report.Mark("window shown");
+                }
+            }
+
+            report?.Mark(options.Headless ? "headless host ready" : options.Demo ? "window open" : "window open (hidden until its first screen is drawn)");
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)
         {

@@ -1,3 +1,8 @@
+// GameManager: the game's start-up routine and its single instance — makes the data manager and the view
+// orchestration, opens the menu, and loads, continues or restarts a story for the views that ask.
+//
+// Sections: the lifecycle (OnCreate, OnStart, OnUpdate, OnDestroy, Init) · stories (LoadStory, ContinueStory,
+// TestStory, OpenDirectly, LoadLast, ReStartStory) · what the views ask of it (ShowTip, OnStoryDone, the data).
 using System.Collections;
 using Engine.Core;
 using Pell.Data;
@@ -117,6 +122,7 @@ public sealed class GameManager : Behaviour
 
         ui.LoadMain(data.gameData);
         Engine.Hosting.StartupReport.MarkShown("the main menu");
+        Engine.Hosting.FirstScreen.Ready();
         if (data.SavedProgressSetAside)
         {
             // The log has the file and the reason; the player only needs to know why the menu starts afresh.
@@ -202,6 +208,7 @@ public sealed class GameManager : Behaviour
             ui.gameUI?.LoadStoryAt(start.PassageId);
         }
 
+        Engine.Hosting.FirstScreen.Ready();
         yield return Wait.Frame;
     }
 

@@ -9,14 +9,31 @@ internal static class LargeStory
     /// <summary>A passage about the 99,000th of a 100,000-passage story, and the one it moves on to.</summary>
     public const string DeepId = "p90000", DeepNextId = "p90001";
 
-    private const string Text = "雾从海面上爬上来，贴着玻璃缓缓流动，吞掉了礁石，吞掉了码头，最后连十步外的栏杆也看不见了。";
+    // Short, so that 100,000 passages stay inside the 8 MiB a story file may take (a larger file is refused unread).
+    private const string Text = "雾起。";
 
-    /// <summary>Writes "Story/{id}.json" under <paramref name="root"/> with <paramref name="passages"/> passages (ids "p0", "p1" …; endings "e…").</summary>
+    /// <summary>
+    /// Writes "Story/{id}.json" under <paramref name="root"/> with <paramref name="passages"/> passages (ids "p0", "p1" …; endings "e…"),
+    /// as an author would leave them (fields that keep their defaults left out); throws when the file would be refused for its size.
+    /// </summary>
     public static void Write(string root, int id, int passages)
     {
         Directory.CreateDirectory(Path.Combine(root, "Story"));
-        using var stream = File.Create(Path.Combine(root, "Story", id + ".json"));
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        string path = Path.Combine(root, "Story", id + ".json");
+        using (var stream = File.Create(path))
+        {
+            Write(stream, passages);
+        }
+
+        if (new FileInfo(path).Length > Pell.Data.StoryFolder.MaxFileBytes)
+        {
+            throw new InvalidOperationException($"the large story is {new FileInfo(path).Length} bytes, over the {Pell.Data.StoryFolder.MaxFileBytes} a story file may take: the game would refuse it");
+        }
+    }
+
+    private static void Write(Stream stream, int passages)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         json.WriteStartObject();
         json.WriteStartArray("sentences");
         int written = 0;
@@ -40,23 +57,33 @@ internal static class LargeStory
     {
         json.WriteStartObject();
         json.WriteString("Id", id);
-        json.WriteString("NextId", next);
-        json.WriteStartObject("Dead");
-        json.WriteNumber("deadId", deadId);
-        json.WriteString("deadName", deadId == 0 ? "" : "雾中应答");
-        json.WriteString("deadDescription", deadId == 0 ? "" : "你回头的那一刻，雾里有人应了一声。");
-        json.WriteBoolean("IsTrueEnding", false);
-        json.WriteEndObject();
-        json.WriteStartArray("choices");
-        foreach (var (target, label) in choices)
+        if (next.Length > 0)
         {
-            json.WriteStartObject();
-            json.WriteString("nextId", target);
-            json.WriteString("content", label);
+            json.WriteString("NextId", next);
+        }
+
+        if (deadId != 0)
+        {
+            json.WriteStartObject("Dead");
+            json.WriteNumber("deadId", deadId);
+            json.WriteString("deadName", "雾中应答");
             json.WriteEndObject();
         }
 
-        json.WriteEndArray();
+        if (choices.Length > 0)
+        {
+            json.WriteStartArray("choices");
+            foreach (var (target, label) in choices)
+            {
+                json.WriteStartObject();
+                json.WriteString("nextId", target);
+                json.WriteString("content", label);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+        }
+
         json.WriteString("Content", new StringBuilder().Append('第').Append(n).Append("段。").Append(Text).ToString());
         json.WriteEndObject();
     }

@@ -68,7 +68,8 @@ public class LargeStoryBenchmarks
     {
         var data = new DataManager();
         Run(data.LoadStoryData(1));
-        return data.GetSentences()!.Count;
+        int count = data.GetSentences()?.Count ?? 0;
+        return count == Passages ? count : throw new InvalidOperationException($"the large story loaded {count} passages, not {Passages}");
     }
 
     /// <summary>Between two neighbouring passages near the end of the story (about the 99,000th), one move per call.</summary>

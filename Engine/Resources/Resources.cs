@@ -35,6 +35,12 @@ public static class Resources
     // Pictures being decoded on a worker ahead of their first load, by resource path, with the file they are decoded from.
     private static readonly Dictionary<string, (string File, Task<Texture2D> Decode)> Preloads = new(StringComparer.Ordinal);
 
+    // Pictures decoded to cover an area (LoadCover), by resource path: the copy kept and whether it is the picture's own size.
+    private static readonly Dictionary<string, (Sprite Sprite, bool Full)> Covers = new(StringComparer.Ordinal);
+
+    // Covers being decoded on a worker ahead of their first load, with the file and the area they were asked for.
+    private static readonly Dictionary<string, (string File, int Width, int Height, Task<(Texture2D Texture, bool Full)> Decode)> CoverPreloads = new(StringComparer.Ordinal);
+
     static Resources()
     {
         RegisterLoader(typeof(Texture2D), TextureExtensions, file => TextureDecoder.Decode(file.ReadAllBytes(), file.Name));
@@ -78,6 +84,7 @@ public static class Resources
         ExtraRoots.Remove(full);
         ExtraRoots.Add(full);
         Kept.Clear();
+        Covers.Clear();
     }
 
     /// <summary>Takes an extra folder out of the search again and drops the kept assets; false when it was not searched.</summary>
@@ -87,6 +94,7 @@ public static class Resources
         if (removed)
         {
             Kept.Clear();
+            Covers.Clear();
         }
 
         return removed;
@@ -204,14 +212,110 @@ public static class Resources
         Preloads[normalized] = (full, Task.Run(() => TextureDecoder.Decode(File.ReadAllBytes(full), name)));
     }
 
+    /// <summary>
+    /// The picture at <paramref name="path"/> as a sprite no larger than it takes to cover <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels with its proportions kept (a full-screen background: the window's size), or null as for
+    /// <see cref="Load{T}"/>. The copy is kept: a later call for an area it covers returns it, one for a larger area decodes a
+    /// sharper copy (up to the picture's own size) and keeps that. An area not positive asks for the picture's own size.
+    /// </summary>
+    public static Sprite? LoadCover(string path, int width, int height)
+    {
+        if (!ResourcePath.TryNormalize(path, out var normalized, out var problem))
+        {
+            EngineLog.Warning($"Resources.LoadCover(\"{path}\") refused: {problem}");
+            return null;
+        }
+
+        if (Covers.TryGetValue(normalized, out var kept) && (kept.Full || Covered(kept.Sprite.Texture, width, height)))
+        {
+            return kept.Sprite;
+        }
+
+        if (Find(normalized, TextureExtensions) is not { } file)
+        {
+            return null;
+        }
+
+        Texture2D texture;
+        bool full;
+        try
+        {
+            if (CoverPreloads.Remove(normalized, out var preload) && preload.File == file.FullPath
+                && (preload.Decode.GetAwaiter().GetResult() is var (decoded, decodedFull)) && (decodedFull || Covered(decoded, width, height)))
+            {
+                (texture, full) = (decoded, decodedFull);
+            }
+            else
+            {
+                texture = TextureDecoder.DecodeToCover(file.ReadAllBytes(), file.Name, width, height, out full);
+            }
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            EngineLog.Error($"Cannot load {nameof(Texture2D)} from '{file.FullPath}': {exception.Message}");
+            return null;
+        }
+
+        var sprite = new Sprite(texture, name: texture.Name);
+        Remember(sprite, normalized);
+        Covers[normalized] = (sprite, full);
+        return sprite;
+    }
+
+    /// <summary>
+    /// For a sprite that <see cref="LoadCover"/> gave: the kept copy that covers <paramref name="width"/> × <paramref name="height"/>,
+    /// decoding a sharper one when the area grew past it (a resized window). Any other sprite is given back as it is.
+    /// </summary>
+    public static Sprite SharperCover(Sprite cover, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        if (GetPath(cover) is not { } path || !Covers.TryGetValue(path, out var kept) || kept.Sprite != cover
+            || kept.Full || Covered(cover.Texture, width, height))
+        {
+            return cover;
+        }
+
+        return LoadCover(path, width, height) ?? cover;
+    }
+
+    /// <summary>
+    /// Starts decoding the picture at <paramref name="path"/> on a worker for a <see cref="LoadCover"/> of <paramref name="width"/> ×
+    /// <paramref name="height"/>, as <see cref="PreloadTexture"/> does for a plain load; a load for a larger area decodes again.
+    /// </summary>
+    public static void PreloadCover(string path, int width, int height)
+    {
+        if (!ResourcePath.TryNormalize(path, out var normalized, out _) || CoverPreloads.ContainsKey(normalized)
+            || Find(normalized, TextureExtensions) is not { } file)
+        {
+            return;
+        }
+
+        string full = file.FullPath;
+        string name = file.Name;
+        CoverPreloads[normalized] = (full, width, height, Task.Run(() =>
+        {
+            var texture = TextureDecoder.DecodeToCover(File.ReadAllBytes(full), name, width, height, out bool whole);
+            return (texture, whole);
+        }));
+    }
+
     /// <summary>Drops every kept asset (templates, textures, clips); the next Load reads the files again.</summary>
-    public static void UnloadAll() => Kept.Clear();
+    public static void UnloadAll()
+    {
+        Kept.Clear();
+        Covers.Clear();
+    }
+
+    // Whether the texture has the pixels to cover the area without being enlarged.
+    private static bool Covered(Texture2D texture, int width, int height) =>
+        width > 0 && height > 0 && Math.Max((double)width / texture.Width, (double)height / texture.Height) <= 1.0 + 1e-9;
 
     internal static bool IsAssetType(Type type) => Loaders.ContainsKey(type);
 
     internal static void Reset()
     {
         Kept.Clear();
+        Covers.Clear();
         ExtraRoots.Clear();
         TemplatesBeingRead.Clear();
         _paths = new ConditionalWeakTable<object, string>();

@@ -32,6 +32,50 @@ internal static class TextureDecoder
         return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes).Data, name);
     }
 
+    /// <summary>
+    /// The picture scaled down (never up) to the smallest size that still covers <paramref name="width"/> × <paramref name="height"/>
+    /// with its proportions kept: a full-screen background needs no more pixels than the window has. The full-size pixels are
+    /// dropped at once. <paramref name="full"/> tells whether the texture is the picture at its own size (no sharper copy exists).
+    /// </summary>
+    public static Texture2D DecodeToCover(byte[] bytes, string name, int width, int height, out bool full)
+    {
+        var image = DecodePixels(bytes);
+        var (coverWidth, coverHeight) = CoverSize(image.Width, image.Height, width, height);
+        full = coverWidth == image.Width && coverHeight == image.Height;
+        if (full)
+        {
+            return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes).Data, name);
+        }
+
+        byte[] pixels = TextureScaler.ScaleDown(image.Data, image.Width, image.Height, coverWidth, coverHeight);
+        return new Texture2D(coverWidth, coverHeight, pixels, () =>
+        {
+            var again = DecodePixels(bytes);
+            return TextureScaler.ScaleDown(again.Data, again.Width, again.Height, coverWidth, coverHeight);
+        }, name);
+    }
+
+    /// <summary>
+    /// The smallest size with the proportions of <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/> that covers
+    /// <paramref name="width"/> × <paramref name="height"/>, at most the picture's own size; the picture's size for an area not positive.
+    /// </summary>
+    public static (int Width, int Height) CoverSize(int pictureWidth, int pictureHeight, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return (pictureWidth, pictureHeight);
+        }
+
+        double scale = Math.Max((double)width / pictureWidth, (double)height / pictureHeight);
+        if (scale >= 1.0)
+        {
+            return (pictureWidth, pictureHeight);
+        }
+
+        return (Math.Clamp((int)Math.Ceiling(pictureWidth * scale - 1e-9), 1, pictureWidth),
+            Math.Clamp((int)Math.Ceiling(pictureHeight * scale - 1e-9), 1, pictureHeight));
+    }
+
     private static Decoded DecodePixels(byte[] bytes)
     {
         if (!ReuseDecodes)

@@ -109,6 +109,8 @@ public class Game : Behaviour
         {
             privacy.ReadAloud();
         }
+
+        Engine.Hosting.FirstScreen.Ready();
     }
 
     /// <summary>The player agreed: remember it, start the network and go on.</summary>

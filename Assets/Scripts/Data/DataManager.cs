@@ -1,3 +1,9 @@
+// DataManager: the player's progress — the built-in list of stories and the saved one reconciled at start-up,
+// each story's file read (with its state logic and its translation) when it is opened, and the counts kept
+// when a story is finished or an ending acknowledged.
+//
+// Sections: start-up (Init, ReadGlobalData, ReadGameData, Reconcile) · a story (LoadStoryData, ReadStory,
+// UnreadableStory, GetSentences, GetLevelName) · saving (Save, Delete, OnStoryDone, OnDeadDone, Subscribe).
 using System.Collections;
 using Engine.Core;
 using Pell.Event;

@@ -1,3 +1,9 @@
+// ReadingPositions: where the player is in each story — a crash-safe record with the reading history and the
+// story's state, plus a journal of the moves since the record, one appended line a move, compacted into the
+// record now and then. Old records without a journal load as they are.
+//
+// Sections: a move (SaveMove) · the whole record (Save, Close, Delete) · reading it back (Load, Replay the
+// journal, Fit it to the story as it is now, the shape check).
 using System.Globalization;
 using System.Text.Json;
 using Engine.Core;

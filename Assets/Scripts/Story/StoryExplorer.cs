@@ -1,3 +1,9 @@
+// StoryExplorer: `--explore-stories` — every story read as the game would play it, its reachable states walked,
+// and what an author should know reported: endings and their path counts, choices that do not matter or are
+// never offered, conditions always true or false, cycles, and the measures of whether choices matter.
+//
+// Sections: the command (Run, the DOT graph) · one story (Explore) · the findings (conditions, all-hidden
+// states, endings and what they need, converging choices, cycles, why a move is never taken).
 using System.Globalization;
 
 namespace Pell.Data;

@@ -1,3 +1,9 @@
+// StoryStates: the states a reader can meet (a passage with the variables' values), found breadth-first by the
+// player's own rules, with the moves between them as flat arrays and the values kept within a budget, so the
+// explorer's graph passes run over them in linear time and bounded memory.
+//
+// Sections: queries (passages, values, moves, what each choice was seen to do) · the walk (Run, Expand,
+// ExpandMoves, AddEdge) · the table of states (FindOrAdd, Add, Rehash, Hash) · MostValues for the cap's message.
 namespace Pell.Data;
 
 /// <summary>

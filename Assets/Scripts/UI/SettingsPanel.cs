@@ -1,3 +1,9 @@
+// SettingsPanel: the main menu's settings — text speed, volumes, full screen, text size, language, contrast,
+// motion and reading aloud on the first page, the keys and the controller on the second — each change applied
+// at once and kept in the preferences.
+//
+// Sections: opening and closing · wiring the rows (OnCreate) · pages and the frame (ShowPage, OnUpdate, keeping
+// the focused row in view) · showing the current values · the small helpers for toggles and numbers.
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;

@@ -1,3 +1,9 @@
+// UIMain: the main menu — the stories' buttons (locked, finished, with a saved place), the counters, the
+// settings and the endings atlas, and the questions it asks (go on where you were? quit?).
+//
+// Sections: opening (OnInit, OnOpen, the language following) · the list (InitUIMain, UpdateUIMain,
+// UpdateLevelInfo, CreateLevel) · starting a story (ChooseStory, ContinueStory, OpenStory) · keys and panels
+// (OnUpdate, AskToQuit, OpenAtlas, OpenSettings).
 using Engine.Core;
 using Engine.UI;
 using Pell.Data;

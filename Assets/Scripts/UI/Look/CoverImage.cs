@@ -18,6 +18,7 @@ public sealed class CoverImage : Behaviour
     private Sprite? _shown;
     private float _aspect;
     private Color? _plain;
+    private (int Width, int Height) _screen;
     private bool _plainLook;
 
     /// <summary>Where the cut is centred, from (0, 0) the picture's top-left to (1, 1) its bottom-right.</summary>
@@ -37,6 +38,7 @@ public sealed class CoverImage : Behaviour
             {
                 _source = value;
                 _aspect = 0f;
+                _screen = default;
                 Apply();
             }
         }
@@ -96,6 +98,18 @@ public sealed class CoverImage : Behaviour
         if (size.X <= 0f || size.Y <= 0f)
         {
             return;
+        }
+
+        // A cover picture gets a sharper copy when the window grows past what it was decoded for.
+        if ((Screen.Width, Screen.Height) != _screen)
+        {
+            _screen = (Screen.Width, Screen.Height);
+            var sharper = Resources.SharperCover(_source, Screen.Width, Screen.Height);
+            if (sharper != _source)
+            {
+                _source = sharper;
+                _shown = null;
+            }
         }
 
         float aspect = size.X / size.Y;

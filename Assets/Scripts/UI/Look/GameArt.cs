@@ -26,9 +26,9 @@ internal static class GameArt
     /// <summary>A white round light fading to nothing at its edge, for a soft glow stretched over an area.</summary>
     public static Sprite Glow => _glow ??= MakeGlow();
 
-    /// <summary>The background of a story ("Backgrounds/Story" + id), or of the menu for an id without one.</summary>
+    /// <summary>The background of a story ("Backgrounds/Story" + id) sized to cover the window, or the menu's for an id without one.</summary>
     public static Sprite? StoryBackground(int storyId) =>
-        Resources.Load<Sprite>("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        Resources.LoadCover("Backgrounds/Story" + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.Width, Screen.Height)
         ?? MenuBackground;
 
     /// <summary>A story's strip for its menu button ("Backgrounds/Story" + id + "Cover"), else its whole background.</summary>
@@ -39,8 +39,8 @@ internal static class GameArt
     /// <summary>The resource path of the main menu's background.</summary>
     public const string MenuBackgroundPath = "Backgrounds/Menu";
 
-    /// <summary>The main menu's background.</summary>
-    public static Sprite? MenuBackground => Resources.Load<Sprite>(MenuBackgroundPath);
+    /// <summary>The main menu's background, with the pixels it takes to cover the window (a larger window asks again through its <see cref="CoverImage"/>).</summary>
+    public static Sprite? MenuBackground => Resources.LoadCover(MenuBackgroundPath, Screen.Width, Screen.Height);
 
     private static Sprite MakeGlow()
     {
