@@ -20,6 +20,12 @@ public class UIPrivacy : UIView
     public Button? agreeBtn;
     public Button? privacyBtn;
 
+    /// <summary>The panel's title and its notice, read aloud when the view shows.</summary>
+    public Text? title;
+
+    /// <summary>What the player is asked to agree to.</summary>
+    public Text? notice;
+
     /// <summary>A cover that fades in when the player agrees.</summary>
     public CanvasGroup? Fade;
 
@@ -67,6 +73,23 @@ public class UIPrivacy : UIView
         Bind(privacyBtn, ShowPolicy);
         Bind(agreeBtn, OnAgree);
         Bind(quitBtn, Application.Quit);
+        Pell.Narrator.Toggled += ReadIfShown;
+    }
+
+    protected override void OnDestroy() => Pell.Narrator.Toggled -= ReadIfShown;
+
+    protected override void OnDisable() => Pell.Narrator.Closed(this);
+
+    /// <summary>The view has shown: its title and notice are read aloud (while "朗读" is on).</summary>
+    public void ReadAloud() => Pell.Narrator.Opened(this, (title?.Content ?? "") + "\n" + (notice?.Content ?? ""));
+
+    // On a first launch reading can only be on through V, pressed here: the view is read then.
+    private void ReadIfShown()
+    {
+        if (Pell.GameSettings.SelfVoicing && CanvasGroup is { Alpha: > 0f, Interactable: true })
+        {
+            ReadAloud();
+        }
     }
 
     protected override void OnEnable()
@@ -107,6 +130,7 @@ public class UIPrivacy : UIView
 
     private void OnAgree()
     {
+        Pell.Narrator.Closed(this);
         // One agreement is enough: a second tap during the slide-out must not load the main scene twice.
         if (agreeBtn.IsAlive())
         {

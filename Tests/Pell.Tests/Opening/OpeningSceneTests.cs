@@ -194,6 +194,34 @@ public sealed class OpeningSceneTests : EngineTestBase
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // turned on by V on the consent itself, as on a first launch
+    public void WithReadingOnTheConsentIsReadAndAgreeingStopsIt(bool onAtLaunch)
+    {
+        using var speech = FakeSpeech.Install();
+        if (onAtLaunch)
+        {
+            Preferences.SetInt(Pell.GameSettings.SelfVoicingKey, 1);
+        }
+
+        Launch();
+        if (!onAtLaunch)
+        {
+            Assert.Empty(speech.Events);
+            Press(Key.V);
+        }
+
+        Assert.StartsWith("隐私政策与用户协议 欢迎来到 Pell。", speech.Said.Single(), StringComparison.Ordinal);
+        RunFor(0.7);
+        Assert.True(speech.IsSpeaking);
+
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()));
+
+        Assert.Equal("stop", speech.Events[^1]);
+        Assert.False(Engine.Speech.Speech.IsBusy);
+    }
+
     private static void Press(Key key)
     {
         Input.QueueKey(key, down: true);
