@@ -134,7 +134,12 @@ internal static class StoryTranslations
             untranslated += whole ? 0 : 1;
         }
 
-        if (untranslated > 0)
+        if (untranslated > 0 && translation.passages.Count == 0)
+        {
+            // The name alone: a story not translated yet, which is worth a note and is no fault.
+            EngineLog.Info($"{shown}: no passage is translated yet; the story shows as written");
+        }
+        else if (untranslated > 0)
         {
             EngineLog.Warning($"{shown}: {untranslated} of {story.sentences.Count} passages are not wholly translated; their missing texts show as the story has them");
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Engine.Core;
 using Pell.Data;
 using TestSupport;
 
@@ -55,6 +56,40 @@ public sealed class TranslationTests
         Assert.Equal("Too dark", story.sentences[0].choices[1].reason);
         Assert.Equal("灯还亮着。", story.sentences[1].variants![0].Content);
         Assert.Equal("Out", story.sentences[1].Dead.deadName);
+    }
+
+    [Theory]
+    [InlineData("""{ "language": "en", "name": "Fog", "passages": {} }""", LogType.Info, "no passage is translated yet")]
+    [InlineData("""{ "language": "en", "name": "Fog", "passages": { "a": { "Content": "The fog came." } } }""", LogType.Warning, "2 of 2 passages are not wholly translated")]
+    public void AStoryNotTranslatedYetIsNotedWhileAPartTranslationIsWarnedAbout(string json, LogType expected, string text)
+    {
+        Assert.True(StoryFile.TryParseStory(Story, "1.json", out var story, out _));
+        Assert.True(StoryTranslations.TryParse(json, "fog-note.en.json", out var translation, out _));
+        var logged = new List<LogEntry>();
+        void Keep(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("fog-note.en.json", StringComparison.Ordinal))
+            {
+                lock (logged)
+                {
+                    logged.Add(entry);
+                }
+            }
+        }
+
+        EngineLog.MessageLogged += Keep;
+        try
+        {
+            StoryTranslations.Apply(story, translation, "fog-note.en.json");
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Keep;
+        }
+
+        var entry = Assert.Single(logged);
+        Assert.Equal(expected, entry.Type);
+        Assert.Contains(text, entry.Message, StringComparison.Ordinal);
     }
 
     [Fact]
