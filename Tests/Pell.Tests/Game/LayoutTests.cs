@@ -146,6 +146,29 @@ public sealed class LayoutTests : GameTestBase
     }
 
     [Theory]
+    [MemberData(nameof(EnglishWindows))]
+    public void EveryStoryNameInTheAtlasTakesOneLineInEnglish(int width, int height)
+    {
+        GameText.LanguageForRun = GameText.English;
+        try
+        {
+            Screen.SetSize(width, height);
+            var menu = StartAtMenu();
+            Click("Endings");
+            RunFor(0.5);
+
+            var names = menu.Atlas!.list!.Children.Where(r => r.SceneObject.ActiveSelf && r.Find("Mark") is null)
+                .Select(r => r.Find("Name")!.SceneObject.GetComponent<Text>()!).ToList();
+            Assert.Contains(names, n => n.Content == "The Lighthouse at Mist Cape");
+            Assert.All(names, n => Assert.True(n.Layout.Lines.Count == 1, $"\"{n.Content}\" takes {n.Layout.Lines.Count} lines"));
+        }
+        finally
+        {
+            GameText.LanguageForRun = null;
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Windows))]
     public void ASpeakerLineAndADisabledChoiceWithItsReasonKeepTheRules(int width, int height)
     {

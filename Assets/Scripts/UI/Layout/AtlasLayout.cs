@@ -93,8 +93,11 @@ public sealed class AtlasLayout : ViewLayout
 
         list.SizeDelta = new Vector2(width, MathF.Max(height, viewHeight));
         // The count and the mark take what their longest words need (a translation may be longer), so they never wrap.
-        float count = ColumnWidth(list, "Count", MathF.Min(CountWidth, width * 0.3f), width * 0.4f);
-        float mark = ColumnWidth(list, "Mark", MathF.Min(MarkWidth, width * 0.2f), width * 0.25f);
+        // A story's count ("Ends 0/10") is shorter than an ending's ("Not yet reached"): its own column leaves the
+        // story's name the room for one line.
+        float count = ColumnWidth(list, "Count", MathF.Min(CountWidth, width * 0.3f), width * 0.4f, stories: false);
+        float storyCount = ColumnWidth(list, "Count", MathF.Min(CountWidth, width * 0.3f), width * 0.4f, stories: true);
+        float mark = ColumnWidth(list, "Mark", MathF.Min(MarkWidth, width * 0.2f), width * 0.25f, stories: false);
         float y = list.SizeDelta.Y;
         bool first = true;
         for (int i = 0; i < list.ChildCount; i++)
@@ -109,25 +112,28 @@ public sealed class AtlasLayout : ViewLayout
             first = false;
             float rowHeight = story ? StoryRowHeight : EndingRowHeight;
             Place(row, new Rect(0, y, width, rowHeight));
-            Place(row.Find("Count") as RectTransform, new Rect(width - Inset - count, 0, count, rowHeight));
             if (story)
             {
-                Place(row.Find("Name") as RectTransform, new Rect(Inset, 0, MathF.Max(0f, width - 3 * Inset - count), rowHeight));
+                Place(row.Find("Count") as RectTransform, new Rect(width - Inset - storyCount, 0, storyCount, rowHeight));
+                Place(row.Find("Name") as RectTransform, new Rect(Inset, 0, MathF.Max(0f, width - 3 * Inset - storyCount), rowHeight));
                 continue;
             }
+
+            Place(row.Find("Count") as RectTransform, new Rect(width - Inset - count, 0, count, rowHeight));
 
             Place(row.Find("Mark") as RectTransform, new Rect(width - 2 * Inset - count - mark, 0, mark, rowHeight));
             Place(row.Find("Name") as RectTransform, new Rect(Inset * 2, 0, MathF.Max(0f, width - 5 * Inset - count - mark), rowHeight));
         }
     }
 
-    // The widest of the rows' labels called name, between least and most.
-    private static float ColumnWidth(RectTransform list, string name, float least, float most)
+    // The widest of the story rows' (or the ending rows') labels called name, between least and most.
+    private static float ColumnWidth(RectTransform list, string name, float least, float most, bool stories)
     {
         float widest = least;
         for (int i = 0; i < list.ChildCount; i++)
         {
-            if (list.GetChild(i) is RectTransform { SceneObject.ActiveSelf: true } row && row.Find(name)?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
+            if (list.GetChild(i) is RectTransform { SceneObject.ActiveSelf: true } row && (row.Find("Mark") is null) == stories
+                && row.Find(name)?.SceneObject.GetComponent<Engine.UI.Text>() is { } label)
             {
                 widest = MathF.Max(widest, MathF.Ceiling(label.PreferredWidth) + 2f);
             }
