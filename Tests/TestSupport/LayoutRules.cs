@@ -22,6 +22,9 @@ public static class LayoutRules
     /// <summary>The least height of a glyph's font size, in window pixels.</summary>
     public const float MinTextPixels = 16f;
 
+    // A label this short that is not a sentence is read as one word.
+    private const int ShortLabel = 4;
+
     /// <summary>The least width and height of anything pressed, in window pixels.</summary>
     public const float MinTargetPixels = 40f;
 
@@ -104,6 +107,17 @@ public static class LayoutRules
                 : $"{name} loses lines: its box {R(ScreenRects.Of(text.RectTransform))} is too small");
         }
 
+        string shown = RichText.StripTags(text.Content);
+        for (int i = 1; i < layout.Lines.Count; i++)
+        {
+            int at = layout.Lines[i].First;
+            if (at > 0 && at < shown.Length && BreaksAWord(shown, at))
+            {
+                faults.Add($"{name}: a word is broken across lines at '{shown[(at - 1)..(at + 1)]}'");
+                break;
+            }
+        }
+
         float smallest = float.MaxValue;
         foreach (var glyph in layout.Glyphs)
         {
@@ -130,6 +144,19 @@ public static class LayoutRules
                 faults.Add($"{name}: a line at {R(line)} lies under '{over.Graphic.Name}' at {R(over.Rect)}");
             }
         }
+    }
+
+    // A break between two letters of a word ("Slo|w"), or anywhere in a short Chinese label ("即|时"), which reads as two.
+    private static bool BreaksAWord(string shown, int at)
+    {
+        static bool Latin(char c) => char.IsLetterOrDigit(c) && c < '\u2E80';
+        if (Latin(shown[at - 1]) && Latin(shown[at]))
+        {
+            return true;
+        }
+
+        string label = shown.Trim();
+        return label.Length <= ShortLabel && !label.Contains(' ', StringComparison.Ordinal) && !Latin(shown[at - 1]) && !Latin(shown[at]) && char.IsLetter(shown[at]);
     }
 
     private static void CheckControl(Selectable control, int index, List<Drawn> drawn, Rect window, string state, List<string> faults)

@@ -9,8 +9,8 @@ namespace Pell.Tests.Game;
 
 /// <summary>
 /// The gate for every view: at each window shape, every view and state a player meets keeps the rules of
-/// <see cref="LayoutRules"/> (text of 16 px or more, targets of 40 px or more, nothing cut, covered or out
-/// of reach). A new view or state joins by adding a <c>Check</c> where the tour passes it.
+/// <see cref="LayoutRules"/> (text of 16 px or more, targets of 40 px or more, no word broken across lines,
+/// nothing cut, covered or out of reach). A new view or state joins by adding a <c>Check</c> where the tour passes it.
 /// </summary>
 public sealed class LayoutTests : GameTestBase
 {
@@ -261,6 +261,27 @@ public sealed class LayoutTests : GameTestBase
         title.FontSize = 12;
         Frames();
         Assert.Contains(LayoutRules.Faults("small"), f => f.Contains("'Pell'", StringComparison.Ordinal) && f.Contains("px, under 16", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Slow", 60f, true)]
+    [InlineData("即时", 50f, true)]
+    [InlineData("Light the lamp first", 200f, false)]
+    [InlineData("雾从海面上爬上来，贴着玻璃缓缓流动", 200f, false)]
+    public void TheRulesNoticeAWordBrokenAcrossLines(string content, float width, bool fault)
+    {
+        Screen.SetSize(1080, 1080);
+        var menu = StartAtMenu();
+        var probe = new SceneObject("Probe", menu.Transform, rectTransform: true);
+        var label = probe.AddComponent<Text>();
+        label.Content = content;
+        label.FontSize = 40;
+        probe.RectTransform!.SizeDelta = new System.Numerics.Vector2(width, 400f);
+        Frames();
+        Assert.True(label.Layout.Lines.Count > 1);
+
+        bool found = LayoutRules.Faults("probe").Any(f => f.Contains("a word is broken", StringComparison.Ordinal));
+        Assert.Equal(fault, found);
     }
 
     private UIGame ToDeathPanel()

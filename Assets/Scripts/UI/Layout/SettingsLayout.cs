@@ -8,14 +8,15 @@ namespace Pell.UI;
 /// The settings panel's grid: a card in the middle of the menu with the title, one row per setting (its name on
 /// the left, its control on the right: a row of choices, a slider with its number, or a text) and "按键" and "关闭"
 /// at the bottom. The page of keys has rows of its own in the same place, in one column. Rows get lower,
-/// down to a floor, when the window is short; a wide window then puts them in two columns, and where even that is
+/// down to a floor, when the window is short; a wide window then puts them in two columns (each wide enough for a
+/// row of four choices and a name on one line), and where even that is
 /// too tall the settings scroll in one column between the title and the buttons, the view holding whole rows (the
 /// wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
 /// </summary>
 [RequireComponent(typeof(SettingsPanel))]
 public sealed class SettingsLayout : ViewLayout
 {
-    private const float CardWidth = 940f, TitleHeight = 96f, MinRowHeight = 72f, ValueWidth = 110f, RowGap = 20f, MinColumnWidth = 400f, ColumnGap = 96f;
+    private const float CardWidth = 940f, TitleHeight = 96f, MinRowHeight = 72f, ValueWidth = 110f, RowGap = 20f, MinColumnWidth = 640f, ColumnGap = 96f;
 
     // The least side of anything pressed, in window pixels.
     private const float MinTargetPixels = 40f;
