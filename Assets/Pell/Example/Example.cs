@@ -339,7 +339,7 @@ public class Example : Behaviour
             CodeId = mediation ? _settings.rewardMediationSlotId : _settings.rewardSlotId,
             UserId = "user123",
             Vertical = true,
-            RewardName = "回溯",
+            RewardName = Pell.GameText.Get("ad.rewardName"),
             RewardAmount = 1,
             MediaExtra = "media_extra",
             ScenarioId = "reward-m-scenarioId",
