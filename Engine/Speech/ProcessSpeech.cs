@@ -86,7 +86,10 @@ public sealed class ProcessSpeech : ISpeechBackend
         });
     }
 
-    /// <summary>macOS's say found on the PATH, or null; it reads the text from standard input ("-f -").</summary>
+    /// <summary>
+    /// macOS's say found on the PATH, or null; it reads the text from standard input ("-f -"). Chinese text gets a
+    /// Chinese voice where the system lists one ("say -v ?"); everything else the system's own voice.
+    /// </summary>
     public static ProcessSpeech? Say()
     {
         if (CommandPath.Find("say") is not { } program)
@@ -94,8 +97,15 @@ public sealed class ProcessSpeech : ISpeechBackend
             return null;
         }
 
-        return new ProcessSpeech("say", program, (rate, _) => ["-r", WordsPerMinute(rate), "-f", "-"]);
+        string? chinese = SayVoices.Chinese(SayVoices.Ask(program));
+        return new ProcessSpeech("say", program, (rate, language) => SayArguments(rate, language, chinese));
     }
+
+    /// <summary>The arguments of say for one utterance: the Chinese voice, if any, for "zh".</summary>
+    internal static IReadOnlyList<string> SayArguments(float rate, string language, string? chineseVoice) =>
+        language == "zh" && chineseVoice is not null
+            ? ["-v", chineseVoice, "-r", WordsPerMinute(rate), "-f", "-"]
+            : ["-r", WordsPerMinute(rate), "-f", "-"];
 
     /// <inheritdoc/>
     public bool Speak(string text, float rate, string language)

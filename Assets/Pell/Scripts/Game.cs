@@ -105,6 +105,11 @@ public class Game : Behaviour
         }
 
         SetPrivacyAlpha(1f);
+        if (privacy.IsAlive())
+        {
+            privacy.ReadAloud();
+        }
+
         Engine.Hosting.FirstScreen.Ready();
     }
 

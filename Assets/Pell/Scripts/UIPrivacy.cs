@@ -12,10 +12,19 @@ public class UIPrivacy : UIView
 {
     public const string DefaultPolicyFile = "privacy.html";
 
+    /// <summary>The page for an English interface, beside <see cref="DefaultPolicyFile"/>.</summary>
+    public const string EnglishPolicyFile = "privacy.en.html";
+
     public PlotBehaviour? plot;
     public Button? quitBtn;
     public Button? agreeBtn;
     public Button? privacyBtn;
+
+    /// <summary>The panel's title and its notice, read aloud when the view shows.</summary>
+    public Text? title;
+
+    /// <summary>What the player is asked to agree to.</summary>
+    public Text? notice;
 
     /// <summary>A cover that fades in when the player agrees.</summary>
     public CanvasGroup? Fade;
@@ -29,12 +38,34 @@ public class UIPrivacy : UIView
     /// <summary>The policy read inside the game; made on first use.</summary>
     public PolicyPanel? Policy { get; private set; }
 
-    /// <summary>The shipped page, which the in-game view shows.</summary>
-    public static string ShippedPolicyFile => Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile);
+    /// <summary>
+    /// The shipped page in the interface's language, which the in-game view shows; the Chinese page when an English
+    /// interface finds no English page (a policy in the other language beats none at all).
+    /// </summary>
+    public static string ShippedPolicyFile
+    {
+        get
+        {
+            string chinese = Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile);
+            if (!Pell.GameText.IsEnglish)
+            {
+                return chinese;
+            }
 
-    /// <summary>The address the policy button opens.</summary>
-    public string PolicyAddress => string.IsNullOrWhiteSpace(privacyPolicyAddress)
-        ? new Uri(Path.GetFullPath(Path.Combine(Application.StreamingAssetsPath, DefaultPolicyFile))).AbsoluteUri
+            string english = Path.Combine(Application.StreamingAssetsPath, EnglishPolicyFile);
+            if (File.Exists(english))
+            {
+                return english;
+            }
+
+            EngineLog.Warning($"No English privacy page at {english}; showing the Chinese one.");
+            return chinese;
+        }
+    }
+
+    /// <summary>The address the policy button opens: <see cref="privacyPolicyAddress"/>, or else <paramref name="shippedPage"/>.</summary>
+    public string PolicyAddress(string shippedPage) => string.IsNullOrWhiteSpace(privacyPolicyAddress)
+        ? new Uri(Path.GetFullPath(shippedPage)).AbsoluteUri
         : privacyPolicyAddress;
 
     protected override void OnCreate()
@@ -42,6 +73,23 @@ public class UIPrivacy : UIView
         Bind(privacyBtn, ShowPolicy);
         Bind(agreeBtn, OnAgree);
         Bind(quitBtn, Application.Quit);
+        Pell.Narrator.Toggled += ReadIfShown;
+    }
+
+    protected override void OnDestroy() => Pell.Narrator.Toggled -= ReadIfShown;
+
+    protected override void OnDisable() => Pell.Narrator.Closed(this);
+
+    /// <summary>The view has shown: its title and notice are read aloud (while "朗读" is on).</summary>
+    public void ReadAloud() => Pell.Narrator.Opened(this, (title?.Content ?? "") + "\n" + (notice?.Content ?? ""));
+
+    // On a first launch reading can only be on through V, pressed here: the view is read then.
+    private void ReadIfShown()
+    {
+        if (Pell.GameSettings.SelfVoicing && CanvasGroup is { Alpha: > 0f, Interactable: true })
+        {
+            ReadAloud();
+        }
     }
 
     protected override void OnEnable()
@@ -53,14 +101,15 @@ public class UIPrivacy : UIView
     /// <summary>The policy button: the page in the system's browser, or inside the game when that cannot open it.</summary>
     public void ShowPolicy()
     {
-        if (Application.OpenUrl(PolicyAddress))
+        string page = ShippedPolicyFile;
+        if (Application.OpenUrl(PolicyAddress(page)))
         {
             return;
         }
 
         Policy ??= PolicyPanel.Create(Transform);
         Policy.Transform.SetAsLastSibling();
-        Policy.Open(ShippedPolicyFile);
+        Policy.Open(page);
     }
 
     protected override void OnUpdate()
@@ -81,6 +130,7 @@ public class UIPrivacy : UIView
 
     private void OnAgree()
     {
+        Pell.Narrator.Closed(this);
         // One agreement is enough: a second tap during the slide-out must not load the main scene twice.
         if (agreeBtn.IsAlive())
         {

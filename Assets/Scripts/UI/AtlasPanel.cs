@@ -101,10 +101,20 @@ public sealed class AtlasPanel : Behaviour
         }
 
         detail?.SetActive(true);
+        Narrator.Opened(DetailOwner, string.Join("\n", detailName?.Content ?? "", detailMark?.Content ?? "", detailDescription?.Content ?? ""));
     }
 
     /// <summary>Back from one ending to the list, where it was.</summary>
-    public void CloseEnding() => detail?.SetActive(false);
+    public void CloseEnding()
+    {
+        detail?.SetActive(false);
+        Narrator.Closed(DetailOwner);
+    }
+
+    // What the detail's reading belongs to: closing the card, or the atlas under it, stops it.
+    private object DetailOwner => (object?)detail ?? this;
+
+    protected override void OnDisable() => Narrator.Closed(DetailOwner);
 
     protected override void OnCreate()
     {

@@ -27,6 +27,9 @@ public sealed class HistoryPanel : Behaviour
     private float _fittedWidth = -1f;
     private bool _toEnd;
 
+    /// <summary>"回顾", the card's title, read aloud first.</summary>
+    public Text? title;
+
     /// <summary>The history's text, inside <see cref="scroll"/>'s viewport.</summary>
     public Text? text;
 
@@ -66,6 +69,7 @@ public sealed class HistoryPanel : Behaviour
         _fittedWidth = -1f;
         _toEnd = true;
         SceneObject.SetActive(true);
+        Narrator.Opened(this, (title?.Content ?? "") + "\n" + LastPassage(steps, passages));
     }
 
     /// <summary>Hides the history.</summary>
@@ -78,6 +82,7 @@ public sealed class HistoryPanel : Behaviour
 
     protected override void OnDisable()
     {
+        Narrator.Closed(this);
         if (_held.IsAlive())
         {
             _held.Enabled = true;
@@ -135,6 +140,20 @@ public sealed class HistoryPanel : Behaviour
         // A hair of tolerance, so a text that ends exactly on a line does not gain a whole empty one.
         float lines = MathF.Ceiling((textHeight - viewHeight) / lineStep - 0.001f);
         return viewHeight + lines * lineStep;
+    }
+
+    // Read aloud after the title: the newest passage, the one the player came from.
+    private static string LastPassage(IReadOnlyList<ReadStep> steps, IReadOnlyList<Sentence>? passages)
+    {
+        for (int i = steps.Count - 1; i >= 0; i--)
+        {
+            if (Pell.Data.Passages.Find(passages, steps[i].id) is { } passage)
+            {
+                return passage.Content;
+            }
+        }
+
+        return "";
     }
 
     private string Compose(IReadOnlyList<ReadStep> steps, IReadOnlyList<Sentence>? passages)

@@ -210,6 +210,19 @@ public sealed class DebuggerWindowTests : DebuggerTestBase
     }
 
     [Fact]
+    public void F3ReachesTheDebuggerWhileItsSearchFieldHasTheKeyboard()
+    {
+        var debugger = StartDebugger();
+        Open(debugger, "Console");
+        Driver.Click(GuiQuery.Records.First(r => r.Kind == GuiRecordKind.TextField).VisibleCenter);
+        Assert.True(GuiQuery.WantsKeyboard);
+
+        Driver.PressKey(Key.F3);
+
+        Assert.False(debugger.Visible); // the toggle is a host key: no field keeps it from the debugger
+    }
+
+    [Fact]
     public void ADebuggerStartingWhileAnotherWorksTakesOverAndOnlyOneIsDrawn()
     {
         var first = StartDebugger();

@@ -85,6 +85,31 @@ public sealed class UIViewTests : ViewTestBase
     }
 
     [Theory]
+    [InlineData("\"fade\": { \"toggle\": true, \"duration\": 0.5, \"isCustom\": true, \"startValue\": 1, \"endValue\": 0 }")]
+    [InlineData("\"fade\": { \"toggle\": true, \"duration\": 0.05, \"delay\": 2, \"endValue\": 0 }")]
+    [InlineData("\"move\": { \"toggle\": true, \"duration\": 1, \"delay\": 0.5, \"direction\": 3, \"moveMode\": 1 }")]
+    [InlineData("\"scale\": { \"toggle\": true, \"duration\": 2, \"endValue\": [0, 0, 0] }, \"rotate\": { \"toggle\": true, \"duration\": 3 }")]
+    public void WithReducedMotionAViewOpensAndClosesWithinATenthOfASecond(string animation)
+    {
+        WriteView("Animated", "{ \"type\": \"TestView\", \"closeAnim\": { " + animation + " } }");
+        Engine.Tweening.Tween.ReducedMotion = true;
+        var view = Open("Menu", "Animated", instant: false);
+        RunFor(0.1);
+        Assert.Equal(1f, view.CanvasGroup!.Alpha);
+
+        _ui.CloseView("Menu");
+        RunFor(0.1);
+        Frames(2); // the chain sees the tweens end, then makes its final call
+        Assert.False(view.IsOpened);
+
+        _ui.OpenView<TestView>("Menu", "Animated");
+        view.Close();
+        RunFor(0.1);
+        Frames(3);
+        Assert.False(view.IsOpened);
+    }
+
+    [Theory]
     [InlineData("Plain", 0.0)]
     [InlineData("Fading", 0.25)]
     public void OpeningAClosingViewCancelsTheHide(string path, double closingFor)

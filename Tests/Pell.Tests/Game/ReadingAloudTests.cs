@@ -130,6 +130,54 @@ public sealed class ReadingAloudTests : GameTestBase
     }
 
     [Fact]
+    public void TheHistoryReadsItsTitleThenTheLatestPassageAndStopsWhenItCloses()
+    {
+        var game = OpenWithReading("reveal");
+        Press(Key.Space); // the whole text at once
+        Press(Key.Space); // on to b
+        Press(Key.H);
+        Assert.True(game.History!.IsOpen);
+        Assert.Equal("回顾 text of b", _speech.Said.Last());
+
+        Press(Key.Escape);
+
+        Assert.False(game.History.IsOpen);
+        Assert.Equal("stop", _speech.Events[^1]);
+        Assert.False(Engine.Speech.Speech.IsBusy);
+    }
+
+    [Fact]
+    public void AnEndingsCardInTheAtlasIsReadWhenItOpensAndStopsWhenItCloses()
+    {
+        var menu = StartAtMenu();
+        GameSettings.SelfVoicing = true;
+        OpenStory(menu);
+        ReadToEnd();
+        Press(Key.Space);
+        ReadToEnd();
+        Press(Key.Two); // 等天亮
+        ReadToEnd();
+        Press(Key.Space);
+        ReadToEnd();
+        Press(Key.Enter); // 查看结局: the true ending
+        RunFor(0.5);
+        Press(Key.Escape); // 返回主菜单
+        RunFor(1.0);
+        Click("结局图鉴");
+        RunFor(0.3);
+        var atlas = menu.Atlas!;
+        var reached = atlas.list!.Children.Select(r => r.SceneObject.GetComponent<Button>()).First(b => b is not null)!;
+
+        Click(reached);
+        Assert.True(atlas.IsShowingEnding);
+        Assert.Equal("end e " + AtlasPanel.TrueEndingMark + " how e ends", _speech.Said.Last());
+
+        Press(Key.Escape); // back to the list
+        Assert.Equal("stop", _speech.Events[^1]);
+        Assert.False(Engine.Speech.Speech.IsBusy);
+    }
+
+    [Fact]
     public void TheFocusedControlIsReadWithItsRowAndASliderSaysItsNewNumber()
     {
         var menu = StartAtMenu();

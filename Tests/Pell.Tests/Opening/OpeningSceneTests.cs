@@ -124,39 +124,102 @@ public sealed class OpeningSceneTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)] // no browser: the page is read inside the game
-    public void ThePolicyButtonOpensTheShippedPage(bool browser)
+    [InlineData(true, null, "privacy.html", "Pell 隐私政策\n\n更新日期", "四、联系我们")]
+    [InlineData(false, null, "privacy.html", "Pell 隐私政策\n\n更新日期", "四、联系我们")] // no browser: the page is read inside the game
+    [InlineData(true, "en", "privacy.en.html", "Pell Privacy Policy\n\nLast updated", "4. Contact us")]
+    [InlineData(false, "en", "privacy.en.html", "Pell Privacy Policy\n\nLast updated", "4. Contact us")]
+    public void ThePolicyButtonOpensTheShippedPageInTheGamesLanguage(bool browser, string? language, string page, string opening, string lastHeading)
     {
         var platform = new HeadlessPlatform { OpensUrls = browser }; // the platform outlives a test: a fresh one
         Application.Platform = platform;
-        Launch();
-        RunFor(0.7);
-        Assert.True(UiQuery.ClickButton("隐私政策", () => Frames()));
-        var opened = Assert.Single(platform.OpenedUrls);
-        Assert.Equal("file", opened.Scheme);
-        Assert.EndsWith("privacy.html", opened.AbsolutePath, StringComparison.Ordinal);
-        Assert.True(File.Exists(opened.LocalPath));
-
-        var privacy = global::Game.instance!.privacy!;
-        Assert.Equal(!browser, privacy.Policy is { IsOpen: true });
-        if (browser)
+        GameText.LanguageForRun = language;
+        try
         {
-            return;
+            Launch();
+            RunFor(0.7);
+            Assert.True(UiQuery.ClickButton(GameText.Get("consent.policy"), () => Frames()));
+            var opened = Assert.Single(platform.OpenedUrls);
+            Assert.Equal("file", opened.Scheme);
+            Assert.Equal(page, Path.GetFileName(opened.LocalPath));
+            Assert.True(File.Exists(opened.LocalPath));
+
+            var privacy = global::Game.instance!.privacy!;
+            Assert.Equal(!browser, privacy.Policy is { IsOpen: true });
+            if (browser)
+            {
+                return;
+            }
+
+            Frames(2);
+            var policy = privacy.Policy!;
+            string shown = policy.text!.Content;
+            Assert.StartsWith(opening, shown, StringComparison.Ordinal);
+            Assert.Contains(lastHeading, shown, StringComparison.Ordinal);
+            Assert.DoesNotContain("<", shown, StringComparison.Ordinal);
+            Assert.Equal(language is null, shown.Any(c => c is >= '\u4e00' and <= '\u9fff')); // one language, not a mix
+            Assert.True(UiQuery.IsTextVisible(GameText.Get("common.back")));
+            var bar = policy.scroll!.GetComponent<Pell.UI.ScrollHint>()!.Bar!;
+            Assert.True(bar.SceneObject.ActiveInHierarchy); // the page is longer than the view
+
+            Press(Key.Enter); // back to the consent, not an agreement
+            Assert.False(policy.IsOpen);
+            Assert.Equal(0, Preferences.GetInt("keyPrivacy", 0));
+            Assert.True(privacy.agreeBtn!.Interactable);
+            Assert.DoesNotContain(Log, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
+        }
+        finally
+        {
+            GameText.LanguageForRun = null;
+        }
+    }
+
+    [Fact]
+    public void AnEnglishGameWithoutAnEnglishPageShowsTheChinesePageAndSaysSo()
+    {
+        string saved = Application.StreamingAssetsPath;
+        string dir = Directory.CreateTempSubdirectory("pell-policy-").FullName;
+        File.Copy(Path.Combine(saved, UIPrivacy.DefaultPolicyFile), Path.Combine(dir, UIPrivacy.DefaultPolicyFile));
+        Application.StreamingAssetsPath = dir;
+        GameText.LanguageForRun = GameText.English;
+        try
+        {
+            Assert.Equal(Path.Combine(dir, UIPrivacy.DefaultPolicyFile), UIPrivacy.ShippedPolicyFile);
+            Assert.Contains(LogOf(LogType.Warning), line => line.Contains(UIPrivacy.EnglishPolicyFile, StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameText.LanguageForRun = null;
+            Application.StreamingAssetsPath = saved;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // turned on by V on the consent itself, as on a first launch
+    public void WithReadingOnTheConsentIsReadAndAgreeingStopsIt(bool onAtLaunch)
+    {
+        using var speech = FakeSpeech.Install();
+        if (onAtLaunch)
+        {
+            Preferences.SetInt(Pell.GameSettings.SelfVoicingKey, 1);
         }
 
-        Frames(2);
-        var policy = privacy.Policy!;
-        Assert.StartsWith("Pell 隐私政策\n\n更新日期", policy.text!.Content, StringComparison.Ordinal);
-        Assert.DoesNotContain("<", policy.text.Content, StringComparison.Ordinal);
-        Assert.True(UiQuery.IsTextVisible("四、联系我们") || UiQuery.IsTextVisible("更新日期"));
-        var bar = policy.scroll!.GetComponent<Pell.UI.ScrollHint>()!.Bar!;
-        Assert.True(bar.SceneObject.ActiveInHierarchy); // the page is longer than the view
+        Launch();
+        if (!onAtLaunch)
+        {
+            Assert.Empty(speech.Events);
+            Press(Key.V);
+        }
 
-        Press(Key.Enter); // back to the consent, not an agreement
-        Assert.False(policy.IsOpen);
-        Assert.Equal(0, Preferences.GetInt("keyPrivacy", 0));
-        Assert.True(privacy.agreeBtn!.Interactable);
+        Assert.StartsWith("隐私政策与用户协议 欢迎来到 Pell。", speech.Said.Single(), StringComparison.Ordinal);
+        RunFor(0.7);
+        Assert.True(speech.IsSpeaking);
+
+        Assert.True(UiQuery.ClickButton("同意", () => Frames()));
+
+        Assert.Equal("stop", speech.Events[^1]);
+        Assert.False(Engine.Speech.Speech.IsBusy);
     }
 
     private static void Press(Key key)
