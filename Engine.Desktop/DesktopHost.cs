@@ -293,19 +293,23 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
     }
 
+    // The frame is read at the framebuffer's own size: raylib's screen read multiplies the window by the
+    // desktop's scale (Xft.dpi 144 gives 1.5), which reads past the framebuffer into black on X11.
     private void Capture(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        byte* pixels = width > 0 && height > 0 ? Rlgl.ReadScreenPixels(width, height) : null;
         try
         {
-            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+            if (pixels == null)
             {
                 _screenshotError = "the frame could not be read back";
                 return;
             }
 
-            var texture = new Resources.Texture2D(image.Width, image.Height, null, Path.GetFileName(path));
-            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture.Pixels);
+            var texture = new Resources.Texture2D(width, height, null, Path.GetFileName(path));
+            new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(texture.Pixels);
             if (!texture.SavePng(path))
             {
                 _screenshotError = $"cannot write {path} (the log says why)";
@@ -321,7 +325,10 @@ public sealed unsafe class DesktopHost : IFrameHost, IDisposable
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            if (pixels != null)
+            {
+                Raylib.MemFree(pixels);
+            }
         }
     }
 

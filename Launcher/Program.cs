@@ -2,6 +2,7 @@
 // (window or headless), loads scene 0 (or the demo while there are no scenes) and runs the game or
 // a play script. Exit codes: 0 fine, 1 a script command failed or the game could not start, 2 bad command
 // line or a data folder that cannot be created.
+using System.Globalization;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -173,7 +174,9 @@ public static class Program
                 }
             }
 
-            report?.Mark(options.Headless ? "headless host ready" : options.Demo ? "window open" : "window open (hidden until its first screen is drawn)");
+            // The window's size and the desktop's dots per inch (Xft.dpi on X11) say what the views were laid out for.
+            string window = string.Create(CultureInfo.InvariantCulture, $"window open, {Screen.Width}×{Screen.Height} px at {Screen.Dpi:0.#} dpi");
+            report?.Mark(options.Headless ? "headless host ready" : options.Demo ? window : window + " (hidden until its first screen is drawn)");
         }
         catch (Exception failure) when (failure is InvalidOperationException or DllNotFoundException)
         {

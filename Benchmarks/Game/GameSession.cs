@@ -20,11 +20,14 @@ internal sealed class GameSession : IDisposable
 
     /// <param name="storyRoot">A folder read before the built-in resources (for Story/N.json), or null.</param>
     /// <param name="consentGiven">Whether an earlier launch stored the player's consent (then the main menu follows at once).</param>
-    public GameSession(string? storyRoot = null, bool consentGiven = false)
+    /// <param name="width">The window's width in pixels.</param>
+    /// <param name="height">The window's height in pixels.</param>
+    public GameSession(string? storyRoot = null, bool consentGiven = false, int width = 540, int height = 960)
     {
         EngineLog.CaptureStackTraces = false;
         Application.PersistentDataPath = _data;
         _host = new HeadlessHost(1.0 / 120.0);
+        Screen.SetSize(width, height);
         if (consentGiven)
         {
             Engine.Storage.Preferences.SetInt("keyPrivacy", 1);

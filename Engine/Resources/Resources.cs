@@ -279,6 +279,46 @@ public static class Resources
     }
 
     /// <summary>
+    /// As <see cref="SharperCover"/>, with the decode on a worker so that a window dragged larger re-lays at once:
+    /// <paramref name="cover"/> is given back (with <paramref name="pending"/> true) until the sharper copy is
+    /// decoded, then that copy. Call again while pending; a decode that failed is logged and leaves the cover as it is.
+    /// </summary>
+    public static Sprite SharperCoverInBackground(Sprite cover, int width, int height, out bool pending)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        pending = false;
+        if (GetPath(cover) is not { } path || !Covers.TryGetValue(path, out var kept) || kept.Sprite != cover
+            || kept.Full || Covered(cover.Texture, width, height))
+        {
+            return cover;
+        }
+
+        if (CoverPreloads.TryGetValue(path, out var decoding))
+        {
+            if (!decoding.Decode.IsCompleted)
+            {
+                pending = true;
+                return cover;
+            }
+
+            // Decoded for a smaller window than the one now (it grew again meanwhile): decode again for this one.
+            if (decoding.Decode.IsCompletedSuccessfully && decoding.Decode.Result is var (texture, full) && !full && !Covered(texture, width, height))
+            {
+                CoverPreloads.Remove(path);
+                PreloadCover(path, width, height);
+                pending = true;
+                return cover;
+            }
+
+            return LoadCover(path, width, height) ?? cover;
+        }
+
+        PreloadCover(path, width, height);
+        pending = CoverPreloads.ContainsKey(path);
+        return cover;
+    }
+
+    /// <summary>
     /// Starts decoding the picture at <paramref name="path"/> on a worker for a <see cref="LoadCover"/> of <paramref name="width"/> ×
     /// <paramref name="height"/>, as <see cref="PreloadTexture"/> does for a plain load; a load for a larger area decodes again.
     /// </summary>

@@ -80,5 +80,45 @@ public sealed class CoverPictureTests : ContentFolder
         Assert.Equal((40, 20), Size(Engine.Resources.Resources.LoadCover("Art/Wide", 40, 20)!));
     }
 
+    [Fact]
+    public void ASharperCoverInTheBackgroundKeepsTheOldCopyUntilItsDecodeIsDoneAndFollowsAWindowThatGrewMeanwhile()
+    {
+        Write("Resources/Art/Square.png", Texture2D.Solid(64, 64, 10, 20, 30, 255).EncodeToPng());
+        var small = Engine.Resources.Resources.LoadCover("Art/Square", 16, 16)!;
+
+        Assert.Same(small, Engine.Resources.Resources.SharperCoverInBackground(small, 12, 12, out bool pending));
+        Assert.False(pending);
+
+        // The first call only starts the decode; the window grows again before the next call.
+        Assert.Same(small, Engine.Resources.Resources.SharperCoverInBackground(small, 24, 24, out pending));
+        Assert.True(pending);
+        var sharper = Follow(small, 40, 40);
+        Assert.Equal((40, 40), Size(sharper));
+        Assert.Same(sharper, Engine.Resources.Resources.LoadCover("Art/Square", 40, 40));
+
+        var whole = Follow(sharper, 500, 100);
+        Assert.Equal((64, 64), Size(whole));
+        Assert.Same(whole, Engine.Resources.Resources.SharperCoverInBackground(whole, 900, 900, out pending));
+        Assert.False(pending);
+    }
+
+    // Asks as a view does on each frame until the decode is done (bounded: a decode that never ends fails the test).
+    private static Sprite Follow(Sprite cover, int width, int height)
+    {
+        for (int attempt = 0; attempt < 5000; attempt++)
+        {
+            var now = Engine.Resources.Resources.SharperCoverInBackground(cover, width, height, out bool pending);
+            if (!pending)
+            {
+                return now;
+            }
+
+            Assert.Same(cover, now);
+            Thread.Sleep(1);
+        }
+
+        throw new TimeoutException("the sharper cover was never decoded");
+    }
+
     private static (int, int) Size(Sprite sprite) => (sprite.Texture.Width, sprite.Texture.Height);
 }

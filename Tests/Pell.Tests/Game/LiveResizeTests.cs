@@ -93,7 +93,8 @@ public sealed class LiveResizeTests : GameTestBase
         for (int i = 0; i < before.Length; i++)
         {
             var (a, b) = (before[i], after[i]);
-            if (a.Kind != b.Kind || a.Texture != b.Texture || a.CodePoint != b.CodePoint || Math.Abs(a.FontSize - b.FontSize) > 0.01f
+            // A background may be swapped for a sharper copy of the same picture, decoded on a worker, a few frames later.
+            if (a.Kind != b.Kind || a.Texture?.Name != b.Texture?.Name || a.CodePoint != b.CodePoint || Math.Abs(a.FontSize - b.FontSize) > 0.01f
                 || !Near(a.V0, b.V0) || !Near(a.V2, b.V2) || !Near(a.Origin, b.Origin))
             {
                 return $"command {i} was {Describe(a)}, once laid out afresh {Describe(b)}";

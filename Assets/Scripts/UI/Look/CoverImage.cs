@@ -19,6 +19,7 @@ public sealed class CoverImage : Behaviour
     private float _aspect;
     private Color? _plain;
     private (int Width, int Height) _screen;
+    private bool _sharpening;
     private bool _plainLook;
 
     /// <summary>Where the cut is centred, from (0, 0) the picture's top-left to (1, 1) its bottom-right.</summary>
@@ -100,11 +101,12 @@ public sealed class CoverImage : Behaviour
             return;
         }
 
-        // A cover picture gets a sharper copy when the window grows past what it was decoded for.
-        if ((Screen.Width, Screen.Height) != _screen)
+        // A cover picture gets a sharper copy when the window grows past what it was decoded for, decoded on a
+        // worker: until it is ready the copy it has is drawn enlarged, and the views re-lay in the same frame.
+        if ((Screen.Width, Screen.Height) != _screen || _sharpening)
         {
             _screen = (Screen.Width, Screen.Height);
-            var sharper = Resources.SharperCover(_source, Screen.Width, Screen.Height);
+            var sharper = Resources.SharperCoverInBackground(_source, Screen.Width, Screen.Height, out _sharpening);
             if (sharper != _source)
             {
                 _source = sharper;
