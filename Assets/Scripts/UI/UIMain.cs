@@ -295,6 +295,11 @@ public sealed class UIMain : UIView
         {
             OpenSettings();
         }
+        else if (EventSystem.Current.FocusedSelectable is null && ViewKeys.Confirm())
+        {
+            // Nothing has the focus yet: Enter shows it on the first story, as the first arrow would, and not a dead key.
+            EventSystem.Current.Navigate(NavigationDirection.Down);
+        }
     }
 
     private bool PanelOpen() =>

@@ -48,6 +48,22 @@ public sealed class KeyboardAndPointerTests : GameTestBase
         Assert.True(View<UIGame>().IsOpened);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void AConfirmKeyOnTheMenuWithNothingFocusedShowsTheFocusThenOpensTheStory(Key confirm)
+    {
+        StartAtMenu();
+        Assert.Null(Focused);
+
+        Press(confirm);
+        Assert.Equal("雾岬灯塔", Focused);
+        Press(confirm);
+        RunFor(1.0);
+
+        Assert.True(View<UIGame>().IsOpened);
+    }
+
     [Fact]
     public void TabWalksTheStoryViewAndStaysInsideTheQuestion()
     {
