@@ -120,7 +120,6 @@ public sealed class AtlasLayout : ViewLayout
             }
 
             Place(row.Find("Count") as RectTransform, new Rect(width - Inset - count, 0, count, rowHeight));
-
             Place(row.Find("Mark") as RectTransform, new Rect(width - 2 * Inset - count - mark, 0, mark, rowHeight));
             Place(row.Find("Name") as RectTransform, new Rect(Inset * 2, 0, MathF.Max(0f, width - 5 * Inset - count - mark), rowHeight));
         }
