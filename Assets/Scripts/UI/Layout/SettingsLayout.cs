@@ -9,8 +9,9 @@ namespace Pell.UI;
 /// the left, its control on the right: a row of choices, a slider with its number, or a text) and "按键" and "关闭"
 /// at the bottom. The page of keys has rows of its own in the same place, in one column. Rows get lower,
 /// down to a floor, when the window is short; a wide window then puts them in two columns (each wide enough for a
-/// row of four choices and a name on one line), and where even that is too tall the settings scroll in one column between the title and the buttons, the view holding whole rows (the
-/// wheel, a drag, and the keyboard: the focused row is kept in view with its neighbours).
+/// row of four choices and a name on one line), and where even that is too tall the settings scroll in one column
+/// between the title and the buttons, the view holding whole rows (the wheel, a drag, and the keyboard: the focused
+/// row is kept in view with its neighbours).
 /// </summary>
 [RequireComponent(typeof(SettingsPanel))]
 public sealed class SettingsLayout : ViewLayout
