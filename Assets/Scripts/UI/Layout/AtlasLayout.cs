@@ -41,15 +41,7 @@ public sealed class AtlasLayout : ViewLayout
 
     protected override void Arrange(Vector2 size, float scale)
     {
-        var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
-        var box = Centred(area, new Vector2(MathF.Min(CardWidth, area.Width), area.Height));
-        Place(card, box);
-        var inside = new Rect(Margin, Margin, MathF.Max(0f, box.Width - 2 * Margin), MathF.Max(0f, box.Height - 2 * Margin));
-        var (rest, top) = CutTop(inside, TitleHeight);
-        var (middle, bottom) = CutBottom(rest, ButtonHeight);
-        Place(title, top);
-        Place(viewport, middle);
-        Place(close, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
+        var (area, middle) = ArrangeTitledCard(size, CardWidth, TitleHeight, card, title, viewport, close);
         if (Panel?.list is { } list)
         {
             ArrangeList(list, middle.Width, middle.Height);

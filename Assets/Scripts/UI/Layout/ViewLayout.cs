@@ -122,6 +122,26 @@ public abstract class ViewLayout : Behaviour
         rect.SizeDelta = new Vector2(MathF.Max(area.Width, 0f), MathF.Max(area.Height, 0f));
     }
 
+    /// <summary>
+    /// Lays out a card of at most <paramref name="cardWidth"/> centred in the view (inside its margins), holding a title
+    /// band of <paramref name="titleHeight"/> at its top, a button row at its bottom and a scrolling body between them;
+    /// returns the view's area inside its margins and the body's rectangle (in the card's units).
+    /// </summary>
+    protected static (Rect Area, Rect Body) ArrangeTitledCard(Vector2 size, float cardWidth, float titleHeight,
+        RectTransform? card, RectTransform? title, RectTransform? body, RectTransform? button)
+    {
+        var area = new Rect(Margin, Margin, size.X - 2 * Margin, size.Y - 2 * Margin);
+        var box = Centred(area, new Vector2(MathF.Min(cardWidth, area.Width), area.Height));
+        Place(card, box);
+        var inside = new Rect(Margin, Margin, MathF.Max(0f, box.Width - 2 * Margin), MathF.Max(0f, box.Height - 2 * Margin));
+        var (rest, top) = CutTop(inside, titleHeight);
+        var (middle, bottom) = CutBottom(rest, ButtonHeight);
+        Place(title, top);
+        Place(body, middle);
+        Place(button, Centred(bottom, new Vector2(MathF.Min(420f, bottom.Width), bottom.Height)));
+        return (area, middle);
+    }
+
     /// <summary>A rectangle of <paramref name="size"/> centred in <paramref name="area"/>.</summary>
     protected static Rect Centred(Rect area, Vector2 size) =>
         new(area.X + (area.Width - size.X) / 2f, area.Y + (area.Height - size.Y) / 2f, size.X, size.Y);
