@@ -101,7 +101,7 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
             }
 
             // raylib's window handle is its own pointer, not the X window: the window is found by its process id.
-            nuint window = FindWindowOf(display, XDefaultRootWindow(display), (uint)Environment.ProcessId, XInternAtom(display, "_NET_WM_PID", 1), depth: 0);
+            nuint window = WindowOfProcess(display, Environment.ProcessId);
             bool exposes = window != 0 && XSelectInput(display, window, (nint)(ExposureMask | VisibilityChangeMask | StructureNotifyMask)) != 0;
             _ = XFlush(display);
             return new X11PointerButtons(display, opcode, focused, pointerInside, exposes);
@@ -160,6 +160,10 @@ internal sealed unsafe partial class X11PointerButtons : PointerButtonEdges
             _ = XCloseDisplay(_display);
         }
     }
+
+    /// <summary>The top-level window that process <paramref name="pid"/> made on <paramref name="display"/> (found by its _NET_WM_PID), or 0.</summary>
+    internal static nuint WindowOfProcess(nint display, int pid) =>
+        FindWindowOf(display, XDefaultRootWindow(display), (uint)pid, XInternAtom(display, "_NET_WM_PID", 1), depth: 0);
 
     // Our top-level window under window (a window manager may have put it one or two levels down), or 0.
     private static nuint FindWindowOf(nint display, nuint window, uint pid, nuint pidAtom, int depth)
