@@ -69,7 +69,7 @@ public sealed class AssetBundleBuilder
         using var output = new MemoryStream();
         using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
         {
-            Write(archive, BundleIndexFile.EntryName, JsonSerializer.SerializeToUtf8Bytes(index, DataAsset.Options));
+            Write(archive, BundleIndexFile.EntryName, JsonSerializer.SerializeToUtf8Bytes(index, JsonMetadata.For<BundleIndexFile>(DataAsset.Options)));
             foreach (var (path, _, _, content) in _assets)
             {
                 Write(archive, EntryOf(path), content);

@@ -92,7 +92,7 @@ public sealed class AssetBundleManifest
     public string ToJson() => JsonSerializer.Serialize(new ManifestFile
     {
         bundles = _bundles.Select(b => (ManifestBundle?)new ManifestBundle { name = b, dependencies = _direct[b].ToList<string?>() }).ToList(),
-    }, DataAsset.Options);
+    }, JsonMetadata.For<ManifestFile>(DataAsset.Options));
 
     internal void Invalidate() => IsValid = false;
 

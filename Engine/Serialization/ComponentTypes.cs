@@ -153,22 +153,7 @@ public static class ComponentTypes
         }
     }
 
-    private static bool BuildsOnEngine(Assembly assembly)
-    {
-        var engine = typeof(Component).Assembly;
-        if (assembly == engine)
-        {
-            return true;
-        }
-
-        if (assembly.IsDynamic)
-        {
-            return false;
-        }
-
-        string engineName = engine.GetName().Name!;
-        return assembly.GetReferencedAssemblies().Any(a => a.Name == engineName);
-    }
+    private static bool BuildsOnEngine(Assembly assembly) => AssemblyReferences.BuildsOn(assembly, typeof(Component).Assembly);
 
     private static void LoadReferencedAssemblies()
     {
@@ -181,10 +166,10 @@ public static class ComponentTypes
         var seen = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? ""), StringComparer.Ordinal);
         while (pending.Count > 0)
         {
-            foreach (var reference in pending.Dequeue().GetReferencedAssemblies())
+            foreach (var reference in AssemblyReferences.Of(pending.Dequeue()) ?? [])
             {
                 string name = reference.Name ?? "";
-                if (IsPlatformAssembly(name) || !seen.Add(name))
+                if (AssemblyReferences.IsPlatform(name) || !seen.Add(name))
                 {
                     continue;
                 }
@@ -200,8 +185,4 @@ public static class ComponentTypes
             }
         }
     }
-
-    private static bool IsPlatformAssembly(string name) =>
-        name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
-        || name is "mscorlib" or "netstandard" or "WindowsBase";
 }

@@ -37,7 +37,7 @@ public static class DataAsset
         object? value;
         try
         {
-            value = JsonSerializer.Deserialize(source.Utf8, type, Options);
+            value = JsonSerializer.Deserialize(source.Utf8, Options.GetTypeInfo(type));
         }
         catch (JsonException exception)
         {
@@ -52,7 +52,7 @@ public static class DataAsset
     }
 
     /// <summary>Writes a record in the same form, indented, for people to read.</summary>
-    public static string Save<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Save<T>(T value) => JsonSerializer.Serialize(value, JsonMetadata.For<T>(Options));
 
     private static JsonSerializerOptions CreateOptions()
     {
@@ -64,9 +64,10 @@ public static class DataAsset
             AllowTrailingCommas = true,
             WriteIndented = true,
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = JsonMetadata.Resolver,
         };
-        options.Converters.Add(new JsonStringEnumConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        JsonMetadata.AddEnumNames(options);
+        options.MakeReadOnly();
         return options;
     }
 }

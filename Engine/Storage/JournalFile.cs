@@ -217,7 +217,7 @@ public sealed class JournalFile : IDisposable
         return lines;
     }
 
-    private static string HeaderOf(string record) => "{\"record\":" + System.Text.Json.JsonSerializer.Serialize(record) + "}";
+    private static string HeaderOf(string record) => "{\"record\":" + System.Text.Json.JsonSerializer.Serialize(record, Engine.Serialization.EngineJson.Default.String) + "}";
 
     private Task SyncSoon() => Task.Delay(SyncDelay).ContinueWith(_ =>
     {

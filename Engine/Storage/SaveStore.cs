@@ -14,6 +14,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
+using Engine.Serialization;
 
 namespace Engine.Storage;
 
@@ -37,7 +38,7 @@ public static class SaveStore
         "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     ];
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {
         IncludeFields = true,
         WriteIndented = true,
@@ -46,8 +47,8 @@ public static class SaveStore
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new JsonStringEnumConverter() },
-    };
+        TypeInfoResolver = JsonMetadata.Resolver,
+    }.WithEnumNames();
 
     /// <summary>The folder the saves live in, inside the current data folder; reading it creates nothing (a save does).</summary>
     public static string FolderPath => Path.Combine(Application.ConfiguredPersistentDataPath, FolderName);
@@ -86,7 +87,7 @@ public static class SaveStore
         byte[] content;
         try
         {
-            content = JsonSerializer.SerializeToUtf8Bytes(value, Options);
+            content = JsonSerializer.SerializeToUtf8Bytes(value, JsonMetadata.For<T>(Options));
         }
         catch (Exception failure) when (failure is NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
         {
@@ -166,5 +167,5 @@ public static class SaveStore
         check(value) is { } problem ? throw new InvalidDataException(problem) : value;
 
     private static T Parse<T>(byte[] bytes) =>
-        JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new InvalidDataException("the file holds null instead of a record.");
+        JsonSerializer.Deserialize(bytes, JsonMetadata.For<T>(Options)) ?? throw new InvalidDataException("the file holds null instead of a record.");
 }

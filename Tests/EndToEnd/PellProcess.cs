@@ -7,11 +7,19 @@ namespace EndToEnd;
 /// <summary>Starts the built pell executable (Launcher/bin/...) and collects its output.</summary>
 internal static class PellProcess
 {
-    /// <summary>The built pell.dll of the same configuration as the tests.</summary>
+    /// <summary>
+    /// The built pell.dll of the same configuration as the tests, or the program PELL_PROGRAM names (a published
+    /// package's native pell: the same tests then check the package).
+    /// </summary>
     public static string Program
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("PELL_PROGRAM") is { Length: > 0 } given)
+            {
+                return File.Exists(given) ? Path.GetFullPath(given) : throw new FileNotFoundException("PELL_PROGRAM names no file.", given);
+            }
+
             string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
             string path = Path.Combine(RepositoryPaths.Root, "Launcher", "bin", configuration, "net10.0", "pell.dll");
             return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first: the pell executable is missing.", path);
@@ -24,7 +32,8 @@ internal static class PellProcess
     /// </summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(wrapper ?? "dotnet")
+        bool managed = Program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(wrapper ?? (managed ? "dotnet" : Program))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -47,12 +56,16 @@ internal static class PellProcess
             start.ArgumentList.Add(arg);
         }
 
-        if (wrapper is not null)
+        if (wrapper is not null && managed)
         {
             start.ArgumentList.Add("dotnet");
         }
 
-        start.ArgumentList.Add(Program);
+        if (wrapper is not null || managed)
+        {
+            start.ArgumentList.Add(Program);
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

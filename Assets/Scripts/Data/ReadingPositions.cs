@@ -29,6 +29,7 @@ internal static class ReadingPositions
     {
         IncludeFields = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = Engine.Serialization.JsonMetadata.Resolver,
     };
 
     // The journal being written: story, file, moves in it, and the variables its last line leaves (as JSON, to tell a change).
@@ -79,7 +80,7 @@ internal static class ReadingPositions
             move.lastPointVariables = lastPointVariables is { Count: > 0 } ? lastPointVariables : new Dictionary<string, StoryValue>();
         }
 
-        if (!open.File.Append(JsonSerializer.SerializeToUtf8Bytes(move, LineOptions)))
+        if (!open.File.Append(JsonSerializer.SerializeToUtf8Bytes(move, Engine.Serialization.JsonMetadata.For<ReadingMove>(LineOptions))))
         {
             // The journal failed: the whole record, which reports a failure to the player as every save does.
             Close();
@@ -127,7 +128,7 @@ internal static class ReadingPositions
     }
 
     private static string? JsonOf(Dictionary<string, StoryValue>? variables) =>
-        variables is { Count: > 0 } ? JsonSerializer.Serialize(variables, LineOptions) : null;
+        variables is { Count: > 0 } ? JsonSerializer.Serialize(variables, Engine.Serialization.JsonMetadata.For<Dictionary<string, StoryValue>>(LineOptions)) : null;
 
     /// <summary>Forgets the position in story <paramref name="storyId"/>.</summary>
     public static void Delete(int storyId)
@@ -196,7 +197,7 @@ internal static class ReadingPositions
             ReadingMove? move;
             try
             {
-                move = JsonSerializer.Deserialize<ReadingMove>(lines[i], LineOptions);
+                move = JsonSerializer.Deserialize(lines[i], Engine.Serialization.JsonMetadata.For<ReadingMove>(LineOptions));
             }
             catch (JsonException failure)
             {

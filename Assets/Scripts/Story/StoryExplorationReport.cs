@@ -409,7 +409,7 @@ internal sealed class StoryExplorationReport
             w.WriteStartObject();
             w.WriteString("variable", found.Logic!.NameOf(slot));
             w.WritePropertyName("value");
-            JsonSerializer.Serialize(w, found.Logic.ValueOf(slot, value));
+            JsonSerializer.Serialize(w, found.Logic.ValueOf(slot, value), PellJson.Default.StoryValue);
             w.WriteEndObject();
         }
 

@@ -43,7 +43,7 @@ internal static partial class StoryFile
         value = null;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, DataAsset.Options);
+            value = JsonSerializer.Deserialize(json, JsonMetadata.For<T>(DataAsset.Options));
         }
         catch (JsonException exception)
         {

@@ -47,6 +47,10 @@ internal sealed class StoryPlaces
     private readonly byte[] _utf8;
     private readonly List<int> _lineStarts = [0];
 
+    // The last place worked out. Places are asked for in reading order, so a column is counted on from the last one
+    // on the same line: a story written on one line is not counted from its start again for every passage.
+    private (int Line, int Offset, int Column) _last = (-1, 0, 1);
+
     private StoryPlaces(byte[] utf8)
     {
         _utf8 = utf8;
@@ -137,8 +141,10 @@ internal sealed class StoryPlaces
             line = ~line - 1;
         }
 
-        int start = _lineStarts[line];
-        return new StoryPlace(line + 1, Encoding.UTF8.GetCharCount(_utf8, start, offset - start) + 1);
+        var (from, column) = line == _last.Line && offset >= _last.Offset ? (_last.Offset, _last.Column) : (_lineStarts[line], 1);
+        column += Encoding.UTF8.GetCharCount(_utf8, from, offset - from);
+        _last = (line, offset, column);
+        return new StoryPlace(line + 1, column);
     }
 
     private StoryPlace Here(ref Utf8JsonReader reader) => PlaceOf(reader.TokenStartIndex);

@@ -38,7 +38,7 @@ public readonly record struct StoryValue(StoryValueType Type, long Number, strin
     {
         StoryValueType.Boolean => Number != 0 ? "true" : "false",
         StoryValueType.Number => Number.ToString(CultureInfo.InvariantCulture),
-        _ => JsonSerializer.Serialize(Text),
+        _ => JsonSerializer.Serialize(Text, PellJson.Default.String),
     };
 
     /// <summary>How authors' messages name a type.</summary>
@@ -49,7 +49,7 @@ public readonly record struct StoryValue(StoryValueType Type, long Number, strin
         _ => "a text",
     };
 
-    private sealed class StoryValueConverter : JsonConverter<StoryValue>
+    internal sealed class StoryValueConverter : JsonConverter<StoryValue>
     {
         public override StoryValue Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
         {

@@ -14,6 +14,7 @@ public static class SettingsFile
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = Engine.Serialization.JsonMetadata.Resolver,
     };
 
     /// <summary>
@@ -22,7 +23,7 @@ public static class SettingsFile
     /// assets' one; members missing from the file keep their defaults. Reads the files on every call.
     /// </summary>
     public static T Load<T>(string fileName) where T : class, new() =>
-        Load(fileName, text => JsonSerializer.Deserialize<T>(text, Options));
+        Load(fileName, text => JsonSerializer.Deserialize(text, Engine.Serialization.JsonMetadata.For<T>(Options)));
 
     /// <summary>
     /// The same with metadata made ahead of time (a source-generated <paramref name="typeInfo"/> with these

@@ -44,6 +44,22 @@ public sealed class StoryStateCheckTests
         Assert.DoesNotContain(findings, f => f.Severity == StorySeverity.Info);
     }
 
+    // A story written on one line (as a tool may write it): every place is on line 1, its column counted in characters
+    // from the start of the file, Chinese text before it included.
+    [Fact]
+    public void OnAStoryWrittenOnOneLineEachPlaceHasItsColumn()
+    {
+        string json = "{ \"sentences\": [ { \"Id\": \"a\", \"Content\": \"雾中的灯塔，雾中的人\", \"NextId\": \"b\" }, "
+            + "{ \"Id\": \"b\", \"Contnet\": \"灯灭了\", \"NextId\": \"c\" }, { \"Id\": \"c\", \"Nextid\": \"e\", \"NextId\": \"E\" }, "
+            + "{ \"Id\": \"e\", \"Dead\": { \"deadId\": 1, \"deadName\": \"e\", \"IsTrueEnding\": true } } ] }";
+
+        var findings = Findings(json);
+
+        Assert.Contains(findings, f => f.StartsWith($"1.json:1:{json.IndexOf("\"Contnet\"", StringComparison.Ordinal) + 1}: error[unknown-key]", StringComparison.Ordinal));
+        Assert.Contains(findings, f => f.StartsWith($"1.json:1:{json.IndexOf("\"Nextid\"", StringComparison.Ordinal) + 1}: error[unknown-key]", StringComparison.Ordinal));
+        Assert.Contains(findings, f => f.StartsWith($"1.json:1:{json.IndexOf("{ \"Id\": \"c\"", StringComparison.Ordinal) + 1}: error[missing-target]", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string, string> Warnings => new()
     {
         { """{ "n": 1 }""", """    { "Id": "b", "NextId": "e", "add": { "n": 1 } }""", """1.json:1:18: warning[unread-variable]: variable "n" is never read""" },

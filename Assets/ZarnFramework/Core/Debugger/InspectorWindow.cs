@@ -146,10 +146,9 @@ public class InspectorWindow : IDebuggerWIndow
     {
         var inspectors = new Dictionary<string, IComponentInspector>(StringComparer.Ordinal);
         var framework = typeof(ComponentInspector).Assembly;
-        var frameworkName = framework.GetName().Name;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly != framework && !Array.Exists(assembly.GetReferencedAssemblies(), a => a.Name == frameworkName))
+            if (!AssemblyReferences.BuildsOn(assembly, framework))
             {
                 continue;
             }

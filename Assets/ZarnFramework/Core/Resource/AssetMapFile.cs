@@ -19,13 +19,14 @@ public static class AssetMapFile
     {
         IncludeFields = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = Engine.Serialization.JsonMetadata.Resolver,
     };
 
     /// <summary>The map file for <paramref name="assets"/>: its entries as JSON (the three members, in list order), in a lone NRBF byte array. Null throws.</summary>
     public static byte[] Write(AssetsInfo assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return NrbfByteArrayWriter.Write(JsonSerializer.SerializeToUtf8Bytes(assets, WriteOptions));
+        return NrbfByteArrayWriter.Write(JsonSerializer.SerializeToUtf8Bytes(assets, Engine.Serialization.JsonMetadata.For<AssetsInfo>(WriteOptions)));
     }
 
     /// <summary>

@@ -146,7 +146,7 @@ public class WebRequestComponent : Behaviour
                 fields[name] = value;
             }
 
-            return JsonSerializer.SerializeToUtf8Bytes(fields);
+            return JsonSerializer.SerializeToUtf8Bytes(fields, Zarn.Framework.Resource.FrameworkJson.Default.DictionaryStringString);
         }
 
         return Encoding.UTF8.GetBytes(form.ToUrlEncoded());
