@@ -8,7 +8,7 @@
 // game never collects again, so it would stay resident for the whole run. Once the first large picture has dropped
 // its pixels (on the first screen, still hidden), one compacting collection gives that garbage back to the system
 // before the rest of the first frame and the window's own memory grow on top of it: the peak resident set falls
-// by about 8 MiB (less when collected at the end of that frame), for 5 to 9 ms once per renderer.
+// by 4 to 9 MiB (less when collected at the end of that frame), for about 5 ms once per renderer.
 using System.Numerics;
 using Engine.Desktop.Text;
 using Engine.Hosting;
