@@ -3,6 +3,12 @@
 // unloaded. Glyphs come from the font atlas: a first pass rasterises every glyph of the frame, so the
 // atlas texture does not change while its quads are batched. Everything is offset by the viewport
 // and clipped to the viewport. A steady frame allocates nothing.
+//
+// Start-up leaves its garbage (pictures sent to the card, files read, data parsed) in a managed heap that an idle
+// game never collects again, so it would stay resident for the whole run. Once the first large picture has dropped
+// its pixels (on the first screen, still hidden), one compacting collection gives that garbage back to the system
+// before the rest of the first frame and the window's own memory grow on top of it: the peak resident set falls
+// by 4 to 9 MiB (less when collected at the end of that frame), for about 5 ms once per renderer.
 using System.Numerics;
 using Engine.Desktop.Text;
 using Engine.Hosting;
@@ -33,6 +39,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool _clipToViewport;
     private uint _bound;
     private int _frame;
+    private bool _startUpGarbageCollected;
 
     public RaylibRenderer(FontAtlas atlas) => _atlas = atlas;
 
@@ -236,7 +243,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         if (texture.Width * texture.Height * 4 >= ReleasePixelsFrom)
         {
-            texture.ReleasePixels(); // a large picture from a file: its pixels live on the card now
+            if (texture.ReleasePixels() && !_startUpGarbageCollected) // a large picture from a file: its pixels live on the card now
+            {
+                _startUpGarbageCollected = true;
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         }
 
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

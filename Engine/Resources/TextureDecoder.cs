@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using StbImageSharp;
 
@@ -16,7 +17,7 @@ internal static class TextureDecoder
 
     private static readonly ConcurrentDictionary<string, Decoded> Kept = new();
 
-    private readonly record struct Decoded(int Width, int Height, byte[] Data);
+    private readonly record struct Decoded(int Width, int Height, byte[] Data, bool Full);
 
     /// <summary>
     /// When on, each decode is kept for the rest of the process under its file's bytes, and every texture gets a
@@ -28,31 +29,22 @@ internal static class TextureDecoder
     /// <summary>The texture (which keeps <paramref name="bytes"/> to decode its pixels again after a release), or <see cref="InvalidDataException"/> with the reason.</summary>
     public static Texture2D Decode(byte[] bytes, string name)
     {
-        var image = DecodePixels(bytes);
-        return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes).Data, name);
+        var image = DecodePixels(bytes, 0, 0);
+        return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes, 0, 0).Data, name);
     }
 
     /// <summary>
     /// The picture scaled down (never up) to the smallest size that still covers <paramref name="width"/> × <paramref name="height"/>
-    /// with its proportions kept: a full-screen background needs no more pixels than the window has. The full-size pixels are
-    /// dropped at once. <paramref name="full"/> tells whether the texture is the picture at its own size (no sharper copy exists).
+    /// with its proportions kept: a full-screen background needs no more pixels than the window has. The full-size pixels never
+    /// reach the managed heap: they are scaled from the decoder's own buffer, which is freed at once (a large array there would
+    /// stay resident for the whole run, as an idle game collects nothing). <paramref name="full"/> tells whether the texture is
+    /// the picture at its own size (no sharper copy exists).
     /// </summary>
     public static Texture2D DecodeToCover(byte[] bytes, string name, int width, int height, out bool full)
     {
-        var image = DecodePixels(bytes);
-        var (coverWidth, coverHeight) = CoverSize(image.Width, image.Height, width, height);
-        full = coverWidth == image.Width && coverHeight == image.Height;
-        if (full)
-        {
-            return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes).Data, name);
-        }
-
-        byte[] pixels = TextureScaler.ScaleDown(image.Data, image.Width, image.Height, coverWidth, coverHeight);
-        return new Texture2D(coverWidth, coverHeight, pixels, () =>
-        {
-            var again = DecodePixels(bytes);
-            return TextureScaler.ScaleDown(again.Data, again.Width, again.Height, coverWidth, coverHeight);
-        }, name);
+        var image = DecodePixels(bytes, width, height);
+        full = image.Full;
+        return new Texture2D(image.Width, image.Height, image.Data, () => DecodePixels(bytes, width, height).Data, name);
     }
 
     /// <summary>
@@ -76,17 +68,18 @@ internal static class TextureDecoder
             Math.Clamp((int)Math.Ceiling(pictureHeight * scale - 1e-9), 1, pictureHeight));
     }
 
-    private static Decoded DecodePixels(byte[] bytes)
+    // The picture's pixels at the size that covers the area (its own size for an area not positive).
+    private static Decoded DecodePixels(byte[] bytes, int width, int height)
     {
         if (!ReuseDecodes)
         {
-            return DecodeNow(bytes);
+            return DecodeNow(bytes, width, height);
         }
 
         string key = bytes.Length + ":" + Convert.ToHexString(SHA256.HashData(bytes));
         if (!Kept.TryGetValue(key, out var image))
         {
-            image = DecodeNow(bytes);
+            image = DecodeNow(bytes, 0, 0);
             if (Kept.Count >= MaxKept)
             {
                 Kept.Clear();
@@ -95,27 +88,63 @@ internal static class TextureDecoder
             Kept[key] = image;
         }
 
-        return image with { Data = (byte[])image.Data.Clone() };
+        return Cover(image.Data, image.Width, image.Height, width, height);
     }
 
-    private static Decoded DecodeNow(byte[] bytes)
+    private static Decoded DecodeNow(byte[] bytes, int width, int height)
     {
         ImageFileCheck.Check(bytes);
-        ImageResult image;
         try
         {
-            image = Engine.Core.BoundedDecode.Run(bytes.Length, () => ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha));
+            return Engine.Core.BoundedDecode.Run(bytes.Length, () => DecodeAndCover(bytes, width, height));
         }
         catch (Exception failure) when (failure is not (InvalidDataException or OutOfMemoryException))
         {
             throw new InvalidDataException($"the image could not be decoded: {failure.Message}", failure);
         }
+    }
 
-        if (image is null || image.Width <= 0 || image.Height <= 0 || image.Data is null || image.Data.Length != image.Width * image.Height * 4)
+    // On the decode's worker: the decoder writes into native memory, the cover is made from there, and the buffer is freed
+    // before the worker ends, so nothing is left to free if the caller has given up waiting.
+    private static unsafe Decoded DecodeAndCover(byte[] bytes, int width, int height)
+    {
+        int pictureWidth;
+        int pictureHeight;
+        int components;
+        byte* pixels;
+        using (var stream = new MemoryStream(bytes, writable: false))
         {
-            throw new InvalidDataException("the image decoder gave no whole image.");
+            pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &pictureWidth, &pictureHeight, &components,
+                (int)ColorComponents.RedGreenBlueAlpha);
         }
 
-        return new Decoded(image.Width, image.Height, image.Data);
+        if (pixels is null)
+        {
+            throw new InvalidDataException($"the image could not be decoded: {StbImage.stbi__g_failure_reason}");
+        }
+
+        try
+        {
+            if (pictureWidth <= 0 || pictureHeight <= 0 || (long)pictureWidth * pictureHeight * 4 > Array.MaxLength)
+            {
+                throw new InvalidDataException("the image decoder gave no whole image.");
+            }
+
+            return Cover(new ReadOnlySpan<byte>(pixels, pictureWidth * pictureHeight * 4), pictureWidth, pictureHeight, width, height);
+        }
+        finally
+        {
+            // The decoder allocates with Marshal.AllocHGlobal.
+            Marshal.FreeHGlobal((nint)pixels);
+        }
+    }
+
+    // A copy of the pixels at the size that covers the area.
+    private static Decoded Cover(ReadOnlySpan<byte> pixels, int pictureWidth, int pictureHeight, int width, int height)
+    {
+        var (coverWidth, coverHeight) = CoverSize(pictureWidth, pictureHeight, width, height);
+        return coverWidth == pictureWidth && coverHeight == pictureHeight
+            ? new Decoded(pictureWidth, pictureHeight, pixels.ToArray(), Full: true)
+            : new Decoded(coverWidth, coverHeight, TextureScaler.ScaleDown(pixels, pictureWidth, pictureHeight, coverWidth, coverHeight), Full: false);
     }
 }

@@ -4,10 +4,10 @@ namespace Engine.Resources;
 internal static class TextureScaler
 {
     /// <summary>
-    /// <paramref name="pixels"/> (<paramref name="width"/> × <paramref name="height"/>, RGBA, top row first) at
-    /// <paramref name="newWidth"/> × <paramref name="newHeight"/>, which must be positive and no larger.
+    /// <paramref name="pixels"/> (<paramref name="width"/> × <paramref name="height"/>, RGBA, top row first; an array or a decoder's
+    /// native buffer) at <paramref name="newWidth"/> × <paramref name="newHeight"/>, which must be positive and no larger.
     /// </summary>
-    public static byte[] ScaleDown(byte[] pixels, int width, int height, int newWidth, int newHeight)
+    public static byte[] ScaleDown(ReadOnlySpan<byte> pixels, int width, int height, int newWidth, int newHeight)
     {
         if (newWidth <= 0 || newHeight <= 0 || newWidth > width || newHeight > height)
         {

@@ -1,6 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
+using EngineResources = Engine.Resources.Resources;
 using Engine.UI;
 using TestSupport;
 
@@ -86,6 +88,45 @@ public sealed class DesktopHostTests : EngineTestBase
 
         Assert.InRange(idle, 0, 1);
         Assert.InRange(host.PresentedFrames - settled - idle, 1, 2);
+    }
+
+    [WindowFact]
+    public void TheFirstFrameThatSendsALargePictureToTheCardCollectsTheStartUpGarbageOnceAndLaterOnesDoNot()
+    {
+        // 600×600 pictures from files: 1.4 MB of pixels each, so they drop them once on the card.
+        string folder = Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(folder);
+        Assert.True(Texture2D.Solid(600, 600, 10, 20, 30, 255).SavePng(Path.Combine(folder, "First.png")));
+        Assert.True(Texture2D.Solid(600, 600, 30, 20, 10, 255).SavePng(Path.Combine(folder, "Second.png")));
+        using var host = new DesktopHost([], 200, 300) { ReadsUserInput = false };
+        EngineResources.AddSearchRoot(folder);
+        var canvas = new SceneObject("Canvas", null, rectTransform: true).AddComponent<Canvas>();
+        Steps(host, 3); // small textures only (the glyph atlas, the white one): nothing to collect yet
+
+        long before = LastFullBlockingCollection();
+        var first = Picture(canvas, "First");
+        Steps(host, 3);
+        Assert.False(first.Texture.HoldsPixels);
+        long collected = LastFullBlockingCollection();
+        Assert.True(collected > before, "no full blocking collection after the first large picture");
+        Assert.True(GC.GetGCMemoryInfo(GCKind.FullBlocking).Compacted);
+
+        var second = Picture(canvas, "Second");
+        Steps(host, 3);
+        Assert.False(second.Texture.HoldsPixels);
+        Assert.Equal(collected, LastFullBlockingCollection());
+    }
+
+    // The number of the last full blocking collection: an idle test process runs none of its own.
+    private static long LastFullBlockingCollection() => GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+
+    private static Sprite Picture(Canvas canvas, string path)
+    {
+        var sprite = EngineResources.Load<Sprite>(path)!;
+        var image = new SceneObject(path, canvas.Transform, rectTransform: true).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RectTransform!.SizeDelta = new System.Numerics.Vector2(100, 100);
+        return sprite;
     }
 
     [WindowFact]

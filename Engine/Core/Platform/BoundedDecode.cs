@@ -16,11 +16,21 @@ internal static class BoundedDecode
     /// <summary>Tests shorten this to check the give-up path; an engine reset puts it back.</summary>
     internal static TimeSpan? DeadlineOverride { get; set; }
 
+    // Set on the calling thread when its decode has ended in time.
+    [ThreadStatic]
+    private static long _workerAllocatedBytes;
+
     static BoundedDecode() => EngineLoop.AfterReset += () => DeadlineOverride = null;
 
     /// <summary>The deadline for an input of <paramref name="bytes"/> bytes.</summary>
     public static TimeSpan DeadlineFor(long bytes) =>
         DeadlineOverride ?? BaseAllowance + AllowancePerMiB * (bytes / (1024.0 * 1024.0));
+
+    /// <summary>
+    /// The managed bytes that the worker of this thread's last decode allocated (0 before any): for tests that check a decoder
+    /// keeps its large buffers out of the managed heap, where a count on the calling thread would not see them.
+    /// </summary>
+    internal static long LastWorkerAllocatedBytes => _workerAllocatedBytes;
 
     /// <summary>
     /// The decoder's result; its own exception is rethrown as it is; <see cref="TimeoutException"/>
@@ -30,8 +40,10 @@ internal static class BoundedDecode
     {
         T? result = default;
         Exception? failure = null;
+        long allocated = 0;
         var worker = new Thread(() =>
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 result = decode();
@@ -40,6 +52,8 @@ internal static class BoundedDecode
             {
                 failure = exception;
             }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         })
         {
             IsBackground = true,
@@ -52,6 +66,8 @@ internal static class BoundedDecode
         {
             throw new TimeoutException($"the decoder had not finished after {deadline.TotalSeconds:0.#} s (the file keeps it going); it is given up.");
         }
+
+        _workerAllocatedBytes = allocated;
 
         if (failure is not null)
         {
