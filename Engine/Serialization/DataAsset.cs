@@ -66,8 +66,7 @@ public static class DataAsset
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = JsonMetadata.Resolver,
         };
-        JsonMetadata.AddEnumNames(options);
-        options.MakeReadOnly();
+        options.WithEnumNames().MakeReadOnly();
         return options;
     }
 }

@@ -44,21 +44,16 @@ public static class JsonMetadata
     }
 
     /// <summary>
-    /// Adds the "enums by name" converter when the runtime can make its generic code; compiled ahead of time, the
-    /// generated metadata names enums itself (UseStringEnumConverter) and the converter would fail on first use.
+    /// <paramref name="options"/> with the "enums by name" converter when the runtime can make its generic code; compiled
+    /// ahead of time, the generated metadata names enums itself (UseStringEnumConverter) and the converter would fail on first use.
     /// </summary>
-    internal static void AddEnumNames(JsonSerializerOptions options)
+    internal static JsonSerializerOptions WithEnumNames(this JsonSerializerOptions options)
     {
         if (RuntimeFeature.IsDynamicCodeSupported)
         {
             AddReflectionEnumNames(options);
         }
-    }
 
-    /// <summary>As <see cref="AddEnumNames"/>, for an options object being made.</summary>
-    internal static JsonSerializerOptions WithEnumNames(this JsonSerializerOptions options)
-    {
-        AddEnumNames(options);
         return options;
     }
 

@@ -32,8 +32,10 @@ internal static class PellProcess
     /// </summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        bool managed = Program.EndsWith(".dll", StringComparison.Ordinal);
-        var start = new ProcessStartInfo(wrapper ?? (managed ? "dotnet" : Program))
+        // pell.dll runs under dotnet, a native pell by itself; a wrapper runs either.
+        string program = Program;
+        string[] command = program.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", program] : [program];
+        var start = new ProcessStartInfo(wrapper ?? command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -56,14 +58,9 @@ internal static class PellProcess
             start.ArgumentList.Add(arg);
         }
 
-        if (wrapper is not null && managed)
+        foreach (string arg in wrapper is null ? command[1..] : command)
         {
-            start.ArgumentList.Add("dotnet");
-        }
-
-        if (wrapper is not null || managed)
-        {
-            start.ArgumentList.Add(Program);
+            start.ArgumentList.Add(arg);
         }
 
         foreach (string arg in args)

@@ -6,6 +6,7 @@
 // journal, Fit it to the story as it is now, the shape check).
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Core;
 using Engine.Storage;
 using Pell.SaveData;
@@ -31,6 +32,11 @@ internal static class ReadingPositions
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = Engine.Serialization.JsonMetadata.Resolver,
     };
+
+    // How a journal line and its variables are read and written, looked up once rather than on every move.
+    private static readonly JsonTypeInfo<ReadingMove> MoveLine = Engine.Serialization.JsonMetadata.For<ReadingMove>(LineOptions);
+    private static readonly JsonTypeInfo<Dictionary<string, StoryValue>> VariablesLine =
+        Engine.Serialization.JsonMetadata.For<Dictionary<string, StoryValue>>(LineOptions);
 
     // The journal being written: story, file, moves in it, and the variables its last line leaves (as JSON, to tell a change).
     private static Open? _open;
@@ -80,7 +86,7 @@ internal static class ReadingPositions
             move.lastPointVariables = lastPointVariables is { Count: > 0 } ? lastPointVariables : new Dictionary<string, StoryValue>();
         }
 
-        if (!open.File.Append(JsonSerializer.SerializeToUtf8Bytes(move, Engine.Serialization.JsonMetadata.For<ReadingMove>(LineOptions))))
+        if (!open.File.Append(JsonSerializer.SerializeToUtf8Bytes(move, MoveLine)))
         {
             // The journal failed: the whole record, which reports a failure to the player as every save does.
             Close();
@@ -128,7 +134,7 @@ internal static class ReadingPositions
     }
 
     private static string? JsonOf(Dictionary<string, StoryValue>? variables) =>
-        variables is { Count: > 0 } ? JsonSerializer.Serialize(variables, Engine.Serialization.JsonMetadata.For<Dictionary<string, StoryValue>>(LineOptions)) : null;
+        variables is { Count: > 0 } ? JsonSerializer.Serialize(variables, VariablesLine) : null;
 
     /// <summary>Forgets the position in story <paramref name="storyId"/>.</summary>
     public static void Delete(int storyId)
@@ -197,7 +203,7 @@ internal static class ReadingPositions
             ReadingMove? move;
             try
             {
-                move = JsonSerializer.Deserialize(lines[i], Engine.Serialization.JsonMetadata.For<ReadingMove>(LineOptions));
+                move = JsonSerializer.Deserialize(lines[i], MoveLine);
             }
             catch (JsonException failure)
             {
