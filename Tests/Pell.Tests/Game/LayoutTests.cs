@@ -19,21 +19,6 @@ public sealed class LayoutTests : GameTestBase
     {
     }
 
-    // Shorter side from 540 px, 9:16 to 21:9, up to 3840 × 2160, and the small desktop windows.
-    public static TheoryData<int, int> Windows => new()
-    {
-        { 800, 600 },
-        { 900, 600 },
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 2560, 1080 },
-        { 3840, 2160 },
-        { 1080, 1080 },
-        { 540, 960 },
-        { 1215, 2160 },
-        { 1260, 540 },
-    };
-
     // English runs longer: its tour covers the narrowest, the smallest, the common and the largest window.
     public static TheoryData<int, int> EnglishWindows => new()
     {
@@ -44,7 +29,7 @@ public sealed class LayoutTests : GameTestBase
     };
 
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
     public void EveryViewKeepsTheRulesInEveryWindow(int width, int height) => TourEveryView(width, height, english: false);
 
     [Theory]
@@ -169,7 +154,7 @@ public sealed class LayoutTests : GameTestBase
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
     public void ASpeakerLineAndADisabledChoiceWithItsReasonKeepTheRules(int width, int height)
     {
         Screen.SetSize(width, height);

@@ -9,21 +9,8 @@ public sealed class DemoLayoutTests : EngineTestBase
 {
     private readonly IDisposable _fonts = WindowFonts.Use();
 
-    public static TheoryData<int, int> Windows => new()
-    {
-        { 800, 600 },
-        { 900, 600 },
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 2560, 1080 },
-        { 3840, 2160 },
-        { 1080, 1080 },
-        { 540, 960 },
-        { 1215, 2160 },
-    };
-
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
     public void TheColumnKeepsTheRulesAndLeavesTheGuiWindowAlone(int width, int height)
     {
         Screen.SetSize(540, 960);
